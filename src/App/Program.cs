@@ -1,0 +1,6 @@
+namespace Voidmaw.App;
+
+public static class Program
+{
+    public static int Main() => 0;
+}

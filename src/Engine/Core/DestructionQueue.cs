@@ -1,0 +1,109 @@
+namespace Voidmaw.Engine;
+
+/// <summary>Destroys objects and components: now, at the end of the frame, or after a delay in scaled time.</summary>
+internal sealed class DestructionQueue
+{
+    private readonly List<EngineObject> endOfFrame = new();
+    private readonly List<(EngineObject Target, double DueTime)> delayed = new();
+    private readonly EngineRuntime runtime;
+
+    public DestructionQueue(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public void Request(EngineObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            delayed.Add((obj, runtime.Clock.Time + delay));
+            return;
+        }
+        if (obj is Transform transform)
+        {
+            Log.Error($"Cannot destroy the Transform of '{transform.Name}'; destroy its object instead.");
+            return;
+        }
+        if (obj.Stage >= LifecycleStage.Destroying) return;
+        obj.Stage = LifecycleStage.Destroying;
+        endOfFrame.Add(obj);
+    }
+
+    /// <summary>Destroys everything requested this frame, and whatever those destroy hooks request in turn.</summary>
+    public void Flush()
+    {
+        for (int i = delayed.Count - 1; i >= 0; i--)
+        {
+            if (delayed[i].DueTime > runtime.Clock.Time) continue;
+            var target = delayed[i].Target;
+            delayed.RemoveAt(i);
+            if (target.IsAlive()) DestroyNow(target);
+        }
+        while (endOfFrame.Count > 0)
+        {
+            var batch = endOfFrame.ToArray();
+            endOfFrame.Clear();
+            foreach (var obj in batch) DestroyNow(obj);
+        }
+    }
+
+    public void DestroyNow(EngineObject obj)
+    {
+        switch (obj)
+        {
+            case SceneObject sceneObject:
+                DestroyObject(sceneObject);
+                break;
+            case Transform transform:
+                Log.Error($"Cannot destroy the Transform of '{transform.Name}'; destroy its object instead.");
+                break;
+            case Component component:
+                DestroyComponent(component);
+                break;
+        }
+    }
+
+    private void DestroyObject(SceneObject obj)
+    {
+        if (obj.Stage == LifecycleStage.Destroyed) return;
+        obj.Stage = LifecycleStage.Destroying;
+        if (!obj.IsTemplate && obj.ActiveInHierarchy) runtime.Lifecycle.Deactivate(obj);
+        DestroyTree(obj);
+        var parent = obj.Transform.Parent;
+        if (parent is not null) parent.DetachChildDirect(obj.Transform);
+        else obj.LeaveRoots();
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        obj.Stage = LifecycleStage.Destroying;
+        foreach (var component in obj.Components.ToArray())
+        {
+            if (component is Behaviour behaviour) EndBehaviour(behaviour);
+            component.Stage = LifecycleStage.Destroyed;
+        }
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
+        obj.Stage = LifecycleStage.Destroyed;
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        if (component.Stage == LifecycleStage.Destroyed) return;
+        if (component is Behaviour behaviour)
+        {
+            if (behaviour.IsRunning) runtime.Lifecycle.Disable(behaviour);
+            EndBehaviour(behaviour);
+        }
+        component.Stage = LifecycleStage.Destroyed;
+        component.SceneObject.DetachComponent(component);
+    }
+
+    private void EndBehaviour(Behaviour behaviour)
+    {
+        if (behaviour.Stage == LifecycleStage.Destroyed) return;
+        behaviour.Stage = LifecycleStage.Destroying;
+        runtime.Coroutines.StopAll(behaviour);
+        runtime.Invokes.CancelAll(behaviour);
+        if (!behaviour.SceneObject.IsTemplate) runtime.Lifecycle.RunDestroyHook(behaviour);
+    }
+}

@@ -1,0 +1,69 @@
+namespace Voidmaw.Engine;
+
+/// <summary>One frame of the engine, in order. This file is the single place where the order is written down.</summary>
+/// <remarks>
+/// <list type="number">
+/// <item>Clock: the real frame time is clamped and scaled.</item>
+/// <item>Input: sampled once; then systems' <see cref="EngineSystem.AfterInput"/> (pointer events).</item>
+/// <item>Start hooks of behaviours enabled since the last frame.</item>
+/// <item>Fixed steps (0.02 s each, as many as the scaled time allows): fixed updates, then systems'
+/// <see cref="EngineSystem.FixedStep"/> (physics, contact and trigger callbacks), then coroutines waiting for the step.</item>
+/// <item>Updates.</item>
+/// <item>Delayed calls, coroutines, tweens, then systems' <see cref="EngineSystem.AfterUpdate"/> (navigation, animation, audio).</item>
+/// <item>Late updates, then systems' <see cref="EngineSystem.BeforeDraw"/>.</item>
+/// <item>Draw.</item>
+/// <item>Deferred destroys, then a requested scene load.</item>
+/// </list>
+/// Start hooks of behaviours created along the way run before the next update-kind phase, so every behaviour starts
+/// before its first update of any kind.
+/// </remarks>
+internal sealed class FramePipeline
+{
+    private readonly EngineRuntime runtime;
+
+    public FramePipeline(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public void RunFrame(float realDeltaSeconds)
+    {
+        var clock = runtime.Clock;
+        var lifecycle = runtime.Lifecycle;
+        var systems = runtime.Systems;
+
+        clock.BeginFrame(realDeltaSeconds);
+
+        runtime.Input.Poll();
+        for (int i = 0; i < systems.Count; i++) systems[i].AfterInput();
+
+        lifecycle.RunPendingStarts();
+
+        int steps = clock.TakeFixedSteps();
+        for (int step = 0; step < steps; step++)
+        {
+            clock.EnterFixedStep();
+            lifecycle.RunFixedUpdate();
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(clock.FixedDeltaTime);
+            runtime.Coroutines.ResumeFixedStep();
+            clock.ExitFixedStep();
+            lifecycle.RunPendingStarts();
+        }
+
+        lifecycle.RunUpdate();
+
+        runtime.Invokes.RunDue();
+        runtime.Coroutines.ResumeFrame();
+        runtime.Tweens.Tick(clock.DeltaTime, clock.UnscaledDeltaTime);
+        for (int i = 0; i < systems.Count; i++) systems[i].AfterUpdate();
+
+        lifecycle.RunPendingStarts();
+        lifecycle.RunLateUpdate();
+        for (int i = 0; i < systems.Count; i++) systems[i].BeforeDraw();
+
+        runtime.Renderer?.Render(runtime);
+
+        runtime.Destruction.Flush();
+        runtime.Scenes.RunPendingLoad();
+    }
+}

@@ -1,0 +1,29 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Voidmaw.Engine;
+
+/// <summary>Which per-frame hooks a behaviour type overrides, so the loop only calls the ones that do work.</summary>
+internal sealed class HookSet
+{
+    private static readonly ConcurrentDictionary<Type, HookSet> Cache = new();
+
+    public bool FixedUpdate { get; private init; }
+
+    public bool Update { get; private init; }
+
+    public bool LateUpdate { get; private init; }
+
+    public static HookSet For(Type type) => Cache.GetOrAdd(type, static t => new HookSet
+    {
+        FixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate)),
+        Update = Overrides(t, nameof(Behaviour.Update)),
+        LateUpdate = Overrides(t, nameof(Behaviour.LateUpdate)),
+    });
+
+    private static bool Overrides(Type type, string hook)
+    {
+        var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Voidmaw.Engine;
+
+/// <summary>Static access to the running engine's log.</summary>
+/// <remarks>
+/// Writes to <see cref="EngineRuntime.Current"/>'s logger, or to the console when no engine is running,
+/// so code that outlives the engine (shutdown, worker continuations) never loses a line.
+/// </remarks>
+public static class Log
+{
+    private static readonly Logger Fallback = CreateFallback();
+
+    private static Logger Target => EngineRuntime.TryGetCurrent()?.Logger ?? Fallback;
+
+    public static void Info(string message) => Target.Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Target.Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Target.Write(LogLevel.Error, message);
+
+    /// <summary>Logs an exception as an error, naming where it happened.</summary>
+    public static void Exception(Exception exception, string context) =>
+        Target.Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
+
+    private static Logger CreateFallback()
+    {
+        var logger = new Logger();
+        logger.AddSink(new ConsoleLogSink());
+        return logger;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Voidmaw.Engine;
+
+/// <summary>The engine log: info, warnings and errors fanned out to sinks.</summary>
+/// <remarks>Thread-safe: the analytics check and other worker continuations log from pool threads.</remarks>
+public sealed class Logger
+{
+    private readonly List<ILogSink> sinks = new();
+    private readonly Func<long> frame;
+
+    public Logger(Func<long>? frameCounter = null)
+    {
+        frame = frameCounter ?? (() => 0);
+    }
+
+    public void AddSink(ILogSink sink)
+    {
+        lock (sinks) sinks.Add(sink);
+    }
+
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (sinks) sinks.Remove(sink);
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, frame());
+        lock (sinks)
+        {
+            foreach (var sink in sinks) sink.Write(entry);
+        }
+    }
+}

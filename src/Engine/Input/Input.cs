@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Voidmaw.Engine;
+
+/// <summary>Static access to the running engine's input: pointer (mouse or first touch) and keys.</summary>
+/// <remarks>Pointer positions are in screen pixels, origin at the bottom left, y up.</remarks>
+public static class Input
+{
+    private static InputState State => EngineRuntime.Current.Input;
+
+    public static Vector2 PointerPosition => State.PointerPosition;
+
+    public static bool PointerPressed => State.PointerPressed;
+
+    public static bool PointerHeld => State.PointerHeld;
+
+    public static bool PointerReleased => State.PointerReleased;
+
+    public static bool GetKey(Key key) => State.GetKey(key);
+
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Voidmaw.Engine;
+
+/// <summary>What an input source reports for one frame.</summary>
+/// <remarks>Positions are in screen pixels with the origin at the bottom left and y up.</remarks>
+public sealed class InputFrame
+{
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The primary button (or first touch) is down.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>A press happened since the last frame, even if it was already released again.</summary>
+    public bool PointerPressedEdge { get; set; }
+
+    /// <summary>A release happened since the last frame.</summary>
+    public bool PointerReleasedEdge { get; set; }
+
+    internal bool[] Keys { get; } = new bool[KeyCount];
+
+    public void SetKey(Key key, bool held) => Keys[(int)key] = held;
+
+    public bool IsKeyHeld(Key key) => Keys[(int)key];
+
+    internal void CopyFrom(InputFrame other)
+    {
+        PointerPosition = other.PointerPosition;
+        PointerHeld = other.PointerHeld;
+        PointerPressedEdge = other.PointerPressedEdge;
+        PointerReleasedEdge = other.PointerReleasedEdge;
+        Array.Copy(other.Keys, Keys, Keys.Length);
+    }
+}

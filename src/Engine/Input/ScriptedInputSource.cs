@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Voidmaw.Engine;
+
+/// <summary>Input played from a script: tests and the autopilot press, move and release as a person would.</summary>
+/// <remarks>
+/// Changes made with <see cref="Press"/>, <see cref="MoveTo"/>, <see cref="Release"/> and <see cref="SetKey"/> are seen at the
+/// next frame. <see cref="Enqueue"/> queues states one per frame, so a press and a release can land in consecutive frames.
+/// </remarks>
+public sealed class ScriptedInputSource : IInputSource
+{
+    private readonly InputFrame current = new();
+    private readonly Queue<Action<InputFrame>> queued = new();
+    private bool pressEdge;
+    private bool releaseEdge;
+
+    public Vector2 PointerPosition => current.PointerPosition;
+
+    public bool PointerHeld => current.PointerHeld;
+
+    /// <summary>Frames still queued.</summary>
+    public int QueuedFrames => queued.Count;
+
+    public void Press(Vector2 position)
+    {
+        current.PointerPosition = position;
+        if (!current.PointerHeld) pressEdge = true;
+        current.PointerHeld = true;
+    }
+
+    public void MoveTo(Vector2 position) => current.PointerPosition = position;
+
+    public void Release()
+    {
+        if (current.PointerHeld) releaseEdge = true;
+        current.PointerHeld = false;
+    }
+
+    public void SetKey(Key key, bool held) => current.SetKey(key, held);
+
+    /// <summary>Queues a change to apply at the start of one later frame (one change per frame, in order).</summary>
+    public void Enqueue(Action<ScriptedInputSource> change) => queued.Enqueue(_ => change(this));
+
+    public void Poll(InputFrame frame)
+    {
+        if (queued.Count > 0) queued.Dequeue()(current);
+        current.PointerPressedEdge = pressEdge;
+        current.PointerReleasedEdge = releaseEdge;
+        pressEdge = false;
+        releaseEdge = false;
+        frame.CopyFrom(current);
+    }
+}

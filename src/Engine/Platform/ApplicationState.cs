@@ -1,0 +1,74 @@
+using System.Net.NetworkInformation;
+
+namespace Voidmaw.Engine;
+
+/// <summary>The application as the game sees it: data folder, frame rate, screen sleep, reachability, pause and quit.</summary>
+public sealed class ApplicationState
+{
+    /// <summary>Value of <see cref="SleepTimeout"/> that keeps the screen on.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>Value of <see cref="SleepTimeout"/> that follows the system's setting.</summary>
+    public const int SystemSetting = -2;
+
+    private readonly EngineRuntime runtime;
+
+    internal ApplicationState(EngineRuntime runtime, string persistentDataPath)
+    {
+        this.runtime = runtime;
+        PersistentDataPath = persistentDataPath;
+    }
+
+    /// <summary>The folder for the player's files. It exists: the engine creates it on start.</summary>
+    public string PersistentDataPath { get; }
+
+    /// <summary>Frames per second the host aims for; −1 leaves it to the host (60 in the window).</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    public int SleepTimeout { get; set; } = SystemSetting;
+
+    /// <summary>Where reachability comes from; the operating system unless a test sets another.</summary>
+    public Func<NetworkReachability> ReachabilityProvider { get; set; } = FromOperatingSystem;
+
+    public NetworkReachability InternetReachability => ReachabilityProvider();
+
+    public bool IsPaused { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised after the behaviours have heard of a pause change.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>The host reports that the application went to the background (true) or came back (false).</summary>
+    /// <remarks>Repeated reports of the same state are ignored, so a minimise followed by a close pauses once.</remarks>
+    public void NotifyPause(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        runtime.Lifecycle.BroadcastPause(paused);
+        PauseChanged?.Invoke(paused);
+    }
+
+    /// <summary>Asks the host to end the application after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    private static NetworkReachability FromOperatingSystem()
+    {
+        try
+        {
+            if (!NetworkInterface.GetIsNetworkAvailable()) return NetworkReachability.NotReachable;
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus != OperationalStatus.Up || nic.NetworkInterfaceType == NetworkInterfaceType.Loopback) continue;
+                return nic.NetworkInterfaceType is NetworkInterfaceType.Wman or NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2
+                    ? NetworkReachability.ReachableViaCarrierDataNetwork
+                    : NetworkReachability.ReachableViaLocalAreaNetwork;
+            }
+            return NetworkReachability.NotReachable;
+        }
+        catch (NetworkInformationException)
+        {
+            return NetworkReachability.NotReachable;
+        }
+    }
+}

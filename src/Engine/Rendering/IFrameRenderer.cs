@@ -1,0 +1,8 @@
+namespace Voidmaw.Engine.Rendering;
+
+/// <summary>Draws the frame: the host's renderer (a window's, or none when headless).</summary>
+public interface IFrameRenderer
+{
+    /// <summary>Called once per frame in the draw phase, on the main thread.</summary>
+    void Render(EngineRuntime runtime);
+}

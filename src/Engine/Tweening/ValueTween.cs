@@ -1,0 +1,24 @@
+namespace Voidmaw.Engine.Tweening;
+
+/// <summary>A tween of any value with a getter (read once when it begins), a setter and an interpolation.</summary>
+public sealed class ValueTween<T> : Tween
+{
+    private readonly Func<T> getter;
+    private readonly Action<T> setter;
+    private readonly Func<T, T, float, T> interpolate;
+    private readonly T end;
+    private T start = default!;
+
+    public ValueTween(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate)
+        : base(duration)
+    {
+        this.getter = getter;
+        this.setter = setter;
+        this.end = end;
+        this.interpolate = interpolate;
+    }
+
+    protected override void Begin() => start = getter();
+
+    protected override void Apply(float easedProgress) => setter(interpolate(start, end, easedProgress));
+}
