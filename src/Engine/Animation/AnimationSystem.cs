@@ -17,9 +17,12 @@ public sealed class AnimationSystem : EngineSystem
 
     internal void Unregister(Animator animator) => animators.Remove(animator);
 
-    protected internal override void AfterUpdate()
+    protected internal override void AfterUpdate() => Tick(EngineRuntime.Current.Clock.DeltaTime);
+
+    /// <summary>Advances every enabled animator by <paramref name="deltaTime"/> seconds; the frame calls it with its
+    /// scaled time, tools and benchmarks may call it to pose characters outside the loop.</summary>
+    public void Tick(float deltaTime)
     {
-        float deltaTime = EngineRuntime.Current.Clock.DeltaTime;
         animators.ForEach(deltaTime, static (animator, dt) =>
         {
             try
