@@ -18,7 +18,7 @@ internal static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return (null, $"cannot create the data folder '{path}': {FileInTheWay(path) ?? e.Message}");
+            return (null, $"cannot create the data folder '{path}': {(e is IOException ? FileInTheWay(path) : null) ?? e.Message}");
         }
     }
 

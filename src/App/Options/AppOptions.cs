@@ -1,7 +1,7 @@
 namespace Voidmaw.App.Options;
 
 /// <summary>What the command line asked for.</summary>
-internal sealed record AppOptions
+public sealed record AppOptions
 {
     /// <summary>The data folder given with --data-dir or VOIDMAW_DATA_DIR; null means the default.</summary>
     public string? DataDirectory { get; init; }

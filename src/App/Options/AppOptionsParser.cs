@@ -4,7 +4,7 @@ namespace Voidmaw.App.Options;
 
 /// <summary>Reads the command line (and the data-folder environment variable) into <see cref="AppOptions"/>.</summary>
 /// <remarks>Options take their value as the next argument or after '='. The command line wins over the environment.</remarks>
-internal static class AppOptionsParser
+public static class AppOptionsParser
 {
     public const string DataDirectoryVariable = "VOIDMAW_DATA_DIR";
 

@@ -1,7 +1,7 @@
 namespace Voidmaw.App.Options;
 
 /// <summary>The parsed options, or why the command line was refused.</summary>
-internal sealed record ParseResult(AppOptions? Options, string? Error)
+public sealed record ParseResult(AppOptions? Options, string? Error)
 {
     public static ParseResult Ok(AppOptions options) => new(options, null);
 
