@@ -16,7 +16,7 @@ public sealed class AppExitTests
 
     [Theory]
     [MemberData(nameof(RefusedCommandLines))]
-    public void Bad_command_line_prints_the_reason_and_usage_and_exits_2(string[] args, string reason)
+    public void BadCommandLinePrintsTheReasonAndUsageAndExits2(string[] args, string reason)
     {
         var result = AppProcess.Run(args);
 
@@ -27,7 +27,7 @@ public sealed class AppExitTests
     }
 
     [Fact]
-    public void Help_prints_usage_and_exits_0()
+    public void HelpPrintsUsageAndExits0()
     {
         var result = AppProcess.Run(["--help"]);
 
@@ -38,7 +38,7 @@ public sealed class AppExitTests
     }
 
     [Fact]
-    public void Data_folder_that_cannot_be_made_is_one_clear_line_naming_it()
+    public void DataFolderThatCannotBeMadeIsOneClearLineNamingIt()
     {
         using var temp = new TempFolder();
         var blocker = temp.Combine("save.txt");
@@ -54,7 +54,7 @@ public sealed class AppExitTests
     }
 
     [Fact]
-    public void Data_folder_from_the_environment_is_used_when_no_option_names_one()
+    public void DataFolderFromTheEnvironmentIsUsedWhenNoOptionNamesOne()
     {
         using var temp = new TempFolder();
         var blocker = temp.Combine("save.txt");
@@ -67,7 +67,7 @@ public sealed class AppExitTests
     }
 
     [SkippableFact]
-    public void Without_a_display_the_app_says_so_instead_of_crashing()
+    public void WithoutADisplayTheAppSaysSoInsteadOfCrashing()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the display check only applies on Linux");
         using var temp = new TempFolder();

@@ -13,7 +13,7 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
     }
 
     [SkippableFact]
-    public void Screenshot_has_the_window_size_and_shows_a_drawn_scene()
+    public void ScreenshotHasTheWindowSizeAndShowsADrawnScene()
     {
         using var temp = new TempFolder();
         var shot = temp.Combine("shots", "frame.png");
@@ -32,7 +32,7 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
     }
 
     [SkippableFact]
-    public void Frames_move_on_over_time()
+    public void FramesMoveOnOverTime()
     {
         using var temp = new TempFolder();
         var first = temp.Combine("first.png");
@@ -52,7 +52,7 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
     }
 
     [SkippableFact]
-    public void Stats_run_prints_frame_times_and_ends_by_itself()
+    public void StatsRunPrintsFrameTimesAndEndsByItself()
     {
         using var temp = new TempFolder();
 

@@ -8,8 +8,9 @@ namespace Voidmaw.Engine.Raylib.Rendering;
 /// <summary>Draws the engine's render world into the window: every enabled camera by depth, then the screen passes.</summary>
 /// <remarks>
 /// Made by the window host once the window is open, and used on the main thread only. The first camera clears the screen
-/// with its clear colour; later cameras draw over it. Within a camera, opaque meshes draw first, then transparent ones
-/// back to front without writing depth, then the passes' world drawing. GPU copies of meshes and textures are cached per
+/// with its clear colour; later cameras draw over it. Within a camera, opaque meshes draw first; then, without writing
+/// depth, the blob shadows (one batched mesh) and the transparent meshes and sprite quads back to front; then the passes'
+/// world drawing. GPU copies of meshes and textures are cached per
 /// engine object and unloaded by <see cref="Dispose"/>, which must run before the window closes.
 /// </remarks>
 public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
@@ -42,9 +43,6 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
         };
     }
 
-    /// <summary>GPU meshes currently held (for figures and leak checks).</summary>
-    public int CachedMeshCount => meshes.Count;
-
     /// <summary>Adds a pass that runs every frame after those already added.</summary>
     internal void AddPass(IRenderPass pass) => passes.Add(pass);
 
@@ -56,6 +54,7 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
         var settings = world.SettingsFor(runtime.Scenes.ActiveScene);
         var light = FirstLight(world);
 
+        blobs.Rebuild(world, BlobLift);
         CollectCameras(world);
         if (cameras.Count == 0) RL.ClearBackground(Raylib_cs.Color.Black);
         for (int i = 0; i < cameras.Count; i++) DrawCamera(runtime, world, cameras[i], settings, light, clear: i == 0);

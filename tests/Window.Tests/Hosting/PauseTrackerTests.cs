@@ -12,7 +12,7 @@ public sealed class PauseTrackerTests
     [InlineData("F Fm F", "R P R")]
     [InlineData("fm f F", "P R R")]
     [InlineData("F fm f F", "R P P R")]
-    public void Background_is_minimised_or_unfocused_after_having_had_focus(string frames, string expected)
+    public void BackgroundIsMinimisedOrUnfocusedAfterHavingHadFocus(string frames, string expected)
     {
         var tracker = new PauseTracker();
 

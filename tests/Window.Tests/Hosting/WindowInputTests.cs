@@ -8,7 +8,7 @@ namespace Voidmaw.Window.Tests.Hosting;
 public sealed class WindowInputTests
 {
     [Fact]
-    public void Every_engine_key_has_its_own_raylib_key()
+    public void EveryEngineKeyHasItsOwnRaylibKey()
     {
         var keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
@@ -27,12 +27,12 @@ public sealed class WindowInputTests
     [InlineData(Key.Digit9, KeyboardKey.Nine)]
     [InlineData(Key.F1, KeyboardKey.F1)]
     [InlineData(Key.F11, KeyboardKey.F11)]
-    public void Key_ranges_line_up_at_both_ends(Key key, KeyboardKey expected) => Assert.Equal(expected, KeyMap.ByKey[(int)key]);
+    public void KeyRangesLineUpAtBothEnds(Key key, KeyboardKey expected) => Assert.Equal(expected, KeyMap.ByKey[(int)key]);
 
     [Theory]
     [InlineData(0f, 0f, 960f)]
     [InlineData(100f, 960f, 0f)]
     [InlineData(270f, 300f, 660f)]
-    public void Window_pixels_become_bottom_left_y_up(float x, float windowY, float engineY) =>
+    public void WindowPixelsBecomeBottomLeftYUp(float x, float windowY, float engineY) =>
         Assert.Equal(new Vector2(x, engineY), WindowInputSource.ToEngineScreen(new Vector2(x, windowY), 960));
 }

@@ -23,7 +23,7 @@ public sealed class AppOptionsParserTests
 
     [Theory]
     [MemberData(nameof(Accepted))]
-    public void Accepted_command_lines(string[] args, AppOptions expected)
+    public void AcceptedCommandLines(string[] args, AppOptions expected)
     {
         var result = AppOptionsParser.Parse(args, NoEnvironment);
 
@@ -47,7 +47,7 @@ public sealed class AppOptionsParserTests
     [InlineData("--help=yes")]
     [InlineData("--stats=1")]
     [InlineData("--help", "--bogus")]
-    public void Refused_command_lines_name_the_problem(params string[] args)
+    public void RefusedCommandLinesNameTheProblem(params string[] args)
     {
         var result = AppOptionsParser.Parse(args, NoEnvironment);
 
@@ -60,7 +60,7 @@ public sealed class AppOptionsParserTests
     [InlineData("", null, null)]
     [InlineData("/env/dir", null, "/env/dir")]
     [InlineData("/env/dir", "/flag/dir", "/flag/dir")]
-    public void Data_folder_comes_from_the_option_then_the_environment(string? fromEnvironment, string? fromOption, string? expected)
+    public void DataFolderComesFromTheOptionThenTheEnvironment(string? fromEnvironment, string? fromOption, string? expected)
     {
         string[] args = fromOption is null ? [] : ["--data-dir", fromOption];
 
@@ -70,7 +70,7 @@ public sealed class AppOptionsParserTests
     }
 
     [Fact]
-    public void Numbers_are_read_the_same_in_every_culture()
+    public void NumbersAreReadTheSameInEveryCulture()
     {
         var before = CultureInfo.CurrentCulture;
         try
