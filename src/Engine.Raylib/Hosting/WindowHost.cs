@@ -56,10 +56,10 @@ public sealed class WindowHost : IDisposable
             if (ending && options.ScreenshotPath is { } path && !SaveScreenshot(path, errors)) exitCode = 1;
             RL.EndDrawing();
 
+            if (ending) break;
             long now = Stopwatch.GetTimestamp();
             stats?.Record(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
             frameStart = now;
-            if (ending) break;
         }
 
         if (stats is not null) output.WriteLine(stats.Summary(RL.GetScreenWidth(), RL.GetScreenHeight()));
