@@ -118,4 +118,23 @@ public sealed class DamagedSaveTests
             Assert.Equal(5, PlayerData.Coin);
         }
     }
+
+    [Fact]
+    public void Each_save_keeps_the_one_before_it_as_a_backup()
+    {
+        using var folder = new DataFolder();
+        using var game = SaveFixtures.Start(folder);
+        var application = game.Runtime.Application;
+
+        PlayerData.Coin = 10;
+        application.NotifyPause(true);
+        var first = File.ReadAllBytes(folder.SavePath);
+        application.NotifyPause(false);
+        PlayerData.Coin = 20;
+        application.NotifyPause(true);
+
+        Assert.Equal(["Voidmaw.vesk.bak"], folder.OtherFiles());
+        Assert.Equal(first, File.ReadAllBytes(folder.SavePath + ".bak"));
+        Assert.NotEqual(first, File.ReadAllBytes(folder.SavePath));
+    }
 }
