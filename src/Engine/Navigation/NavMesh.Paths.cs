@@ -4,6 +4,11 @@ namespace Voidmaw.Engine.Navigation;
 
 public sealed partial class NavMesh
 {
+    // Costs run from edge middle to edge middle, a zigzag longer than the straight walk the funnel makes of it, so a
+    // plain straight-line estimate trails them and the search spreads wide. A slightly heavier estimate makes up for
+    // that; the corridor it picks may rarely be a little longer than the best one.
+    private const float HeuristicWeight = 1.15f;
+
     /// <summary>Finds the shortest walk from <paramref name="start"/> to <paramref name="end"/>, each first moved onto the mesh.</summary>
     /// <remarks>A* over the triangles gives the corridor; pulling the string through its edges gives the corners.
     /// Both ends are clamped to their nearest mesh points however far away they are.</remarks>
@@ -30,26 +35,27 @@ public sealed partial class NavMesh
         var s = scratch;
         s.BeginSearch();
         Visit(startTriangle, -1, start, 0f);
-        s.Open.Enqueue(startTriangle, Vector2.Distance(start, end));
+        s.Open.Push(startTriangle, Vector2.Distance(start, end));
         bool found = false;
-        while (s.Open.TryDequeue(out int current, out float priority))
+        while (s.Open.TryPop(out int current))
         {
             if (current == endTriangle)
             {
                 found = true;
                 break;
             }
-            // Stale entries stay in the queue when a cheaper way is found later; skip them.
-            if (priority > s.Cost[current] + Vector2.Distance(s.Entry[current], end) + 1e-4f) continue;
+            // A triangle can sit in the queue more than once when a cheaper way in turns up; expand it only once.
+            if (s.Closed[current] == s.Generation) continue;
+            s.Closed[current] = s.Generation;
             for (int e = 0; e < 3; e++)
             {
                 int next = Neighbour(current, e);
-                if (next < 0) continue;
-                var entry = next == endTriangle ? end : (Corner(current, e) + Corner(current, (e + 1) % 3)) * 0.5f;
+                if (next < 0 || s.Closed[next] == s.Generation) continue;
+                var entry = next == endTriangle ? end : edgeMiddles[current * 3 + e];
                 float cost = s.Cost[current] + Vector2.Distance(s.Entry[current], entry);
                 if (s.Stamp[next] == s.Generation && cost >= s.Cost[next]) continue;
                 Visit(next, current, entry, cost);
-                s.Open.Enqueue(next, cost + Vector2.Distance(entry, end));
+                s.Open.Push(next, cost + HeuristicWeight * Vector2.Distance(entry, end));
             }
         }
         if (!found) return false;

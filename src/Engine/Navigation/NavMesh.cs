@@ -16,6 +16,7 @@ public sealed partial class NavMesh
     private readonly int[] islands;
     private readonly float[] cumulativeArea;
     private readonly int[] boundaryEdges;
+    private readonly Vector2[] edgeMiddles;
     private readonly TriangleGrid grid;
     private readonly PathScratch scratch;
 
@@ -30,6 +31,8 @@ public sealed partial class NavMesh
         IslandCount = islandCount;
         cumulativeArea = AccumulateAreas();
         boundaryEdges = CollectBoundaryEdges();
+        edgeMiddles = new Vector2[indices.Length];
+        for (int i = 0; i < indices.Length; i++) edgeMiddles[i] = (Corner(i / 3, i % 3) + Corner(i / 3, (i % 3 + 1) % 3)) * 0.5f;
         grid = new TriangleGrid(vertices, indices);
         scratch = new PathScratch(TriangleCount);
     }

@@ -11,5 +11,5 @@ public sealed record NavMeshBuildSettings
 
     /// <summary>Largest gap, in world units, between a grown obstacle's rounded corner and its polygon.</summary>
     /// <remarks>Smaller values follow the corners more closely at the cost of more triangles.</remarks>
-    public float ArcTolerance { get; init; } = 0.01f;
+    public float ArcTolerance { get; init; } = 0.03f;
 }

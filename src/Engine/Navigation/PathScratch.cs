@@ -12,6 +12,7 @@ internal sealed class PathScratch
         Parent = new int[triangleCount];
         Entry = new Vector2[triangleCount];
         Stamp = new int[triangleCount];
+        Closed = new int[triangleCount];
     }
 
     /// <summary>Best walking cost found so far to each triangle's entry point.</summary>
@@ -22,11 +23,15 @@ internal sealed class PathScratch
     /// <summary>Where the search enters each triangle: the middle of the edge it came through.</summary>
     public Vector2[] Entry { get; }
 
+    /// <summary>Which search last saw each triangle.</summary>
     public int[] Stamp { get; }
+
+    /// <summary>Which search last expanded each triangle.</summary>
+    public int[] Closed { get; }
 
     public int Generation { get; private set; }
 
-    public PriorityQueue<int, float> Open { get; } = new();
+    public OpenList Open { get; } = new();
 
     public List<int> Corridor { get; } = new();
 
@@ -38,6 +43,7 @@ internal sealed class PathScratch
         if (Generation == int.MaxValue)
         {
             Array.Clear(Stamp);
+            Array.Clear(Closed);
             Generation = 1;
         }
         Open.Clear();

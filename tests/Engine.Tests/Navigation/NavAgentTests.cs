@@ -42,7 +42,7 @@ public class NavAgentTests
         Assert.True(AgentWorld.Arrived(agent), $"remaining {agent.RemainingDistance}, velocity {agent.Velocity}");
         Assert.True(Vector3.Distance(agent.Transform.Position, goal) <= stoppingDistance + 1e-3f);
         Assert.True(Vector3.Distance(agent.Transform.Position, goal) >= stoppingDistance - 0.05f, "stopped well short of its stopping distance");
-        Assert.True(closestToBlock >= NavMaps.Radius - 0.011f, $"came within {closestToBlock} of the block");
+        Assert.True(closestToBlock >= NavMaps.Radius - NavMaps.FootprintSlack, $"came within {closestToBlock} of the block");
         Assert.InRange(topSpeed, 2.9f, 3f + 1e-4f);
         Assert.True(sharpestChange <= 6f * Frame + 1e-4f, $"velocity jumped by {sharpestChange} in one frame");
         Assert.InRange(haltFrom, 0f, 0.25f);

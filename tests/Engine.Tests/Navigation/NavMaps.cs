@@ -8,6 +8,10 @@ internal static class NavMaps
 {
     public const float Radius = 0.5f;
 
+    /// <summary>How far inside the true grown footprint a path may run: round corners are polygons whose chords cut in
+    /// by up to the arc tolerance, and corners are rounded to a tenth of a millimetre.</summary>
+    public static readonly float FootprintSlack = new NavMeshBuildSettings().ArcTolerance + 1e-3f;
+
     public static Vector2[] Square(float size) => Footprint.Rectangle(Vector2.Zero, new Vector2(size, size));
 
     /// <summary>A 10 × 10 ground with no obstacle.</summary>

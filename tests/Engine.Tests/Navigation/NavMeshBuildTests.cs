@@ -22,7 +22,8 @@ public class NavMeshBuildTests
     {
         var mesh = Map(map);
 
-        Assert.Equal(expected, mesh.Area, 0.05f);
+        // Polygonal round corners fall short of the true arcs by up to the arc tolerance.
+        Assert.Equal(expected, mesh.Area, 0.1f);
     }
 
     [Theory]

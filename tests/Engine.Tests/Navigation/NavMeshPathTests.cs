@@ -5,10 +5,6 @@ namespace Voidmaw.Engine.Tests.Navigation;
 
 public class NavMeshPathTests
 {
-    // Round corners are polygons whose chords may cut inside the true circle by the arc tolerance, and corners are
-    // rounded to a tenth of a millimetre.
-    private const float FootprintSlack = 0.011f;
-
     [Fact]
     public void A_path_across_open_ground_is_one_straight_segment()
     {
@@ -32,7 +28,7 @@ public class NavMeshPathTests
         float arc = 0.5f * (MathF.Atan2(-1, -3) + MathF.Tau - MathF.Acos(0.5f / centreDistance) - MathF.PI / 2);
         Assert.Equal(2 * (tangent + arc) + 2, path.Length, 0.03f);
         Assert.All(path.Corners.Skip(1).SkipLast(1),
-            c => Assert.Equal(NavMaps.Radius, Geometry.PointToPolygon(new Vector2(c.X, c.Z), NavMaps.CentreBlock), FootprintSlack));
+            c => Assert.Equal(NavMaps.Radius, Geometry.PointToPolygon(new Vector2(c.X, c.Z), NavMaps.CentreBlock), NavMaps.FootprintSlack));
     }
 
     public static TheoryData<Vector3, Vector3> AcrossScatteredMap => new()
@@ -61,7 +57,7 @@ public class NavMeshPathTests
             foreach (var obstacle in obstacles)
             {
                 float clearance = Geometry.SegmentToPolygon(corners[i - 1], corners[i], obstacle);
-                Assert.True(clearance >= NavMaps.Radius - FootprintSlack, $"segment {i} passes {clearance:F4} from an obstacle");
+                Assert.True(clearance >= NavMaps.Radius - NavMaps.FootprintSlack, $"segment {i} passes {clearance:F4} from an obstacle");
             }
         }
     }
