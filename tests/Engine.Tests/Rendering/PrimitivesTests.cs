@@ -1,0 +1,84 @@
+using System.Numerics;
+using Voidmaw.Engine.Rendering;
+using Voidmaw.Engine.Tests.Support;
+
+namespace Voidmaw.Engine.Tests.Rendering;
+
+public sealed class PrimitivesTests
+{
+    public static TheoryData<string, Mesh> Meshes() => new()
+    {
+        { "box", Primitives.Box(new Vector3(1, 2, 3)) },
+        { "sphere", Primitives.Sphere(0.5f) },
+        { "capsule", Primitives.Capsule(0.3f, 1.6f) },
+        { "cylinder", Primitives.Cylinder(0.5f, 1f) },
+        { "cone", Primitives.Cone(0.5f, 0.2f, 1f) },
+        { "plane", Primitives.Plane(4, 2, 3, 2) },
+        { "disc", Primitives.Disc(1f) },
+        { "ring", Primitives.Ring(0.8f, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Meshes))]
+    public void EveryTriangleIsCounterClockwiseSeenFromItsNormal(string name, Mesh mesh)
+    {
+        var p = mesh.Positions;
+        var n = mesh.Normals;
+        var ix = mesh.Indices;
+        Assert.True(mesh.TriangleCount > 0, name);
+        for (int t = 0; t < ix.Length; t += 3)
+        {
+            var face = Vector3.Cross(p[ix[t + 1]] - p[ix[t]], p[ix[t + 2]] - p[ix[t]]);
+            if (face.LengthSquared() < 1e-12f) continue;
+            var vertexNormal = n[ix[t]] + n[ix[t + 1]] + n[ix[t + 2]];
+            Assert.True(Vector3.Dot(face, vertexNormal) > 0f, $"{name}: triangle {t / 3} faces away from its normals");
+        }
+    }
+
+    [Fact]
+    public void ACapsuleHasTheAskedHeightAndRadius()
+    {
+        var (min, max) = Primitives.Capsule(0.3f, 1.6f).Bounds();
+        Assert.Equal(-0.8f, min.Y, 4);
+        Assert.Equal(0.8f, max.Y, 4);
+        Assert.Equal(0.3f, max.X, 4);
+    }
+
+    [Fact]
+    public void SetDataRejectsBadDataAndReusesItsBuffers()
+    {
+        var mesh = new Mesh("Ground");
+        Vector3[] three = [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ];
+        Vector2[] uv = new Vector2[3];
+        Assert.Throws<ArgumentException>(() => mesh.SetData(three, three, uv, [0, 1, 3]));
+        Assert.Throws<ArgumentException>(() => mesh.SetData(three, three, uv, [0, 1]));
+        Assert.Throws<ArgumentException>(() => mesh.SetData(three, three.AsSpan(0, 2), uv, [0, 1, 2]));
+
+        mesh.SetData(three, three, uv, [0, 2, 1]);
+        int version = mesh.Version;
+        mesh.SetData(three.AsSpan(0, 3), three, uv, [0, 2, 1]);
+        Assert.Equal(version + 1, mesh.Version);
+        Assert.Equal(3, mesh.VertexCapacity);
+    }
+
+    [Fact]
+    public void ACameraMapsWorldPointsToPixelsAndPixelsBackToRays()
+    {
+        using var engine = new TestEngine();
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 10, 10);
+        camera.Transform.LookAt(Vector3.Zero);
+
+        var centre = camera.WorldToScreenPoint(Vector3.Zero);
+        Assert.Equal(270f, centre.X, 2);
+        Assert.Equal(480f, centre.Y, 2);
+        Assert.True(camera.WorldToScreenPoint(new Vector3(1, 0, 0)).X > 270f, "+X should be on the right");
+
+        var ray = camera.ScreenPointToRay(new Vector2(400, 300));
+        Assert.True(ray.IntersectHorizontalPlane(0f, out var ground));
+        var back = camera.WorldToScreenPoint(ground);
+        Assert.Equal(400f, back.X, 1);
+        Assert.Equal(300f, back.Y, 1);
+        Assert.Same(camera, Camera.Main);
+    }
+}

@@ -1,0 +1,52 @@
+using Voidmaw.Engine.Tests.Support;
+
+namespace Voidmaw.Engine.Tests.Timing;
+
+public sealed class FixedStepTests
+{
+    [Theory]
+    [InlineData(0.02f, 10, 10)]
+    [InlineData(0.01f, 10, 5)]
+    [InlineData(1f / 60f, 60, 50)]
+    [InlineData(0.05f, 4, 10)]
+    [InlineData(0.1f, 3, 15)]
+    [InlineData(2f, 1, 16)]
+    public void FixedStepsFollowScaledTimeWithLongFramesClamped(float frameTime, int frames, int expectedSteps)
+    {
+        using var engine = new TestEngine(frameTime);
+        var counter = new SceneObject("Counter").AddComponent<FixedCounter>();
+
+        engine.Step(frames);
+
+        Assert.Equal(expectedSteps, counter.Steps);
+        Assert.All(counter.DeltasSeen, d => Assert.Equal(0.02f, d));
+    }
+
+    [Fact]
+    public void TimeScaleSlowsScaledTimeAndFixedStepsButNotRealTime()
+    {
+        using var engine = new TestEngine(0.02f);
+        var counter = new SceneObject("Counter").AddComponent<FixedCounter>();
+        Engine.Time.TimeScale = 0.5f;
+
+        engine.Step(10);
+
+        Assert.Equal(5, counter.Steps);
+        Assert.Equal(0.1f, Engine.Time.Now, 4);
+        Assert.Equal(0.2f, Engine.Time.RealtimeSinceStartup, 4);
+        Assert.Equal(10, Engine.Time.FrameCount);
+    }
+
+    private sealed class FixedCounter : Behaviour
+    {
+        public int Steps { get; private set; }
+
+        public List<float> DeltasSeen { get; } = new();
+
+        protected internal override void FixedUpdate()
+        {
+            Steps++;
+            DeltasSeen.Add(Engine.Time.DeltaTime);
+        }
+    }
+}
