@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Voidmaw.Engine.Audio;
-using RaylibApi = Raylib_cs.Raylib;
 
 namespace Voidmaw.Engine.Raylib.Audio;
 
@@ -26,8 +25,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the default audio device; false (and no backend) when there is none.</summary>
     public static bool TryCreate([NotNullWhen(true)] out RaylibAudioBackend? backend)
     {
-        RaylibApi.InitAudioDevice();
-        backend = RaylibApi.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
+        RL.InitAudioDevice();
+        backend = RL.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
         return backend is not null;
     }
 
@@ -100,7 +99,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         voices.Clear();
         foreach (var clip in clips.Values) clip.Unload();
         clips.Clear();
-        RaylibApi.CloseAudioDevice();
+        RL.CloseAudioDevice();
     }
 
     private RaylibClip Loaded(AudioClip clip)

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using RaylibApi = Raylib_cs.Raylib;
 using Voidmaw.Engine.Audio;
 
 namespace Voidmaw.Engine.Raylib.Audio;
@@ -20,11 +19,11 @@ internal sealed unsafe class RaylibClip
     public RaylibClip(AudioClip clip)
     {
         Clip = clip;
-        var wave = RaylibApi.LoadWaveFromMemory(".wav", clip.ToWav());
-        if (RaylibApi.IsWaveValid(wave))
+        var wave = RL.LoadWaveFromMemory(".wav", clip.ToWav());
+        if (RL.IsWaveValid(wave))
         {
-            Sound = RaylibApi.LoadSoundFromWave(wave);
-            RaylibApi.UnloadWave(wave);
+            Sound = RL.LoadSoundFromWave(wave);
+            RL.UnloadWave(wave);
         }
     }
 
@@ -33,10 +32,10 @@ internal sealed unsafe class RaylibClip
     public Sound Sound { get; }
 
     /// <summary>False when raylib could not make a sound of it; then nothing must be aliased from it.</summary>
-    public bool IsValid => RaylibApi.IsSoundValid(Sound);
+    public bool IsValid => RL.IsSoundValid(Sound);
 
     /// <summary>A new alias: the clip's data with a voice of its own. Only call when <see cref="IsValid"/>.</summary>
-    public Sound CreateAlias() => RaylibApi.LoadSoundAlias(Sound);
+    public Sound CreateAlias() => RL.LoadSoundAlias(Sound);
 
     /// <summary>A music stream over the clip's pinned WAV bytes, or an invalid one if raylib refused it.</summary>
     public Music OpenStream()
@@ -49,13 +48,13 @@ internal sealed unsafe class RaylibClip
             wavLength = wav.Length;
         }
         sbyte* extension = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-        return RaylibApi.LoadMusicStreamFromMemory(extension, wavBytes, wavLength);
+        return RL.LoadMusicStreamFromMemory(extension, wavBytes, wavLength);
     }
 
     /// <summary>Frees the sound and the WAV bytes; every alias and stream made from them must be unloaded first.</summary>
     public void Unload()
     {
-        if (IsValid) RaylibApi.UnloadSound(Sound);
+        if (IsValid) RL.UnloadSound(Sound);
         if (wavBytes is not null) NativeMemory.Free(wavBytes);
         wavBytes = null;
     }

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RaylibApi = Raylib_cs.Raylib;
 
 namespace Voidmaw.Engine.Raylib.Audio;
 
@@ -31,16 +30,16 @@ internal sealed class RaylibVoice
         if (usingStream)
         {
             stream.Looping = true;
-            RaylibApi.SetMusicVolume(stream, volume);
-            RaylibApi.SetMusicPitch(stream, pitch);
-            RaylibApi.PlayMusicStream(stream);
+            RL.SetMusicVolume(stream, volume);
+            RL.SetMusicPitch(stream, pitch);
+            RL.PlayMusicStream(stream);
             active = true;
         }
         else if (PrepareAlias(clip))
         {
-            RaylibApi.SetSoundVolume(alias, volume);
-            RaylibApi.SetSoundPitch(alias, pitch);
-            RaylibApi.PlaySound(alias);
+            RL.SetSoundVolume(alias, volume);
+            RL.SetSoundPitch(alias, pitch);
+            RL.PlaySound(alias);
             active = true;
         }
     }
@@ -50,8 +49,8 @@ internal sealed class RaylibVoice
         if (!active) return;
         active = false;
         // Stopping a stream also rewinds it, so the next play starts from the beginning.
-        if (usingStream) RaylibApi.StopMusicStream(stream);
-        else RaylibApi.StopSound(alias);
+        if (usingStream) RL.StopMusicStream(stream);
+        else RL.StopSound(alias);
     }
 
     public bool IsPlaying
@@ -59,8 +58,8 @@ internal sealed class RaylibVoice
         get
         {
             if (!active) return false;
-            if (usingStream) return RaylibApi.IsMusicStreamPlaying(stream);
-            return loop || RaylibApi.IsSoundPlaying(alias);
+            if (usingStream) return RL.IsMusicStreamPlaying(stream);
+            return loop || RL.IsSoundPlaying(alias);
         }
     }
 
@@ -68,16 +67,16 @@ internal sealed class RaylibVoice
     {
         volume = value;
         if (!active) return;
-        if (usingStream) RaylibApi.SetMusicVolume(stream, value);
-        else RaylibApi.SetSoundVolume(alias, value);
+        if (usingStream) RL.SetMusicVolume(stream, value);
+        else RL.SetSoundVolume(alias, value);
     }
 
     public void SetPitch(float value)
     {
         pitch = value;
         if (!active) return;
-        if (usingStream) RaylibApi.SetMusicPitch(stream, value);
-        else RaylibApi.SetSoundPitch(alias, value);
+        if (usingStream) RL.SetMusicPitch(stream, value);
+        else RL.SetSoundPitch(alias, value);
     }
 
     public void SetLoop(bool value)
@@ -91,12 +90,12 @@ internal sealed class RaylibVoice
         if (!active) return;
         if (usingStream)
         {
-            RaylibApi.UpdateMusicStream(stream);
-            if (!RaylibApi.IsMusicStreamPlaying(stream)) active = false;
+            RL.UpdateMusicStream(stream);
+            if (!RL.IsMusicStreamPlaying(stream)) active = false;
         }
-        else if (!RaylibApi.IsSoundPlaying(alias))
+        else if (!RL.IsSoundPlaying(alias))
         {
-            if (loop) RaylibApi.PlaySound(alias);
+            if (loop) RL.PlaySound(alias);
             else active = false;
         }
     }
@@ -105,8 +104,8 @@ internal sealed class RaylibVoice
     public void Unload()
     {
         Stop();
-        if (aliasOf is not null) RaylibApi.UnloadSoundAlias(alias);
-        if (streamOf is not null) RaylibApi.UnloadMusicStream(stream);
+        if (aliasOf is not null) RL.UnloadSoundAlias(alias);
+        if (streamOf is not null) RL.UnloadMusicStream(stream);
         aliasOf = null;
         streamOf = null;
     }
@@ -114,7 +113,7 @@ internal sealed class RaylibVoice
     private bool PrepareAlias(RaylibClip clip)
     {
         if (ReferenceEquals(aliasOf, clip)) return true;
-        if (aliasOf is not null) RaylibApi.UnloadSoundAlias(alias);
+        if (aliasOf is not null) RL.UnloadSoundAlias(alias);
         aliasOf = null;
         // An alias of an invalid sound crashes the process, so check first.
         if (!clip.IsValid) return false;
@@ -126,10 +125,10 @@ internal sealed class RaylibVoice
     private bool PrepareStream(RaylibClip clip)
     {
         if (ReferenceEquals(streamOf, clip)) return true;
-        if (streamOf is not null) RaylibApi.UnloadMusicStream(stream);
+        if (streamOf is not null) RL.UnloadMusicStream(stream);
         streamOf = null;
         var opened = clip.OpenStream();
-        if (!RaylibApi.IsMusicValid(opened)) return false;
+        if (!RL.IsMusicValid(opened)) return false;
         stream = opened;
         streamOf = clip;
         return true;
