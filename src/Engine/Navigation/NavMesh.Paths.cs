@@ -4,11 +4,6 @@ namespace Voidmaw.Engine.Navigation;
 
 public sealed partial class NavMesh
 {
-    // Costs run from edge middle to edge middle, a zigzag longer than the straight walk the funnel makes of it, so a
-    // plain straight-line estimate trails them and the search spreads wide. A slightly heavier estimate makes up for
-    // that; the corridor it picks may rarely be a little longer than the best one.
-    private const float HeuristicWeight = 1.15f;
-
     /// <summary>Finds the shortest walk from <paramref name="start"/> to <paramref name="end"/>, each first moved onto the mesh.</summary>
     /// <remarks>A* over the triangles gives the corridor; pulling the string through its edges gives the corners.
     /// Both ends are clamped to their nearest mesh points however far away they are.</remarks>
@@ -55,7 +50,7 @@ public sealed partial class NavMesh
                 float cost = s.Cost[current] + Vector2.Distance(s.Entry[current], entry);
                 if (s.Stamp[next] == s.Generation && cost >= s.Cost[next]) continue;
                 Visit(next, current, entry, cost);
-                s.Open.Push(next, cost + HeuristicWeight * Vector2.Distance(entry, end));
+                s.Open.Push(next, cost + Vector2.Distance(entry, end));
             }
         }
         if (!found) return false;
