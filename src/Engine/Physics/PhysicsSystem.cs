@@ -9,7 +9,7 @@ namespace Voidmaw.Engine.Physics;
 /// contact and trigger callbacks.</summary>
 /// <remarks>
 /// Each fixed step runs, in order: colliders whose data or scale changed are rebuilt; transforms moved by game code are
-/// pushed into their bodies; the world is stepped in slices of at most <see cref="MaxWorldStep"/>; dynamic bodies write
+/// pushed into their bodies; the world is stepped in slices of at most <see cref="MaxSlice"/>; dynamic bodies write
 /// their pose back to their transforms; triggers are tested; then, on the main thread, trigger enters, trigger exits and
 /// contact begins are delivered, each in a fixed order. Slicing matters under strong gravity: one 0.02 s step lets a
 /// falling body sink about g·dt² before its contact exists, which at 50 × gravity wedges it in thin ground.
@@ -17,8 +17,8 @@ namespace Voidmaw.Engine.Physics;
 /// </remarks>
 public sealed partial class PhysicsSystem : EngineSystem
 {
-    /// <summary>The longest slice the world is stepped by; a fixed step is cut into as many equal slices as needed.</summary>
-    public const float MaxWorldStep = 0.005f;
+    /// <summary>The default longest slice: four slices per 0.02 s fixed step.</summary>
+    public const float DefaultMaxSlice = 0.005f;
 
     private readonly World world;
     private readonly CollisionRules rules = new();
@@ -27,6 +27,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly ComponentRegistry<Collider> triggers = new();
     private readonly List<JRigidBody> wakeAfterNextStep = new();
     private readonly Action<Arbiter> onBeginCollide;
+    private float maxSlice = DefaultMaxSlice;
 
     public PhysicsSystem()
     {
@@ -56,6 +57,17 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Step on the library's worker threads: faster with many touching bodies, but not bit-for-bit repeatable.</summary>
     public bool MultiThreaded { get; set; }
 
+    /// <summary>The longest slice the world is stepped by; a fixed step is cut into as many equal slices as needed.</summary>
+    public float MaxSlice
+    {
+        get => maxSlice;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), "A slice must be a positive time.");
+            maxSlice = value;
+        }
+    }
+
     /// <summary>How many world slices the last fixed step was cut into.</summary>
     public int LastSliceCount { get; private set; }
 
@@ -78,7 +90,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Simulate(float deltaTime)
     {
         if (!(deltaTime > 0f)) return;
-        int slices = Math.Max(1, (int)MathF.Ceiling(deltaTime / MaxWorldStep - 1e-4f));
+        int slices = Math.Max(1, (int)MathF.Ceiling(deltaTime / maxSlice - 1e-4f));
         float slice = deltaTime / slices;
         LastSliceCount = slices;
 
@@ -201,7 +213,12 @@ public sealed partial class PhysicsSystem : EngineSystem
             jitter.SetActivationState(true);
             wakeAfterNextStep.Add(jitter);
         }
-        if (body.BodyType != RigidBodyType.Static) jitter.AffectedByGravity = body.UseGravity;
+        if (body.BodyType == RigidBodyType.Kinematic)
+        {
+            // A body made kinematic stops where it is: it moves only by velocities set from now on, or by its transform.
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
     }
 
     private void Bind(Collider collider)
