@@ -28,7 +28,13 @@ public sealed partial class PhysicsSystem
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
         rules.SetLayersIgnored(layerA, layerB, ignore);
-        bodies.ForEach(0, static (b, _) => b.Body!.SetActivationState(true));
+        var doomed = new List<Arbiter>();
+        bodies.ForEach(doomed, (b, list) =>
+        {
+            b.Body!.SetActivationState(true);
+            if (ignore) CollectContacts(b.Body, (x, y) => rules.LayersIgnored(x.LayerForPhysics, y.LayerForPhysics), list);
+        });
+        foreach (var arbiter in doomed.Distinct()) world.Remove(arbiter);
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => rules.LayersIgnored(layerA & 31, layerB & 31);
@@ -78,21 +84,24 @@ public sealed partial class PhysicsSystem
     private void DropContactsBetween(Collider a, Collider b)
     {
         var doomed = new List<Arbiter>();
-        if (a.Attached?.Body is { } body) Collect(body);
+        bool Between(Collider x, Collider y) => (x == a && y == b) || (x == b && y == a);
+        if (a.Attached?.Body is { } body) CollectContacts(body, Between, doomed);
         else
         {
-            foreach (var own in a.OwnBodies) Collect(own);
+            foreach (var own in a.OwnBodies) CollectContacts(own, Between, doomed);
         }
         foreach (var arbiter in doomed) world.Remove(arbiter);
+    }
 
-        void Collect(Jitter2.Dynamics.RigidBody candidate)
+    /// <summary>Gathers the body's contacts whose two colliders match, to be removed: a rule that forbids a touch must
+    /// also end one already going on, or the resting body would stay held.</summary>
+    private static void CollectContacts(Jitter2.Dynamics.RigidBody body, Func<Collider, Collider, bool> match, List<Arbiter> into)
+    {
+        foreach (var arbiter in body.Contacts)
         {
-            foreach (var arbiter in candidate.Contacts)
-            {
-                var first = ColliderOf(arbiter.Body1, arbiter.Handle.Data.Key.Key1);
-                var second = ColliderOf(arbiter.Body2, arbiter.Handle.Data.Key.Key2);
-                if ((first == a && second == b) || (first == b && second == a)) doomed.Add(arbiter);
-            }
+            if (ColliderOf(arbiter.Body1, arbiter.Handle.Data.Key.Key1) is { } first
+                && ColliderOf(arbiter.Body2, arbiter.Handle.Data.Key.Key2) is { } second
+                && match(first, second)) into.Add(arbiter);
         }
     }
 

@@ -50,9 +50,10 @@ public sealed partial class PhysicsSystem
             var body = other.RigidBody;
             if (!NarrowPhase.Overlap(shape, other, orientation, body.Orientation, position, body.Position)) continue;
 
+            // A pair keeps the colliders it entered with, so its exit names the same ones.
             var key = (trigger.OwnerId, collider.OwnerId);
-            if (triggerPairs.TryGetValue(key, out var known) && !Precedes(trigger, collider, known)) continue;
-            triggerPairs[key] = new TriggerPair(trigger, collider);
+            if (triggerPairsBefore.TryGetValue(key, out var earlier)) triggerPairs[key] = earlier;
+            else if (!triggerPairs.TryGetValue(key, out var known) || Precedes(trigger, collider, known)) triggerPairs[key] = new TriggerPair(trigger, collider);
         }
     }
 
