@@ -112,6 +112,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void AddBody(RigidBody body)
     {
+        _ = body.PhysicsId;
         var jitter = world.CreateRigidBody();
         jitter.Tag = body;
         body.Body = jitter;
@@ -155,6 +156,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void AddCollider(Collider collider)
     {
+        _ = collider.PhysicsId; // identities follow the order colliders join, which queries and events sort by
         collider.System = this;
         colliders.Add(collider);
         Bind(collider);
