@@ -55,6 +55,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Appends the enabled graphics of this canvas's active hierarchy in drawing order (later ones on top).</summary>
     public void CollectGraphics(List<Graphic> into) => Collect(Transform, into);
 
+    /// <summary>A canvas always has a rectangle: its elements are anchored in it.</summary>
+    protected internal override void Awake() => RectTransform.Of(SceneObject);
+
     protected internal override void OnEnable()
     {
         var runtime = EngineRuntime.Current;

@@ -8,6 +8,8 @@ namespace Voidmaw.Engine.UI;
 /// pivot's offset from the parent's pivot, in the parent's units, so transform tweens move UI elements as they move
 /// anything else. <see cref="AnchoredPosition"/> is that position measured from the anchor reference point instead,
 /// and it is kept when the parent's rectangle changes size (a resized screen): the element follows its anchors.
+/// Local positions are brought up to date whenever a rectangle is queried and once per frame before drawing, so a
+/// transform read straight after a resize may lag until then.
 /// Anchors and pivot are fractions (0,0 bottom-left, 1,1 top-right). Main thread only.
 /// </remarks>
 public sealed partial class RectTransform : Component
@@ -97,7 +99,15 @@ public sealed partial class RectTransform : Component
     }
 
     /// <summary>The rectangle's size in its own units, before its scale.</summary>
-    public Vector2 Size => ParentRect is { } parent ? parent.Size * (anchorMax - anchorMin) + sizeDelta : sizeDelta;
+    public Vector2 Size
+    {
+        get
+        {
+            if (ParentRect is { } parent) return parent.Size * (anchorMax - anchorMin) + sizeDelta;
+            SceneObject.GetComponent<Canvas>()?.PlaceOnScreen();
+            return sizeDelta;
+        }
+    }
 
     /// <summary>The rectangle in the element's own space: the pivot is at the origin.</summary>
     public Rect Rect
