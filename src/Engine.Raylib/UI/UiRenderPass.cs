@@ -18,6 +18,7 @@ internal sealed class UiRenderPass : IRenderPass, IDisposable
     private readonly string fontPath;
     private readonly List<Canvas> worldCanvases = new();
     private readonly UiTextureCache textures = new();
+    private readonly Comparison<Canvas> fartherFirst;
     private UiFonts? fonts;
     private UiPainter? painter;
     private Vector3 cameraPosition;
@@ -25,6 +26,7 @@ internal sealed class UiRenderPass : IRenderPass, IDisposable
     private UiRenderPass(string fontPath)
     {
         this.fontPath = fontPath;
+        fartherFirst = FartherFirst;
     }
 
     /// <summary>Where the app ships its font: next to the binary under assets/fonts.</summary>
@@ -36,15 +38,16 @@ internal sealed class UiRenderPass : IRenderPass, IDisposable
     public void DrawWorld(EngineRuntime runtime, Camera camera)
     {
         worldCanvases.Clear();
-        foreach (var canvas in UILayout.Current.CanvasesInDrawOrder())
+        var canvases = UILayout.Current.CanvasesInDrawOrder();
+        for (int i = 0; i < canvases.Count; i++)
         {
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace) worldCanvases.Add(canvas);
+            if (canvases[i].RenderMode == CanvasRenderMode.WorldSpace) worldCanvases.Add(canvases[i]);
         }
         if (worldCanvases.Count == 0) return;
 
         var draw = Painter();
         cameraPosition = camera.Transform.Position;
-        worldCanvases.Sort(FartherFirst);
+        worldCanvases.Sort(fartherFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -64,9 +67,10 @@ internal sealed class UiRenderPass : IRenderPass, IDisposable
         var toRaylibPixels = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, runtime.Screen.Height, 0f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var canvas in UILayout.Current.CanvasesInDrawOrder())
+        var canvases = UILayout.Current.CanvasesInDrawOrder();
+        for (int i = 0; i < canvases.Count; i++)
         {
-            if (canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay) draw.DrawCanvas(canvas, toRaylibPixels, onScreen: true);
+            if (canvases[i].RenderMode == CanvasRenderMode.ScreenSpaceOverlay) draw.DrawCanvas(canvases[i], toRaylibPixels, onScreen: true);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

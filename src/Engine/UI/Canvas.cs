@@ -67,6 +67,13 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnDisable() => EngineRuntime.Current.GetSystem<UILayout>().Remove(this);
 
+    /// <summary>The screen's size in canvas units.</summary>
+    internal Vector2 SizeOnScreen()
+    {
+        var screen = EngineRuntime.Current.Screen;
+        return new Vector2(screen.Width, screen.Height) / ScaleFactor;
+    }
+
     /// <summary>A screen canvas covers the screen: its size, position and scale follow the screen and the scaler.</summary>
     internal void PlaceOnScreen()
     {
@@ -78,19 +85,21 @@ public sealed class Canvas : Behaviour
         var pixelPivot = new Vector3(screen.Width * rect.Pivot.X, screen.Height * rect.Pivot.Y, 0f);
         var parentScale = Transform.Parent?.LossyScale ?? Vector3.One;
         var localScale = new Vector3(scale / parentScale.X, scale / parentScale.Y, 1f / parentScale.Z);
-        if (Transform.Position != pixelPivot) Transform.Position = pixelPivot;
+        // Written only when off: every write marks the whole UI tree below as moved.
+        if (Vector3.DistanceSquared(Transform.Position, pixelPivot) > 1e-6f) Transform.Position = pixelPivot;
         if (Transform.Rotation != Quaternion.Identity) Transform.Rotation = Quaternion.Identity;
-        if (Transform.LocalScale != localScale) Transform.LocalScale = localScale;
+        if (Vector3.DistanceSquared(Transform.LocalScale, localScale) > 1e-12f) Transform.LocalScale = localScale;
     }
 
     private static void Collect(Transform node, List<Graphic> into)
     {
         var sceneObject = node.SceneObject;
         if (!sceneObject.ActiveSelf) return;
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { IsActiveAndEnabled: true } graphic) into.Add(graphic);
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic) into.Add(graphic);
         }
-        foreach (var child in node.Children) Collect(child, into);
+        for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), into);
     }
 }

@@ -69,6 +69,12 @@ public sealed partial class RectTransform
     public bool ContainsScreenPoint(Vector2 pixel)
     {
         SettleHierarchy();
+        return ContainsSettled(pixel);
+    }
+
+    /// <summary><see cref="ContainsScreenPoint"/> for a tree already settled this frame.</summary>
+    internal bool ContainsSettled(Vector2 pixel)
+    {
         if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toLocal)) return false;
         var local = Vector3.Transform(new Vector3(pixel, 0f), toLocal);
         return Rect.Contains(new Vector2(local.X, local.Y));
@@ -78,7 +84,7 @@ public sealed partial class RectTransform
     public void SettleTree()
     {
         SettleHierarchy();
-        SettleChildren(Transform);
+        SettleChildren(Transform, Rect);
     }
 
     /// <summary>Brings this element and its ancestors up to date, from the canvas down.</summary>
@@ -89,32 +95,36 @@ public sealed partial class RectTransform
         Settle();
     }
 
-    private static void SettleChildren(Transform parent)
+    /// <summary>Settles the children of <paramref name="parent"/>, handing each level its parent's rectangle so no size is measured twice.</summary>
+    private static void SettleChildren(Transform parent, Rect parentRect)
     {
-        foreach (var child in parent.Children)
+        for (int i = 0; i < parent.ChildCount; i++)
         {
+            var child = parent.GetChild(i);
             if (child.SceneObject.GetComponent<RectTransform>() is not { } rect) continue;
-            rect.Settle();
-            SettleChildren(child);
+            rect.SettleWithin(parentRect);
+            SettleChildren(child, rect.RectOfSize(rect.SizeWithin(parentRect.Size)));
         }
     }
 
-    /// <summary>Moves the local position by as much as the anchor reference point moved since it was last placed.</summary>
     private void Settle()
     {
-        var reference = AnchorReference();
+        if (ParentRect is { } parent) SettleWithin(parent.Rect);
+    }
+
+    /// <summary>Moves the local position by as much as the anchor reference point moved since it was last placed.</summary>
+    private void SettleWithin(Rect parentRect)
+    {
+        var reference = parentRect.Min + parentRect.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
         if (reference == appliedReference) return;
         var shift = reference - appliedReference;
         appliedReference = reference;
         Transform.LocalPosition += new Vector3(shift, 0f);
     }
 
-    private Vector2 AnchorReference()
-    {
-        if (ParentRect is not { } parent) return Vector2.Zero;
-        var parentRect = parent.Rect;
-        return parentRect.Min + parentRect.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
-    }
+    private Vector2 SizeWithin(Vector2 parentSize) => parentSize * (anchorMax - anchorMin) + sizeDelta;
+
+    private Rect RectOfSize(Vector2 size) => new(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
 
     /// <summary>Set by the canvas that drives this rectangle to cover the screen.</summary>
     internal void DriveSize(Vector2 size)

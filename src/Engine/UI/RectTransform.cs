@@ -103,21 +103,13 @@ public sealed partial class RectTransform : Component
     {
         get
         {
-            if (ParentRect is { } parent) return parent.Size * (anchorMax - anchorMin) + sizeDelta;
-            SceneObject.GetComponent<Canvas>()?.PlaceOnScreen();
-            return sizeDelta;
+            if (ParentRect is { } parent) return SizeWithin(parent.Size);
+            return SceneObject.GetComponent<Canvas>() is { RenderMode: CanvasRenderMode.ScreenSpaceOverlay } canvas ? canvas.SizeOnScreen() : sizeDelta;
         }
     }
 
     /// <summary>The rectangle in the element's own space: the pivot is at the origin.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectOfSize(Size);
 
     /// <summary>Places the element so it covers its parent, inset by the given margins (left, bottom, right, top).</summary>
     public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)

@@ -7,9 +7,10 @@ public sealed partial class UIEventSystem
     {
         for (var t = start?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.SceneObject.Components)
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (component is T && IsWorking(component)) return t.SceneObject;
+                if (components[i] is T && IsWorking(components[i])) return t.SceneObject;
             }
         }
         return null;

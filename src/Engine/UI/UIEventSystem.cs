@@ -40,12 +40,13 @@ public sealed partial class UIEventSystem : EngineSystem
         {
             var canvas = canvases[c];
             if (canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay) continue;
+            canvas.RectTransform.SettleTree();
             graphics.Clear();
             canvas.CollectGraphics(graphics);
             for (int g = graphics.Count - 1; g >= 0; g--)
             {
                 var graphic = graphics[g];
-                if (graphic.RaycastTarget && graphic.RectTransform.ContainsScreenPoint(pixel)) return graphic;
+                if (graphic.RaycastTarget && graphic.RectTransform.ContainsSettled(pixel)) return graphic;
             }
         }
         return null;

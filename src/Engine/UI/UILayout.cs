@@ -42,7 +42,8 @@ public sealed class UILayout : EngineSystem
 
     protected internal override void BeforeDraw()
     {
-        foreach (var canvas in CanvasesInDrawOrder()) canvas.RectTransform.SettleTree();
+        var inOrder = CanvasesInDrawOrder();
+        for (int i = 0; i < inOrder.Count; i++) inOrder[i].RectTransform.SettleTree();
     }
 
     protected internal override void Shutdown() => canvases.Clear();
