@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Voidmaw.Engine.UI;
-using RL = Raylib_cs.Raylib;
 
 namespace Voidmaw.Engine.Raylib.UI;
 

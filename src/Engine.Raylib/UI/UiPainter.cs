@@ -3,7 +3,6 @@ using Raylib_cs;
 using Voidmaw.Engine.UI;
 using EngineColor = Voidmaw.Engine.Color;
 using Image = Voidmaw.Engine.UI.Image;
-using RL = Raylib_cs.Raylib;
 
 namespace Voidmaw.Engine.Raylib.UI;
 

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using Texture = Voidmaw.Engine.Rendering.Texture;
 
 namespace Voidmaw.Engine.Raylib.UI;
