@@ -136,7 +136,7 @@ public sealed class PointerEventTests
     /// there, the scale stretches (or mirrors) it about the pivot, and a zero scale leaves nothing to hit.</summary>
     [Theory]
     [MemberData(nameof(PivotAndScaleCases))]
-    public void HitTestingRespectsPivotAndScale(Vector2 pivot, Vector2 scale, Vector2 point, bool inside)
+    public void HitTestingFollowsPivotAndScale(Vector2 pivot, Vector2 scale, Vector2 point, bool inside)
     {
         using var engine = new TestEngine();
         var canvas = UiBuilder.ScreenCanvas();
