@@ -1,0 +1,58 @@
+using System.Numerics;
+using Voidmaw.Engine;
+using Voidmaw.Engine.Animation;
+using Voidmaw.Engine.Navigation;
+using Voidmaw.Engine.Physics;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+/// <summary>The parts of the bot template, and the one call that dresses a copy for its level and kind.</summary>
+/// <remarks>The bot's logic is added on top of the template; it finds its models, icon, label, collider, body, agent and
+/// projectile here, and calls <see cref="Apply"/> when it is set up as a crowd bot or an ally.</remarks>
+public sealed class BotKit : Behaviour
+{
+    /// <summary>How far the level label floats above the head.</summary>
+    public const float LabelLift = 0.35f;
+
+    /// <summary>One model per level; level L is entry L − 1.</summary>
+    public List<BotModel> models = [];
+    public SceneObject? iconCatch;
+    public SceneObject? canvas;
+    public Label? textLevel;
+    public Image? levelBadge;
+    public CapsuleCollider? capsuleCollider;
+    public RigidBody? rb;
+    public NavAgent? agent;
+    public Transform? bullet;
+
+    /// <summary>Shows the model of <paramref name="level"/> with the weapons of its kind, fits the collider, the agent and
+    /// the label to it, and returns the model's animator.</summary>
+    public Animator? Apply(int level, bool ranged)
+    {
+        level = Math.Clamp(level, 1, BotLooks.MaxLevel);
+        BotModel? shown = null;
+        foreach (var model in models)
+        {
+            bool active = model.Level == level;
+            model.SceneObject.SetActive(active);
+            if (active) shown = model;
+        }
+        shown?.ShowKind(ranged);
+        float radius = BotLooks.BodyRadius(level);
+        float height = MathF.Max(BotLooks.Height(level), radius * 2f + 0.05f);
+        if (capsuleCollider is not null)
+        {
+            capsuleCollider.Radius = radius;
+            capsuleCollider.Height = height;
+            capsuleCollider.Center = new Vector3(0f, height / 2f, 0f);
+        }
+        if (agent is not null) agent.Radius = radius;
+        if (canvas is not null) canvas.Transform.LocalPosition = new Vector3(0f, BotLooks.Height(level) + LabelLift, 0f);
+        if (iconCatch is not null) iconCatch.Transform.LocalPosition = new Vector3(0f, BotLooks.Height(level) + LabelLift + 0.6f, 0f);
+        if (textLevel is not null) textLevel.Text = $"Lv {level}";
+        if (levelBadge is not null) levelBadge.Color = BotLooks.LevelColour(level);
+        if (bullet is not null) bullet.LocalPosition = new Vector3(0f, BotLooks.Height(level) * 0.6f, 0f);
+        return shown?.GetComponent<Animator>();
+    }
+}

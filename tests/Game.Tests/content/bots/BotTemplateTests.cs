@@ -1,0 +1,136 @@
+using System.Numerics;
+using Voidmaw.Engine.Physics;
+using Voidmaw.Engine.Rendering;
+using Voidmaw.Game.Tests.Support;
+
+namespace Voidmaw.Game.Tests.Content.Bots;
+
+/// <summary>The bot template: a look per level that grows with it, weapons that tell the kinds apart, body parts that fit.</summary>
+public sealed class BotTemplateTests : IDisposable
+{
+    private readonly GameEngine engine = new(installDesignData: false);
+    private readonly SceneObject template;
+
+    public BotTemplateTests()
+    {
+        GameArt.Install(engine.Runtime.Resources);
+        template = BotTemplate.Build();
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    public static TheoryData<int, bool> LevelsAndKinds()
+    {
+        var data = new TheoryData<int, bool>();
+        for (int level = 1; level <= BotLooks.MaxLevel; level++)
+        {
+            data.Add(level, false);
+            data.Add(level, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndKinds))]
+    public void A_dressed_bot_shows_its_level_only_and_the_weapon_of_its_kind(int level, bool ranged)
+    {
+        var bot = EngineObject.Instantiate(template);
+        var kit = bot.GetComponent<BotKit>()!;
+
+        var animator = kit.Apply(level, ranged);
+
+        var active = Assert.Single(kit.models, m => m.SceneObject.ActiveSelf);
+        Assert.Equal(level, active.Level);
+        Assert.Same(active.GetComponent<Voidmaw.Engine.Animation.Animator>(), animator);
+        var parts = DrawnParts(active.SceneObject).Select(r => r.Name).ToHashSet();
+        Assert.Equal(ranged, parts.Contains("Staff Orb"));
+        Assert.Equal(!ranged, parts.Contains("Club Head") || parts.Contains("Sword Blade"));
+        Assert.Equal($"Lv {level}", kit.textLevel!.Text);
+        Assert.Equal(BotLooks.LevelColour(level), kit.levelBadge!.Color);
+    }
+
+    [Fact]
+    public void Bodies_widen_with_level_and_fill_their_collider()
+    {
+        var kit = EngineObject.Instantiate(template).GetComponent<BotKit>()!;
+        float previousWidth = 0f;
+        for (int level = 1; level <= BotLooks.MaxLevel; level++)
+        {
+            kit.Apply(level, ranged: false);
+            var model = kit.models[level - 1].SceneObject;
+            float width = ShoulderWidth(model);
+            float colliderWidth = kit.capsuleCollider!.Radius * 2f;
+
+            Assert.True(width > previousWidth, $"level {level} is {width:0.00} wide, level {level - 1} {previousWidth:0.00}");
+            Assert.InRange(width / colliderWidth, 0.85f, 1.1f);
+            Assert.Equal(BotLooks.BodyRadius(level), kit.capsuleCollider.Radius);
+            // The capsule stands on the ground and covers the body's height.
+            Assert.Equal(0f, kit.capsuleCollider.Center.Y - kit.capsuleCollider.Height / 2f, 3);
+            Assert.True(kit.capsuleCollider.Height >= BotLooks.Height(level));
+            Assert.True(kit.canvas!.Transform.LocalPosition.Y > BotLooks.Height(level));
+            previousWidth = width;
+        }
+        Assert.Equal(0.3f, BotLooks.BodyRadius(1), 4);
+        Assert.Equal(1.2f, BotLooks.MaxBodyRadius, 4);
+    }
+
+    [Fact]
+    public void Next_levels_never_look_alike()
+    {
+        var kit = EngineObject.Instantiate(template).GetComponent<BotKit>()!;
+        var looks = new List<(Color Shirt, string Wear)>();
+        foreach (var model in kit.models)
+        {
+            kit.Apply(model.Level, ranged: false);
+            looks.Add((BotLooks.Look(model.Level).Shirt, string.Join(",", DrawnParts(model.SceneObject).Select(r => r.Name).Order())));
+        }
+        Assert.Equal(BotLooks.MaxLevel, looks.Select(l => l.Shirt).Distinct().Count());
+        for (int i = 1; i < looks.Count; i++) Assert.NotEqual(looks[i - 1].Wear, looks[i].Wear);
+    }
+
+    [Fact]
+    public void A_placed_bot_is_a_kinematic_body_on_the_bot_layer_with_its_extras_hidden()
+    {
+        Voidmaw.Engine.Navigation.NavMesh mesh = Voidmaw.Engine.Navigation.NavMesh.Build([new(-5, -5), new(5, -5), new(5, 5), new(-5, 5)], []);
+        SceneObject bot = null!;
+        engine.Load(1, () =>
+        {
+            new SceneObject("Ground").AddComponent<Voidmaw.Engine.Navigation.NavMeshSurface>().Mesh = mesh;
+            bot = EngineObject.Instantiate(template);
+        });
+        engine.Step(3);
+
+        Assert.Equal(GameLayers.Bot, Layers.LayerToName(bot.Layer));
+        var kit = bot.GetComponent<BotKit>()!;
+        Assert.True(kit.rb!.IsKinematic);
+        Assert.Same(kit.rb, kit.capsuleCollider!.AttachedRigidBody);
+        Assert.False(kit.iconCatch!.ActiveSelf);
+        Assert.False(kit.bullet!.SceneObject.ActiveSelf);
+        Assert.True(kit.canvas!.ActiveInHierarchy);
+        Assert.True(kit.agent!.SetDestination(new Vector3(3f, 0f, 3f)), string.Join("\n", engine.Log.Messages(LogLevel.Warning)));
+        engine.Step(240);
+        Assert.True(Vector3.Distance(new Vector3(3f, 0f, 3f), bot.Transform.Position) < 1f, $"at {bot.Transform.Position}");
+    }
+
+    private static IEnumerable<SceneObject> DrawnParts(SceneObject model) =>
+        model.GetComponentsInChildren<MeshRenderer>().Select(r => r.SceneObject).Where(o => o.ActiveInHierarchy);
+
+    /// <summary>Shoulder to shoulder over the torso and arms, weapons left out.</summary>
+    private static float ShoulderWidth(SceneObject model)
+    {
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            var name = renderer.SceneObject.Name;
+            if (name != "Torso Mesh" && !name.EndsWith("Arm Mesh") && !name.EndsWith("Arm Hand")) continue;
+            var matrix = renderer.Transform.LocalToWorldMatrix;
+            foreach (var p in renderer.Mesh!.Positions)
+            {
+                float x = Vector3.Transform(p, matrix).X;
+                min = MathF.Min(min, x);
+                max = MathF.Max(max, x);
+            }
+        }
+        return max - min;
+    }
+}
