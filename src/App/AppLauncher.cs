@@ -1,5 +1,6 @@
 using Voidmaw.App.Demo;
 using Voidmaw.App.Options;
+using Voidmaw.App.Viewer;
 using Voidmaw.Engine;
 using Voidmaw.Engine.Audio;
 using Voidmaw.Engine.Raylib.Audio;
@@ -58,8 +59,8 @@ internal sealed class AppLauncher
             InputSource = new WindowInputSource(),
             ConsoleLog = true,
         });
-        // A missing or broken level table has already been reported in one line; there is nothing to play without it.
-        if (!DesignDataContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
+        // A missing or broken level table or map has already been reported in one line; there is nothing to play without it.
+        if (!StartupContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
 
         if (DisplayCheck.FindProblem(environment) is { } displayProblem)
         {
@@ -76,7 +77,8 @@ internal sealed class AppLauncher
         runtime.Renderer = host.Renderer;
         // Without a sound device the game runs silent after one warning.
         RaylibAudioBackend.Install(runtime.GetSystem<AudioSystem>());
-        runtime.Scenes.Register(0, DemoScene.Name, DemoScene.Build);
+        if (options.View is { } view) ContentView.Register(runtime.Scenes, view);
+        else runtime.Scenes.Register(0, DemoScene.Name, DemoScene.Build);
         runtime.Scenes.LoadNow(0);
         return host.Run(runtime, output, errors);
     }

@@ -15,5 +15,8 @@ public sealed record AppOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>A developer view of the game's content to show instead of the game (see <c>ContentView</c>); null for the game.</summary>
+    public string? View { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Voidmaw.App.Viewer;
 
 namespace Voidmaw.App.Options;
 
@@ -24,7 +25,7 @@ public static class AppOptionsParser
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { Stats = true };
                     break;
-                case "--data-dir" or "--seed" or "--screenshot" or "--after":
+                case "--data-dir" or "--seed" or "--screenshot" or "--after" or "--view":
                     var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value)) return ParseResult.Fail($"{name} needs a value");
                     var (updated, error) = WithValue(options, name, value);
@@ -52,6 +53,10 @@ public static class AppOptionsParser
                     : (options, $"--seed needs a whole number, not '{value}'");
             case "--screenshot":
                 return (options with { ScreenshotPath = value }, null);
+            case "--view":
+                return ContentView.IsValid(value)
+                    ? (options with { View = value }, null)
+                    : (options, $"--view needs {ContentView.Choices}, not '{value}'");
             default:
                 return double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
                     && double.IsFinite(seconds) && seconds >= 0

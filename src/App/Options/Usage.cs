@@ -15,9 +15,11 @@ internal static class Usage
           --screenshot FILE   Save the frame drawn at the --after moment as a PNG file, then end.
           --after SECONDS     End the app SECONDS after the first frame, as closing the window does.
           --stats             Run without a frame-rate cap and print frame-time figures at the end.
+          --view NAME         Developer view of the content instead of the game: boot (the loading screen),
+                              bots (every bot look), or mapN (map template N with a few bots on it).
           -h, --help          Show this text.
 
         Exit codes: 0 done, 1 failure while running, 2 bad command line, 3 data folder unusable, 4 no display,
-        5 design data missing or broken.
+        5 design data or map files missing or broken.
         """;
 }

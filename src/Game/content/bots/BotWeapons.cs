@@ -6,8 +6,8 @@ using Voidmaw.Engine.Rendering;
 namespace Voidmaw.Game;
 
 /// <summary>What a bot fights with, for a rig one unit tall: melee bots a club or a sword, ranged ones a staff with a glowing orb.</summary>
-/// <remarks>A hand slot's −Y points out of the fist along the arm, so blades and staffs extend along −Y. The ranged
-/// staff is long and its orb glows unlit, so a shooter is told apart from a fighter at a glance.</remarks>
+/// <remarks>A hand slot's −Y points out of the fist along the arm, so blades extend along −Y. The ranged staff is held
+/// with its glowing orb up, above the shoulder, so a shooter is told apart from a fighter at a glance.</remarks>
 internal static class BotWeapons
 {
     public static HumanoidAccessory[] Melee(int level)
@@ -26,7 +26,7 @@ internal static class BotWeapons
         {
             new("Sword Grip", HumanoidSlot.RightHand, Primitives.Cylinder(0.022f, 0.1f, 6), wood) { LocalPosition = new(0f, 0.02f, 0f) },
             new("Sword Guard", HumanoidSlot.RightHand, Primitives.Box(new Vector3(0.14f, 0.025f, 0.04f)), steel) { LocalPosition = new(0f, -0.04f, 0f) },
-            new("Sword Blade", HumanoidSlot.RightHand, Primitives.Box(new Vector3(0.045f, 0.38f, 0.014f)), steel) { LocalPosition = new(0f, -0.24f, 0f) },
+            new("Sword Blade", HumanoidSlot.RightHand, Primitives.Box(new Vector3(0.05f, 0.3f, 0.014f)), steel) { LocalPosition = new(0f, -0.2f, 0f) },
         };
         if (level >= 6)
         {
@@ -45,8 +45,8 @@ internal static class BotWeapons
         var orb = OrbColour(level);
         return
         [
-            new("Staff", HumanoidSlot.RightHand, Primitives.Cylinder(0.022f, 0.62f, 8), new Material(Color.FromHex("#6B4A30"))) { LocalPosition = new(0f, -0.16f, 0f) },
-            new("Staff Orb", HumanoidSlot.RightHand, Primitives.Sphere(0.085f, 8, 10), new Material(orb) { Lit = false }) { LocalPosition = new(0f, -0.5f, 0f) },
+            new("Staff", HumanoidSlot.RightHand, Primitives.Cylinder(0.024f, 0.62f, 8), new Material(Color.FromHex("#6B4A30"))) { LocalPosition = new(0f, 0.04f, 0f) },
+            new("Staff Orb", HumanoidSlot.RightHand, Primitives.Sphere(0.1f, 8, 10), new Material(orb) { Lit = false }) { LocalPosition = new(0f, 0.42f, 0f) },
             new("Quiver", HumanoidSlot.Back, Primitives.Cylinder(0.05f, 0.26f, 8), new Material(Color.FromHex("#5A3A24")))
             {
                 LocalPosition = new(0.05f, 0f, 0.05f),

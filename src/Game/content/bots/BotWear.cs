@@ -70,10 +70,11 @@ internal static class BotWear
     }
 
     public static HumanoidAccessory Breastplate(Color metal, float girth) =>
-        new("Breastplate", HumanoidSlot.Back, Primitives.Box(new Vector3(0.33f, 0.2f, 0.23f)), new Material(metal))
+        new("Breastplate", HumanoidSlot.Back, Primitives.Capsule(0.162f, 0.3f, 6, 12), new Material(metal))
         {
-            LocalPosition = new(0f, 0.2f - SlotAboveWaist, -BackDepth * girth),
-            LocalScale = BotLooks.Fit(girth, Vector3.One),
+            // A shell just outside the torso's capsule, flattened front to back as the torso is.
+            LocalPosition = new(0f, 0.19f - SlotAboveWaist, -BackDepth * girth),
+            LocalScale = BotLooks.Fit(girth, new Vector3(1f, 1f, 0.72f)),
         };
 
     public static HumanoidAccessory Cape(Color cloth, float girth) =>

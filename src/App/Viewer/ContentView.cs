@@ -1,0 +1,34 @@
+using System.Globalization;
+using Voidmaw.App.Demo;
+using Voidmaw.Engine;
+using Voidmaw.Game;
+
+namespace Voidmaw.App.Viewer;
+
+/// <summary>The developer views of --view: the loading screen, the bot looks, or one map with bots on it.</summary>
+/// <remarks>They are for looking at content in the window (with --screenshot); the game itself never shows them.</remarks>
+internal static class ContentView
+{
+    public const string Choices = "boot, bots or mapN (N a map index)";
+
+    public static bool IsValid(string view) => view is "boot" or "bots" || MapIndex(view) is not null;
+
+    public static void Register(SceneDirector scenes, string view)
+    {
+        if (view == "boot")
+        {
+            // The loading screen opens scene 1 when its bar is full; until the game scene exists the demo stands in.
+            scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
+            scenes.Register(InitGame.GameSceneIndex, DemoScene.Name, DemoScene.Build);
+        }
+        else if (view == "bots") scenes.Register(0, "Bot Looks", BotLineUp.Build);
+        else
+        {
+            int index = MapIndex(view)!.Value;
+            scenes.Register(0, $"Map {index}", () => MapPreview.Build(index));
+        }
+    }
+
+    private static int? MapIndex(string view) =>
+        view.StartsWith("map", StringComparison.Ordinal) && int.TryParse(view.AsSpan(3), NumberStyles.None, CultureInfo.InvariantCulture, out int index) ? index : null;
+}
