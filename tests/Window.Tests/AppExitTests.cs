@@ -87,6 +87,23 @@ public sealed class AppExitTests
         Assert.DoesNotContain("   at ", result.Errors);
     }
 
+    [Fact]
+    public void ABrokenMapFileStopsStartUpWithOneLineNamingTheFile()
+    {
+        using var temp = new TempFolder();
+        var app = AppProcess.CopyTo(temp.Combine("app"));
+        var map = Directory.GetFiles(Path.Combine(Path.GetDirectoryName(app)!, "assets", "maps"), "*.json").Order(StringComparer.Ordinal).Last();
+        File.WriteAllText(map, "{ \"name\": ");
+
+        var result = AppProcess.Run(["--data-dir", temp.Combine("data")], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, app);
+
+        Assert.Equal(5, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(map, line);
+        Assert.Contains("is not valid map data", line);
+        Assert.DoesNotContain("   at ", result.Errors);
+    }
+
     [SkippableFact]
     public void WithoutADisplayTheAppSaysSoInsteadOfCrashing()
     {

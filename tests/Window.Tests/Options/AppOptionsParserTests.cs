@@ -19,6 +19,8 @@ public sealed class AppOptionsParserTests
         { ["--stats", "--after=2"], new AppOptions { Stats = true, EndAfterSeconds = 2 } },
         { ["--seed", "1", "--seed", "2"], new AppOptions { Seed = 2 } },
         { ["-h"], new AppOptions { ShowHelp = true } },
+        { ["--view", "map3"], new AppOptions { View = "map3" } },
+        { ["--view=boot"], new AppOptions { View = "boot" } },
     };
 
     [Theory]
@@ -47,6 +49,9 @@ public sealed class AppOptionsParserTests
     [InlineData("--help=yes")]
     [InlineData("--stats=1")]
     [InlineData("--help", "--bogus")]
+    [InlineData("--view", "map")]
+    [InlineData("--view", "map-1")]
+    [InlineData("--view", "everything")]
     public void RefusedCommandLinesNameTheProblem(params string[] args)
     {
         var result = AppOptionsParser.Parse(args, NoEnvironment);
