@@ -41,6 +41,8 @@ public static partial class MapTemplateBuilder
         var ground = new SceneObject("Ground", root.Transform);
         ground.Transform.LocalEulerAngles = PlaneToGround;
         var groundCollider = ground.AddComponent<MeshCollider>();
+        // Cells of 4 m keep the ground to a few dozen static bodies; the 1 m tiles of the mesh still keep its triangles small.
+        groundCollider.ChunkSize = 4f;
         groundCollider.SharedMesh = groundMesh;
 
         var groundMaterial = new Material(Color.White, GroundTexture.Create(map.Name, map.Look));
