@@ -39,10 +39,14 @@ public static class HoleSkins
 
     public static string NameOf(int index) => $"skin-{index:00}-{Patterns[index].Name}";
 
-    /// <summary>Draws every skin and registers it under the skins folder.</summary>
+    /// <summary>Registers every skin under the skins folder; each is drawn when it is first loaded, so start-up does not wait for all of them.</summary>
     public static void Install(ResourceRegistry resources)
     {
-        for (int i = 0; i < Patterns.Length; i++) resources.Register(PathOf(i), Draw(i));
+        for (int i = 0; i < Patterns.Length; i++)
+        {
+            int index = i;
+            resources.RegisterFactory(PathOf(index), () => Draw(index));
+        }
     }
 
     /// <summary>The skins in shop order, as registered: the shop's picture list.</summary>
