@@ -178,7 +178,7 @@ internal sealed class CollectScene
         Magnet = magnetObject.AddComponent<PlayerMagnet>();
 
         var catcher = new SceneObject("Catcher", hole.Transform);
-        catcher.Transform.LocalPosition = new Vector3(0f, -2.5f, 0f);
+        catcher.Transform.LocalPosition = new Vector3(0f, -1.5f, 0f);
         catcher.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 4f);
         var destroyer = catcher.AddComponent<Destroyer>();
         destroyer.player = Hole;
