@@ -2,6 +2,7 @@ using System.Numerics;
 using Voidmaw.Engine.Animation;
 using Voidmaw.Engine.Animation.Humanoid;
 using Voidmaw.Engine.Audio;
+using Voidmaw.Engine.Hosting;
 using Voidmaw.Engine.Navigation;
 using Voidmaw.Engine.Physics;
 using Voidmaw.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Voidmaw.Game.Tests.Support;
 
 /// <summary>A small game scene for collect-phase tests: a flat square map with patrol points and a crate, the bot
 /// template, the hole with its colliders, magnet and catcher, the camera rig, the timer canvas and the game manager.</summary>
-internal sealed class CollectScene
+internal sealed partial class CollectScene
 {
     public const float MapHalf = 10f;
     public const float OutlineRadius = 1f;
@@ -34,7 +35,7 @@ internal sealed class CollectScene
     public Image ExpRing = null!;
 
     /// <summary>Installs <paramref name="rows"/> as the level table, sets the player's progress, and loads the scene.</summary>
-    public static CollectScene Load(GameEngine engine, LevelData[] rows, int playerLevel = 0, int timerLevel = 1, int sizeLevel = 1,
+    public static CollectScene Load(HeadlessHost host, LevelData[] rows, int playerLevel = 0, int timerLevel = 1, int sizeLevel = 1,
         Vector3? holeStart = null, Vector3[]? patrolPoints = null)
     {
         Layers.Register(8, PlayerController.ObstacleLayer);
@@ -45,7 +46,8 @@ internal sealed class CollectScene
         PlayerData.LevelUpgradeTimer = timerLevel;
         PlayerData.LevelUpgradeSize = sizeLevel;
         var scene = new CollectScene();
-        engine.Load(1, () => scene.Build(holeStart ?? Vector3.Zero, patrolPoints ?? PatrolPoints));
+        host.Runtime.Scenes.Register(1, "Collect", () => scene.Build(holeStart ?? Vector3.Zero, patrolPoints ?? PatrolPoints));
+        host.LoadScene(1);
         return scene;
     }
 
