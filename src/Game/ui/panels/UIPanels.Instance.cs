@@ -1,0 +1,32 @@
+using Voidmaw.Engine;
+
+namespace Voidmaw.Game;
+
+public abstract partial class UIPanels<T>
+{
+    private static T? instance;
+
+    /// <summary>The manager: the cached one, else the first active one in the loaded scenes, else a new one.</summary>
+    /// <remarks>A new manager gets an object named after its class, with an overlay canvas, a scaler whose reference
+    /// resolution is the screen's current size, and pointer hit-testing, so its panels can be drawn and clicked.</remarks>
+    public static T Instance
+    {
+        get
+        {
+            if (instance.IsAlive()) return instance;
+            var found = FindObjectOfType<T>();
+            if (found.IsAlive()) return instance = found;
+            var created = new SceneObject(typeof(T).Name).AddComponent<T>();
+            instance = created;
+            return created;
+        }
+    }
+
+    /// <summary>The first manager registers itself and survives scene loads; any later one is destroyed at once.</summary>
+    protected override void Awake()
+    {
+        if (!instance.IsAlive()) instance = (T)this;
+        if (!ReferenceEquals(instance, this)) DestroyImmediate(SceneObject);
+        else DontDestroyOnLoad(SceneObject);
+    }
+}
