@@ -2,5 +2,7 @@ namespace Voidmaw.App;
 
 public static class Program
 {
-    public static int Main() => 0;
+    [STAThread]
+    public static int Main(string[] args) =>
+        new AppLauncher(Console.Out, Console.Error, Environment.GetEnvironmentVariable).Run(args);
 }

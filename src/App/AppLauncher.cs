@@ -1,0 +1,75 @@
+using Voidmaw.App.Demo;
+using Voidmaw.App.Options;
+using Voidmaw.Engine;
+using Voidmaw.Engine.Raylib.Hosting;
+using Voidmaw.Engine.Raylib.Input;
+
+namespace Voidmaw.App;
+
+/// <summary>From command line to a running window: options, data folder, display check, engine, scenes, frame loop.</summary>
+/// <remarks>The checks that need no window come first, so a bad command line or data folder is reported on any machine.</remarks>
+internal sealed class AppLauncher
+{
+    private readonly TextWriter output;
+    private readonly TextWriter errors;
+    private readonly Func<string, string?> environment;
+
+    public AppLauncher(TextWriter output, TextWriter errors, Func<string, string?> environment)
+    {
+        this.output = output;
+        this.errors = errors;
+        this.environment = environment;
+    }
+
+    public int Run(IReadOnlyList<string> args)
+    {
+        var parsed = AppOptionsParser.Parse(args, environment);
+        if (parsed.Options is not { } options)
+        {
+            errors.WriteLine($"Voidmaw: {parsed.Error}");
+            errors.WriteLine(Usage.Text);
+            return ExitCodes.BadCommandLine;
+        }
+        if (options.ShowHelp)
+        {
+            output.WriteLine(Usage.Text);
+            return ExitCodes.Success;
+        }
+
+        var (dataFolder, folderError) = DataFolder.Prepare(options.DataDirectory ?? DataFolder.Default());
+        if (dataFolder is null)
+        {
+            errors.WriteLine($"Voidmaw: {folderError}");
+            return ExitCodes.DataFolderUnusable;
+        }
+
+        if (DisplayCheck.FindProblem(environment) is { } displayProblem)
+        {
+            errors.WriteLine($"Voidmaw: cannot open the window: {displayProblem}");
+            return ExitCodes.NoDisplay;
+        }
+
+        return RunWindow(options, dataFolder);
+    }
+
+    private int RunWindow(AppOptions options, string dataFolder)
+    {
+        using var host = new WindowHost(new WindowOptions
+        {
+            EndAfterSeconds = options.EndAfterSeconds,
+            ScreenshotPath = options.ScreenshotPath,
+            Stats = options.Stats,
+        });
+        using var runtime = new EngineRuntime(new EngineOptions
+        {
+            DataDirectory = dataFolder,
+            Seed = options.Seed,
+            InputSource = new WindowInputSource(),
+            ConsoleLog = true,
+        });
+        runtime.Renderer = host.Renderer;
+        runtime.Scenes.Register(0, DemoScene.Name, DemoScene.Build);
+        runtime.Scenes.LoadNow(0);
+        return host.Run(runtime, output, errors);
+    }
+}

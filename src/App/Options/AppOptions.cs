@@ -1,0 +1,19 @@
+namespace Voidmaw.App.Options;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    /// <summary>The data folder given with --data-dir or VOIDMAW_DATA_DIR; null means the default.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds after which the app ends (saving the screenshot first, if one was asked for).</summary>
+    public double? EndAfterSeconds { get; init; }
+
+    public bool Stats { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

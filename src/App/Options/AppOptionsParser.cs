@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace Voidmaw.App.Options;
+
+/// <summary>Reads the command line (and the data-folder environment variable) into <see cref="AppOptions"/>.</summary>
+/// <remarks>Options take their value as the next argument or after '='. The command line wins over the environment.</remarks>
+public static class AppOptionsParser
+{
+    public const string DataDirectoryVariable = "VOIDMAW_DATA_DIR";
+
+    public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        var options = new AppOptions { DataDirectory = NullIfEmpty(environment(DataDirectoryVariable)) };
+        for (int i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            switch (name)
+            {
+                case "--help" or "-h":
+                    if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--stats":
+                    if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
+                    options = options with { Stats = true };
+                    break;
+                case "--data-dir" or "--seed" or "--screenshot" or "--after":
+                    var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
+                    if (string.IsNullOrEmpty(value)) return ParseResult.Fail($"{name} needs a value");
+                    var (updated, error) = WithValue(options, name, value);
+                    if (error is not null) return ParseResult.Fail(error);
+                    options = updated;
+                    break;
+                default:
+                    return ParseResult.Fail($"unknown option '{args[i]}'");
+            }
+        }
+        if (options.ScreenshotPath is not null && options.EndAfterSeconds is null)
+            return ParseResult.Fail("--screenshot needs --after SECONDS: the moment to take it");
+        return ParseResult.Ok(options);
+    }
+
+    private static (AppOptions Options, string? Error) WithValue(AppOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--data-dir":
+                return (options with { DataDirectory = value }, null);
+            case "--seed":
+                return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+                    ? (options with { Seed = seed }, null)
+                    : (options, $"--seed needs a whole number, not '{value}'");
+            case "--screenshot":
+                return (options with { ScreenshotPath = value }, null);
+            default:
+                return double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
+                    && double.IsFinite(seconds) && seconds >= 0
+                    ? (options with { EndAfterSeconds = seconds }, null)
+                    : (options, $"--after needs a number of seconds of 0 or more, not '{value}'");
+        }
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal)) return (arg, null);
+        int equals = arg.IndexOf('=');
+        return equals < 0 ? (arg, null) : (arg[..equals], arg[(equals + 1)..]);
+    }
+
+    private static string? NullIfEmpty(string? value) => string.IsNullOrEmpty(value) ? null : value;
+}

@@ -1,0 +1,22 @@
+namespace Voidmaw.App.Options;
+
+/// <summary>The text --help prints, and that a refused command line prints after its error.</summary>
+internal static class Usage
+{
+    public const string Text = """
+        Usage: Voidmaw [options]
+
+        Steer the hole, swallow the little people, and send them against the boss.
+
+        Options:
+          --data-dir DIR      Keep the save file and logs in DIR (also: environment variable VOIDMAW_DATA_DIR).
+                              Default: the user's application-data folder + Voidmaw.
+          --seed N            Seed the game's random numbers with the whole number N.
+          --screenshot FILE   Save the frame drawn at the --after moment as a PNG file, then end.
+          --after SECONDS     End the app SECONDS after the first frame, as closing the window does.
+          --stats             Run without a frame-rate cap and print frame-time figures at the end.
+          -h, --help          Show this text.
+
+        Exit codes: 0 done, 1 failure while running, 2 bad command line, 3 data folder unusable, 4 no display.
+        """;
+}

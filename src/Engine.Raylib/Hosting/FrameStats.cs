@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace Voidmaw.Engine.Raylib.Hosting;
+
+/// <summary>Collects the wall-clock length of each frame and summarises it.</summary>
+/// <remarks>The first <see cref="WarmUpFrames"/> frames load shaders and upload meshes, so they are left out.</remarks>
+internal sealed class FrameStats
+{
+    public const int WarmUpFrames = 30;
+
+    private readonly List<double> milliseconds = new();
+    private int seen;
+
+    public void Record(double frameMilliseconds)
+    {
+        if (seen++ >= WarmUpFrames) milliseconds.Add(frameMilliseconds);
+    }
+
+    /// <summary>One line: frame count, mean, median, 95th percentile and worst frame in milliseconds.</summary>
+    public string Summary(int width, int height)
+    {
+        if (milliseconds.Count == 0) return $"frame stats: no frames measured after {WarmUpFrames} warm-up frames";
+        var sorted = milliseconds.Order().ToArray();
+        double mean = sorted.Average();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"frame stats at {width}x{height}: {sorted.Length} frames, mean {mean:F2} ms ({1000 / mean:F0} fps), "
+            + $"median {Percentile(sorted, 0.5):F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, max {sorted[^1]:F2} ms");
+    }
+
+    private static double Percentile(double[] sorted, double fraction) =>
+        sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Voidmaw.Engine.Raylib.Input;
+
+/// <summary>The window's mouse and keyboard as engine input: the left mouse button is the finger.</summary>
+/// <remarks>
+/// Safe to create before the window opens; <see cref="Poll"/> must only run while it is open, on the main thread.
+/// Raylib samples button state once per frame, so the pressed and released edges are read as well as the held state:
+/// a click shorter than a frame still reaches the game as a press and a release.
+/// </remarks>
+public sealed class WindowInputSource : IInputSource
+{
+    public void Poll(InputFrame frame)
+    {
+        frame.PointerPosition = ToEngineScreen(RL.GetMousePosition(), RL.GetScreenHeight());
+        frame.PointerHeld = RL.IsMouseButtonDown(MouseButton.Left);
+        frame.PointerPressedEdge = RL.IsMouseButtonPressed(MouseButton.Left);
+        frame.PointerReleasedEdge = RL.IsMouseButtonReleased(MouseButton.Left);
+        var keys = KeyMap.ByKey;
+        for (int i = 1; i < keys.Length; i++) frame.SetKey((Key)i, RL.IsKeyDown(keys[i]));
+    }
+
+    /// <summary>Raylib's top-left, y-down window position as the engine's bottom-left, y-up one.</summary>
+    internal static Vector2 ToEngineScreen(Vector2 windowPosition, int screenHeight) =>
+        new(windowPosition.X, screenHeight - windowPosition.Y);
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Raylib_cs;
+using Voidmaw.Engine.Rendering;
+
+namespace Voidmaw.Engine.Raylib.Rendering;
+
+/// <summary>The loaded lit shader and its uniform locations.</summary>
+/// <remarks>Uniform values persist in the program, so the light environment is set once per camera, and only the lit
+/// switch changes per draw (and only when it actually changes).</remarks>
+internal sealed class LitShader : IDisposable
+{
+    private readonly int litLocation;
+    private readonly int lightDirectionLocation;
+    private readonly int lightColorLocation;
+    private readonly int ambientColorLocation;
+    private readonly int viewPositionLocation;
+    private readonly int fogEnabledLocation;
+    private readonly int fogColorLocation;
+    private readonly int fogStartLocation;
+    private readonly int fogEndLocation;
+    private int currentLit = -1;
+
+    public LitShader()
+    {
+        Shader = RL.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the warnings above.");
+        litLocation = RL.GetShaderLocation(Shader, "lit");
+        lightDirectionLocation = RL.GetShaderLocation(Shader, "lightDirection");
+        lightColorLocation = RL.GetShaderLocation(Shader, "lightColor");
+        ambientColorLocation = RL.GetShaderLocation(Shader, "ambientColor");
+        viewPositionLocation = RL.GetShaderLocation(Shader, "viewPosition");
+        fogEnabledLocation = RL.GetShaderLocation(Shader, "fogEnabled");
+        fogColorLocation = RL.GetShaderLocation(Shader, "fogColor");
+        fogStartLocation = RL.GetShaderLocation(Shader, "fogStart");
+        fogEndLocation = RL.GetShaderLocation(Shader, "fogEnd");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The light, ambient and fog of the scene, seen from <paramref name="viewPosition"/>;
+    /// a null <paramref name="light"/> leaves only the ambient.</summary>
+    public void SetEnvironment(RenderSettings settings, Light? light, Vector3 viewPosition)
+    {
+        var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Transform.Forward);
+        var lightColor = light is null ? Vector3.Zero : light.Color.ToRgb() * light.Intensity;
+        RL.SetShaderValue(Shader, lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, lightColorLocation, lightColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, ambientColorLocation, settings.AmbientColor.ToRgb(), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, viewPositionLocation, viewPosition, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, fogEnabledLocation, settings.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(Shader, fogColorLocation, settings.FogColor.ToRgb(), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, fogStartLocation, settings.FogStart, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, fogEndLocation, settings.FogEnd, ShaderUniformDataType.Float);
+    }
+
+    public void SetLit(bool lit)
+    {
+        int value = lit ? 1 : 0;
+        if (value == currentLit) return;
+        // SetShaderValue binds the program and leaves it bound; DrawMesh binds it again, so this is safe between draws.
+        RL.SetShaderValue(Shader, litLocation, value, ShaderUniformDataType.Int);
+        currentLit = value;
+    }
+
+    public void Dispose() => RL.UnloadShader(Shader);
+}

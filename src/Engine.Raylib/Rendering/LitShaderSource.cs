@@ -1,0 +1,78 @@
+namespace Voidmaw.Engine.Raylib.Rendering;
+
+/// <summary>The GLSL 330 source of the one shader every mesh is drawn with.</summary>
+/// <remarks>
+/// Attribute and matrix names are the ones raylib binds by itself (vertexPosition, mvp, matModel, matNormal, colDiffuse,
+/// texture0), so DrawMesh feeds them; the light, ambient and fog uniforms are set by <see cref="LitShader"/>.
+/// </remarks>
+internal static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int lit;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform int fogEnabled;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (lit == 0)
+            {
+                finalColor = base;
+                return;
+            }
+            // Double-sided surfaces are lit on the side that faces the viewer.
+            vec3 normal = normalize(fragNormal) * (gl_FrontFacing ? 1.0 : -1.0);
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec3 rgb = base.rgb * (ambientColor + lightColor * diffuse);
+            if (fogEnabled != 0)
+            {
+                float distanceToView = distance(viewPosition, fragPosition);
+                float fog = clamp((distanceToView - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+                rgb = mix(rgb, fogColor, fog);
+            }
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+}

@@ -1,0 +1,114 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Voidmaw.Engine.Rendering;
+using Camera = Voidmaw.Engine.Rendering.Camera;
+
+namespace Voidmaw.Engine.Raylib.Rendering;
+
+/// <summary>Draws the engine's render world into the window: every enabled camera by depth, then the screen passes.</summary>
+/// <remarks>
+/// Made by the window host once the window is open, and used on the main thread only. The first camera clears the screen
+/// with its clear colour; later cameras draw over it. Within a camera, opaque meshes draw first; then, without writing
+/// depth, the blob shadows (one batched mesh) and the transparent meshes and sprite quads back to front; then the passes'
+/// world drawing. GPU copies of meshes and textures are cached per
+/// engine object and unloaded by <see cref="Dispose"/>, which must run before the window closes.
+/// </remarks>
+public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
+{
+    private const int EvictionInterval = 120;
+
+    private readonly List<IRenderPass> passes = new();
+    private readonly List<Camera> cameras = new();
+    private readonly StrongBox<Light?> firstLight = new();
+    private readonly LitShader shader;
+    private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures = new();
+    private readonly Texture2D whiteTexture;
+    private Raylib_cs.Material drawMaterial;
+    private long frame;
+    private bool disposed;
+
+    internal WindowRenderer()
+    {
+        shader = new LitShader();
+        drawMaterial = RL.LoadMaterialDefault();
+        drawMaterial.Shader = shader.Shader;
+        whiteTexture = new Texture2D
+        {
+            Id = Rlgl.GetTextureIdDefault(),
+            Width = 1,
+            Height = 1,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+    }
+
+    /// <summary>Adds a pass that runs every frame after those already added.</summary>
+    internal void AddPass(IRenderPass pass) => passes.Add(pass);
+
+    public void Render(EngineRuntime runtime)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        frame++;
+        var world = runtime.GetSystem<RenderWorld>();
+        var settings = world.SettingsFor(runtime.Scenes.ActiveScene);
+        var light = FirstLight(world);
+
+        blobs.Rebuild(world, BlobLift);
+        CollectCameras(world);
+        if (cameras.Count == 0) RL.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(runtime, world, cameras[i], settings, light, clear: i == 0);
+        cameras.Clear();
+
+        foreach (var pass in passes) pass.DrawScreen(runtime);
+
+        if (frame % EvictionInterval == 0)
+        {
+            meshes.EvictUnused(frame);
+            textures.EvictUnused(frame);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        meshes.Dispose();
+        textures.Dispose();
+        shader.Dispose();
+        unsafe
+        {
+            // The shared shader is unloaded above and the white texture is raylib's own, so only the map array is ours to free.
+            RL.MemFree(drawMaterial.Maps);
+        }
+    }
+
+    private void DrawCamera(EngineRuntime runtime, RenderWorld world, Camera camera, RenderSettings settings, Light? light, bool clear)
+    {
+        if (clear) RL.ClearBackground(camera.ClearColor.ToRaylib());
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        RL.BeginMode3D(CameraConversion.ToCamera3D(camera));
+        shader.SetEnvironment(settings, light, camera.Transform.Position);
+        DrawMeshes(world, camera);
+        foreach (var pass in passes) pass.DrawWorld(runtime, camera);
+        RL.EndMode3D();
+    }
+
+    /// <summary>The enabled cameras, in order of depth; cameras of equal depth keep the order they were enabled in.</summary>
+    private void CollectCameras(RenderWorld world)
+    {
+        world.Cameras.ForEach(cameras, static (camera, list) =>
+        {
+            int index = list.Count;
+            while (index > 0 && list[index - 1].Depth > camera.Depth) index--;
+            list.Insert(index, camera);
+        });
+    }
+
+    private Light? FirstLight(RenderWorld world)
+    {
+        firstLight.Value = null;
+        world.Lights.ForEach(firstLight, static (light, first) => first.Value ??= light);
+        return firstLight.Value;
+    }
+}

@@ -1,0 +1,80 @@
+using Voidmaw.Window.Tests.Support;
+
+namespace Voidmaw.Window.Tests;
+
+/// <summary>How the real app ends when it cannot or should not open its window; none of these needs a display.</summary>
+public sealed class AppExitTests
+{
+    public static TheoryData<string[], string> RefusedCommandLines => new()
+    {
+        { ["--bogus"], "unknown option '--bogus'" },
+        { ["--seed", "many"], "--seed needs a whole number" },
+        { ["--after", "-1"], "--after needs a number of seconds" },
+        { ["--screenshot", "shot.png"], "--screenshot needs --after" },
+        { ["--data-dir"], "--data-dir needs a value" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedCommandLines))]
+    public void BadCommandLinePrintsTheReasonAndUsageAndExits2(string[] args, string reason)
+    {
+        var result = AppProcess.Run(args);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(reason, result.Errors);
+        Assert.Contains("Usage: Voidmaw", result.Errors);
+        Assert.Equal("", result.Output);
+    }
+
+    [Fact]
+    public void HelpPrintsUsageAndExits0()
+    {
+        var result = AppProcess.Run(["--help"]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("--data-dir DIR", result.Output);
+        Assert.Contains("--screenshot FILE", result.Output);
+        Assert.Equal("", result.Errors);
+    }
+
+    [Fact]
+    public void DataFolderThatCannotBeMadeIsOneClearLineNamingIt()
+    {
+        using var temp = new TempFolder();
+        var blocker = temp.Combine("save.txt");
+        File.WriteAllText(blocker, "a file where the data folder should go");
+        var impossible = Path.Combine(blocker, "data");
+
+        var result = AppProcess.Run(["--data-dir", impossible]);
+
+        Assert.Equal(3, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(impossible, line);
+        Assert.Contains("is a file", line);
+    }
+
+    [Fact]
+    public void DataFolderFromTheEnvironmentIsUsedWhenNoOptionNamesOne()
+    {
+        using var temp = new TempFolder();
+        var blocker = temp.Combine("save.txt");
+        File.WriteAllText(blocker, "");
+
+        var result = AppProcess.Run([], new Dictionary<string, string?> { ["VOIDMAW_DATA_DIR"] = Path.Combine(blocker, "data") });
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains(Path.Combine(blocker, "data"), result.Errors);
+    }
+
+    [SkippableFact]
+    public void WithoutADisplayTheAppSaysSoInsteadOfCrashing()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check only applies on Linux");
+        using var temp = new TempFolder();
+
+        var result = AppProcess.Run(["--data-dir", temp.Path], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(4, result.ExitCode);
+        Assert.Contains("DISPLAY", result.Errors);
+    }
+}

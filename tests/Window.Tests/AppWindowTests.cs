@@ -1,0 +1,84 @@
+using Voidmaw.Window.Tests.Support;
+
+namespace Voidmaw.Window.Tests;
+
+/// <summary>The real app in a real window on a (virtual) screen: what it draws, and that it ends cleanly.</summary>
+public sealed class AppWindowTests : IClassFixture<VirtualScreen>
+{
+    private readonly VirtualScreen screen;
+
+    public AppWindowTests(VirtualScreen screen)
+    {
+        this.screen = screen;
+    }
+
+    [SkippableFact]
+    public void ScreenshotHasTheWindowSizeAndShowsADrawnScene()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.Combine("shots", "frame.png");
+        var data = temp.Combine("new", "data");
+
+        var result = RunOnScreen("--screenshot", shot, "--after", "1", "--data-dir", data);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.True(Directory.Exists(data), "the data folder was not created");
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var histogram = Histogram(image);
+        Assert.True(histogram.Count > 100, $"only {histogram.Count} colours: not a drawn 3D scene");
+        double commonest = histogram.Values.Max() / (double)(image.Width * image.Height);
+        Assert.True(commonest < 0.5, $"one colour covers {commonest:P0} of the frame");
+    }
+
+    [SkippableFact]
+    public void FramesMoveOnOverTime()
+    {
+        using var temp = new TempFolder();
+        var first = temp.Combine("first.png");
+        var later = temp.Combine("later.png");
+
+        var a = RunOnScreen("--screenshot", first, "--after", "0", "--data-dir", temp.Combine("data"), "--seed", "3");
+        var b = RunOnScreen("--screenshot", later, "--after", "1.5", "--data-dir", temp.Combine("data"), "--seed", "3");
+
+        Assert.Equal((0, 0), (a.ExitCode, b.ExitCode));
+        var (x, y) = (PngImage.Load(first), PngImage.Load(later));
+        int changed = 0;
+        for (int i = 0; i < x.Rgba.Length; i += 4)
+        {
+            if (!x.Rgba.AsSpan(i, 4).SequenceEqual(y.Rgba.AsSpan(i, 4))) changed++;
+        }
+        Assert.True(changed > 1000, $"only {changed} pixels changed in 1.5 s: the scene does not animate");
+    }
+
+    [SkippableFact]
+    public void StatsRunPrintsFrameTimesAndEndsByItself()
+    {
+        using var temp = new TempFolder();
+
+        var result = RunOnScreen("--stats", "--after", "1", "--data-dir", temp.Path);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.Matches(@"frame stats at 540x960: \d+ frames, mean [\d.]+ ms", result.Output);
+    }
+
+    private AppResult RunOnScreen(params string[] args)
+    {
+        Skip.If(screen.Display is null, screen.SkipReason);
+        return AppProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
+    }
+
+    private static Dictionary<uint, int> Histogram(PngImage image)
+    {
+        var counts = new Dictionary<uint, int>();
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                var pixel = image.Pixel(x, y);
+                counts[pixel] = counts.GetValueOrDefault(pixel) + 1;
+            }
+        }
+        return counts;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Voidmaw.App.Options;
+
+namespace Voidmaw.Window.Tests.Options;
+
+public sealed class AppOptionsParserTests
+{
+    private static readonly Func<string, string?> NoEnvironment = _ => null;
+
+    public static TheoryData<string[], AppOptions> Accepted => new()
+    {
+        { [], new AppOptions() },
+        { ["--seed", "42"], new AppOptions { Seed = 42 } },
+        { ["--seed=-7"], new AppOptions { Seed = -7 } },
+        { ["--data-dir", "/srv/save"], new AppOptions { DataDirectory = "/srv/save" } },
+        { ["--data-dir=with=equals"], new AppOptions { DataDirectory = "with=equals" } },
+        { ["--screenshot", "a.png", "--after", "1.5"], new AppOptions { ScreenshotPath = "a.png", EndAfterSeconds = 1.5 } },
+        { ["--after", "0"], new AppOptions { EndAfterSeconds = 0 } },
+        { ["--stats", "--after=2"], new AppOptions { Stats = true, EndAfterSeconds = 2 } },
+        { ["--seed", "1", "--seed", "2"], new AppOptions { Seed = 2 } },
+        { ["-h"], new AppOptions { ShowHelp = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void AcceptedCommandLines(string[] args, AppOptions expected)
+    {
+        var result = AppOptionsParser.Parse(args, NoEnvironment);
+
+        Assert.Null(result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("game.dat")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--after", "soon")]
+    [InlineData("--after", "-0.5")]
+    [InlineData("--after", "NaN")]
+    [InlineData("--after", "Infinity")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir=")]
+    [InlineData("--help=yes")]
+    [InlineData("--stats=1")]
+    [InlineData("--help", "--bogus")]
+    public void RefusedCommandLinesNameTheProblem(params string[] args)
+    {
+        var result = AppOptionsParser.Parse(args, NoEnvironment);
+
+        Assert.Null(result.Options);
+        Assert.False(string.IsNullOrWhiteSpace(result.Error));
+    }
+
+    [Theory]
+    [InlineData(null, null, null)]
+    [InlineData("", null, null)]
+    [InlineData("/env/dir", null, "/env/dir")]
+    [InlineData("/env/dir", "/flag/dir", "/flag/dir")]
+    public void DataFolderComesFromTheOptionThenTheEnvironment(string? fromEnvironment, string? fromOption, string? expected)
+    {
+        string[] args = fromOption is null ? [] : ["--data-dir", fromOption];
+
+        var result = AppOptionsParser.Parse(args, name => name == AppOptionsParser.DataDirectoryVariable ? fromEnvironment : null);
+
+        Assert.Equal(expected, result.Options!.DataDirectory);
+    }
+
+    [Fact]
+    public void NumbersAreReadTheSameInEveryCulture()
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            var result = AppOptionsParser.Parse(["--after", "1.5"], NoEnvironment);
+            Assert.Equal(1.5, result.Options!.EndAfterSeconds);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+}
