@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Voidmaw.Engine.Navigation;
+
+/// <summary>String pulling through a row of portals: the shortest line that passes every edge of a triangle corridor.</summary>
+/// <remarks>
+/// The funnel keeps an apex and the tightest left and right rays seen so far. A portal side that would widen the funnel
+/// is ignored; one that crosses the other side turns that side's point into a corner of the path and the new apex.
+/// </remarks>
+internal static class Funnel
+{
+    /// <summary>Appends the path's corners to <paramref name="corners"/>; the first portal is the start, the last the end, both as points.</summary>
+    public static void Pull(List<(Vector2 Left, Vector2 Right)> portals, List<Vector3> corners, float height)
+    {
+        corners.Clear();
+        var apex = portals[0].Left;
+        var left = apex;
+        var right = apex;
+        int apexIndex = 0, leftIndex = 0, rightIndex = 0;
+        corners.Add(ToWorld(apex, height));
+
+        for (int i = 1; i < portals.Count; i++)
+        {
+            var (nextLeft, nextRight) = portals[i];
+
+            if (NavMesh.Cross(right - apex, nextRight - apex) >= 0f)
+            {
+                if (apex == right || NavMesh.Cross(left - apex, nextRight - apex) < 0f)
+                {
+                    right = nextRight;
+                    rightIndex = i;
+                }
+                else
+                {
+                    // The right side crossed over the left: the left point is a corner.
+                    apex = left;
+                    apexIndex = leftIndex;
+                    AddCorner(corners, apex, height);
+                    left = right = apex;
+                    leftIndex = rightIndex = apexIndex;
+                    i = apexIndex;
+                    continue;
+                }
+            }
+
+            if (NavMesh.Cross(left - apex, nextLeft - apex) <= 0f)
+            {
+                if (apex == left || NavMesh.Cross(right - apex, nextLeft - apex) > 0f)
+                {
+                    left = nextLeft;
+                    leftIndex = i;
+                }
+                else
+                {
+                    apex = right;
+                    apexIndex = rightIndex;
+                    AddCorner(corners, apex, height);
+                    left = right = apex;
+                    leftIndex = rightIndex = apexIndex;
+                    i = apexIndex;
+                }
+            }
+        }
+        AddCorner(corners, portals[^1].Left, height);
+    }
+
+    private static void AddCorner(List<Vector3> corners, Vector2 point, float height)
+    {
+        var world = ToWorld(point, height);
+        if (corners.Count == 0 || corners[^1] != world) corners.Add(world);
+    }
+
+    private static Vector3 ToWorld(Vector2 point, float height) => new(point.X, height, point.Y);
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+
+namespace Voidmaw.Engine.Navigation;
+
+public sealed partial class NavAgent
+{
+    // The last step towards the stopping point goes this much further, so the agent ends clearly inside it
+    // rather than a rounding error outside.
+    private const float ArrivalOvershoot = 1e-3f;
+
+    // A corner this close is treated as reached: its direction would be noise.
+    private const float CornerReached = 1e-4f;
+
+    private readonly List<int> corridor = new();
+    private readonly List<Vector3> corners = new();
+    private NavMesh? mesh;
+    private int triangle = -1;
+    private Vector2 position;
+    private Vector2 velocity;
+    private Vector2 desired;
+    private Vector2 planned;
+    private Vector2 destination;
+    private int destinationTriangle;
+    private bool hasPath;
+    private bool pathPending;
+    private float remainingDistance;
+
+    internal Vector2 PlanePosition => position;
+
+    internal Vector2 PlaneVelocity => velocity;
+
+    /// <summary>Whether the agent means to move this frame; agents that hold still are obstacles to the others.</summary>
+    internal bool IsSteering => desired != Vector2.Zero;
+
+    internal void LeaveMesh(NavMesh removed)
+    {
+        if (!ReferenceEquals(mesh, removed)) return;
+        mesh = null;
+        triangle = -1;
+        ResetPath();
+    }
+
+    /// <summary>Catches up with where the transform is now, then brings the path up to date and decides where to head.</summary>
+    internal void PrepareStep()
+    {
+        desired = Vector2.Zero;
+        planned = Vector2.Zero;
+        if (!EnsureOnMesh()) return;
+        var onMesh = mesh!.ClosestPoint(NavMesh.ToPlane(Transform.Position), out triangle, triangle);
+        bool pushedOff = onMesh != NavMesh.ToPlane(Transform.Position);
+        position = onMesh;
+        if (pushedOff) WriteTransformPosition();
+
+        if (!pathPending && !hasPath) return;
+        int along = pathPending ? -1 : corridor.IndexOf(triangle);
+        if (along < 0)
+        {
+            // A new destination, or the agent was moved off its corridor: search again from where it stands.
+            pathPending = false;
+            hasPath = mesh.FindCorridor(triangle, position, destinationTriangle, destination, corridor);
+            if (!hasPath)
+            {
+                ResetPath();
+                return;
+            }
+            along = 0;
+        }
+        mesh.PullString(corridor, along, position, destination, corners);
+        remainingDistance = MeasureRemaining();
+
+        if (isStopped || remainingDistance <= stoppingDistance) return;
+        var toCorner = NextCorner() - position;
+        float distance = toCorner.Length();
+        if (distance <= CornerReached) return;
+        // Brake so as to come to rest just at the stopping distance, planning on half the acceleration so the
+        // velocity, which changes at most at the full acceleration, keeps up with the plan in discrete steps.
+        float brakingSpeed = MathF.Sqrt(acceleration * (remainingDistance - stoppingDistance));
+        desired = toCorner / distance * MathF.Min(speed, brakingSpeed);
+    }
+
+    internal void PlanVelocity(List<NavAgent> agents) => planned = IsSteering ? LocalAvoidance.Adjust(this, desired, agents) : Vector2.Zero;
+
+    internal void MoveStep(float deltaTime)
+    {
+        if (mesh is null) return;
+        if (hasPath && !isStopped && remainingDistance <= stoppingDistance)
+        {
+            velocity = Vector2.Zero;
+            return;
+        }
+        if (velocity == Vector2.Zero && planned == Vector2.Zero) return;
+
+        velocity = MoveTowards(velocity, planned, acceleration * deltaTime);
+        var step = velocity * deltaTime;
+        var target = position + step;
+        if (hasPath && !isStopped) target = LimitStep(step, target);
+
+        var onMesh = mesh.ClosestPoint(target, out triangle, triangle);
+        // Sliding along the mesh's edge: the velocity becomes what the agent actually did.
+        if (onMesh != target) velocity = (onMesh - position) / deltaTime;
+        position = onMesh;
+
+        if (hasPath)
+        {
+            remainingDistance = MeasureRemaining();
+            if (!isStopped && remainingDistance <= stoppingDistance) velocity = Vector2.Zero;
+        }
+        WriteTransformPosition();
+        TurnTowardsMotion(deltaTime);
+    }
+
+    /// <summary>Keeps a step from passing the next corner, and the last one from passing the stopping point.</summary>
+    private Vector2 LimitStep(Vector2 step, Vector2 target)
+    {
+        float length = step.Length();
+        if (length <= 0f || corners.Count < 2) return target;
+        var corner = NextCorner();
+        float toCorner = Vector2.Distance(position, corner);
+        float limit = MathF.Min(toCorner, remainingDistance - stoppingDistance + ArrivalOvershoot);
+        if (length < limit) return target;
+        bool isLastCorner = corners.Count == 2;
+        bool headingThere = toCorner > 0f && Vector2.Dot(step / length, (corner - position) / toCorner) > 0.999f;
+        // Landing exactly on the end avoids a remainder of a rounding error that would never count as arrived.
+        if (isLastCorner && headingThere && limit >= toCorner) return corner;
+        return position + step * (limit / length);
+    }
+
+    private float MeasureRemaining()
+    {
+        if (corners.Count < 2) return 0f;
+        float total = Vector2.Distance(position, NextCorner());
+        for (int i = 2; i < corners.Count; i++) total += Vector3.Distance(corners[i - 1], corners[i]);
+        return total;
+    }
+
+    private Vector2 NextCorner() => NavMesh.ToPlane(corners[1]);
+
+    private void TurnTowardsMotion(float deltaTime)
+    {
+        if (velocity.LengthSquared() < 1e-6f) return;
+        // Forward is −Z: a yaw of θ about +Y faces (−sin θ, −cos θ) on the ground.
+        float targetYaw = MathF.Atan2(-velocity.X, -velocity.Y) * Mathf.Rad2Deg;
+        var forward = Transform.Forward;
+        float currentYaw = MathF.Atan2(-forward.X, -forward.Z) * Mathf.Rad2Deg;
+        float turn = Math.Clamp(Mathf.DeltaAngle(currentYaw, targetYaw), -angularSpeed * deltaTime, angularSpeed * deltaTime);
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (currentYaw + turn) * Mathf.Deg2Rad);
+    }
+
+    /// <summary>Joins the nearest mesh in play if the agent has none yet, and stands on it; false when there is no mesh.</summary>
+    private bool EnsureOnMesh()
+    {
+        if (mesh is not null) return true;
+        var world = Transform.Position;
+        mesh = EngineRuntime.Current.GetSystem<NavigationSystem>().NearestMesh(world);
+        if (mesh is null) return false;
+        position = mesh.ClosestPoint(NavMesh.ToPlane(world), out triangle);
+        WriteTransformPosition();
+        return true;
+    }
+
+    private void WriteTransformPosition() => Transform.Position = PlaneToWorld(position) + new Vector3(0f, baseOffset, 0f);
+
+    private Vector3 PlaneToWorld(Vector2 point) => new(point.X, mesh?.GroundHeight ?? Transform.Position.Y, point.Y);
+
+    private static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDelta)
+    {
+        var delta = target - current;
+        float length = delta.Length();
+        return length <= maxDelta || length == 0f ? target : current + delta / length * maxDelta;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Voidmaw.Engine.Navigation;
+
+/// <summary>Holds the navigation meshes in play and moves every enabled <see cref="NavAgent"/> once per frame.</summary>
+/// <remarks>
+/// Agents move in <see cref="EngineSystem.AfterUpdate"/>, after the updates, coroutines and tweens that set their
+/// destinations. A frame first brings every agent's path up to date, then decides all velocities from the same
+/// snapshot (so the order agents were added in does not bias who gives way), then moves them.
+/// </remarks>
+public sealed class NavigationSystem : EngineSystem
+{
+    private readonly List<NavMesh> meshes = new();
+    private readonly List<NavAgent> working = new();
+
+    public override int Order => SystemOrder.Navigation;
+
+    /// <summary>The running engine's navigation system.</summary>
+    public static NavigationSystem Current => EngineRuntime.Current.GetSystem<NavigationSystem>();
+
+    /// <summary>The meshes agents may walk on, in the order they were added.</summary>
+    public IReadOnlyList<NavMesh> Meshes => meshes;
+
+    internal ComponentRegistry<NavAgent> Agents { get; } = new();
+
+    /// <summary>Makes <paramref name="mesh"/> walkable; agents join the mesh nearest to them.</summary>
+    public void AddMesh(NavMesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        if (!meshes.Contains(mesh)) meshes.Add(mesh);
+    }
+
+    /// <summary>Takes <paramref name="mesh"/> out of play; agents standing on it lose their path and look for another mesh.</summary>
+    public bool RemoveMesh(NavMesh mesh)
+    {
+        if (!meshes.Remove(mesh)) return false;
+        Agents.ForEach(mesh, static (agent, removed) => agent.LeaveMesh(removed));
+        return true;
+    }
+
+    /// <summary>The mesh whose nearest point is closest to <paramref name="point"/>, or null when there is none.</summary>
+    public NavMesh? NearestMesh(Vector3 point)
+    {
+        NavMesh? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var mesh in meshes)
+        {
+            if (!mesh.SamplePosition(point, float.MaxValue, out var hit) || hit.Distance >= bestDistance) continue;
+            best = mesh;
+            bestDistance = hit.Distance;
+        }
+        return best;
+    }
+
+    protected internal override void AfterUpdate()
+    {
+        float deltaTime = EngineRuntime.Current.Clock.DeltaTime;
+        working.Clear();
+        Agents.ForEach(working, static (agent, list) => list.Add(agent));
+        foreach (var agent in working) agent.PrepareStep();
+        if (deltaTime > 0f)
+        {
+            foreach (var agent in working) agent.PlanVelocity(working);
+            foreach (var agent in working) agent.MoveStep(deltaTime);
+        }
+        working.Clear();
+    }
+
+    protected internal override void Shutdown() => meshes.Clear();
+}
