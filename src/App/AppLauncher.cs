@@ -1,6 +1,8 @@
 using Voidmaw.App.Demo;
 using Voidmaw.App.Options;
 using Voidmaw.Engine;
+using Voidmaw.Engine.Audio;
+using Voidmaw.Engine.Raylib.Audio;
 using Voidmaw.Engine.Raylib.Hosting;
 using Voidmaw.Engine.Raylib.Input;
 
@@ -68,6 +70,8 @@ internal sealed class AppLauncher
             ConsoleLog = true,
         });
         runtime.Renderer = host.Renderer;
+        // Without a sound device the game runs silent after one warning.
+        RaylibAudioBackend.Install(runtime.GetSystem<AudioSystem>());
         runtime.Scenes.Register(0, DemoScene.Name, DemoScene.Build);
         runtime.Scenes.LoadNow(0);
         return host.Run(runtime, output, errors);

@@ -1,0 +1,69 @@
+using System.Collections.Concurrent;
+using Jitter2.Collision;
+
+namespace Voidmaw.Engine.Physics;
+
+/// <summary>Which colliders may touch: a layer matrix and a set of ignored collider pairs.</summary>
+/// <remarks>
+/// The physics library asks <see cref="Filter"/> from its worker threads while it steps, so both rules are kept in
+/// structures that are safe to read while the main thread writes them. Changing a rule does not wake sleeping bodies
+/// by itself: <see cref="PhysicsSystem"/> does that.
+/// </remarks>
+internal sealed class CollisionRules : IBroadPhaseFilter
+{
+    // Bit b of ignoredLayers[a] set: layer a ignores layer b (kept symmetric).
+    private readonly int[] ignoredLayers = new int[32];
+    private readonly ConcurrentDictionary<(int, int), byte> ignoredPairs = new();
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        var a = ColliderShape.OwnerOf(proxyA);
+        var b = ColliderShape.OwnerOf(proxyB);
+        return a is null || b is null || ShouldCollide(a, b);
+    }
+
+    public bool ShouldCollide(Collider a, Collider b) =>
+        !LayersIgnored(a.LayerForPhysics, b.LayerForPhysics) && !ignoredPairs.ContainsKey(Key(a.PhysicsId, b.PhysicsId));
+
+    public bool LayersIgnored(int layerA, int layerB) => (Volatile.Read(ref ignoredLayers[layerA]) & (1 << layerB)) != 0;
+
+    public void SetLayersIgnored(int layerA, int layerB, bool ignore)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        lock (ignoredLayers)
+        {
+            Set(layerA, layerB, ignore);
+            Set(layerB, layerA, ignore);
+        }
+    }
+
+    public bool PairIgnored(Collider a, Collider b) => ignoredPairs.ContainsKey(Key(a.PhysicsId, b.PhysicsId));
+
+    /// <summary>Returns true when the rule changed.</summary>
+    public bool SetPairIgnored(Collider a, Collider b, bool ignore) =>
+        ignore ? ignoredPairs.TryAdd(Key(a.PhysicsId, b.PhysicsId), 0) : ignoredPairs.TryRemove(Key(a.PhysicsId, b.PhysicsId), out _);
+
+    /// <summary>Forgets every pair rule that names <paramref name="collider"/>.</summary>
+    public void Forget(Collider collider)
+    {
+        int id = collider.PhysicsId;
+        foreach (var key in ignoredPairs.Keys)
+        {
+            if (key.Item1 == id || key.Item2 == id) ignoredPairs.TryRemove(key, out _);
+        }
+    }
+
+    private void Set(int row, int column, bool ignore)
+    {
+        int mask = ignoredLayers[row];
+        Volatile.Write(ref ignoredLayers[row], ignore ? mask | (1 << column) : mask & ~(1 << column));
+    }
+
+    private static (int, int) Key(int a, int b) => a < b ? (a, b) : (b, a);
+
+    private static void CheckLayer(int layer, string name)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(name, "Layers are numbered 0 to 31.");
+    }
+}

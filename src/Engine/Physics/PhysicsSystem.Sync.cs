@@ -1,0 +1,105 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Voidmaw.Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    /// <summary>Rebuilds a collider whose scale or data changed; moves a static collider that game code moved.</summary>
+    private void PrepareCollider(Collider collider)
+    {
+        var t = collider.Transform;
+        if (t.LossyScale != collider.BuiltScale)
+        {
+            Rebind(collider);
+            return;
+        }
+        collider.BeforeStep();
+        if (collider.Attached is not null || collider.OwnBodies.Count == 0) return;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        if (position == collider.PlacedPosition && rotation == collider.PlacedRotation) return;
+        collider.PlacedPosition = position;
+        collider.PlacedRotation = rotation;
+        foreach (var body in collider.OwnBodies)
+        {
+            body.Position = position.ToJ();
+            body.Orientation = rotation.ToJ();
+        }
+    }
+
+    /// <summary>Pushes a pose that game code gave the transform into the body: a teleport, or for a kinematic body a sweep.</summary>
+    private void PushPose(RigidBody body, float deltaTime, float slice)
+    {
+        var jitter = body.Body!;
+        body.DrivenThisStep = false;
+        jitter.Damping = (DampingPerSlice(body.Drag, slice), DampingPerSlice(body.AngularDrag, slice));
+
+        var t = body.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        if (position == body.SyncedPosition && rotation == body.SyncedRotation) return;
+
+        var target = body.ToBodyPosition(position, rotation);
+        if (body.BodyType == RigidBodyType.Kinematic)
+        {
+            body.DrivenThisStep = true;
+            body.DriveTargetPosition = target;
+            body.DriveTargetRotation = rotation;
+            jitter.Velocity = ((target - jitter.Position.ToNumerics()) / deltaTime).ToJ();
+            jitter.AngularVelocity = AngularVelocityBetween(jitter.Orientation.ToNumerics(), rotation, deltaTime).ToJ();
+            return;
+        }
+        jitter.Position = target.ToJ();
+        jitter.Orientation = rotation.ToJ();
+        body.SyncedPosition = position;
+        body.SyncedRotation = rotation;
+    }
+
+    private static void ApplySlice(RigidBody body, float slice)
+    {
+        var acceleration = body.PendingAcceleration;
+        if (acceleration == Vector3.Zero) return;
+        var jitter = body.Body!;
+        if (jitter.MotionType == MotionType.Dynamic) jitter.Velocity += (acceleration * slice).ToJ();
+    }
+
+    /// <summary>Writes a moving body's pose back to its transform, only when it differs, so resting bodies leave
+    /// <see cref="Transform.HasChanged"/> alone.</summary>
+    private void PullPose(RigidBody body)
+    {
+        body.PendingAcceleration = Vector3.Zero;
+        var jitter = body.Body!;
+        var t = body.Transform;
+        if (body.DrivenThisStep)
+        {
+            jitter.Position = body.DriveTargetPosition.ToJ();
+            jitter.Orientation = body.DriveTargetRotation.ToJ();
+            jitter.Velocity = body.RequestedVelocity.ToJ();
+            jitter.AngularVelocity = body.RequestedAngularVelocity.ToJ();
+        }
+        else if (jitter.MotionType != MotionType.Static && jitter.IsActive)
+        {
+            var rotation = jitter.Orientation.ToNumerics();
+            var position = body.ToTransformPosition(jitter.Position.ToNumerics(), rotation);
+            if (position != t.Position) t.Position = position;
+            if (rotation != t.Rotation) t.Rotation = rotation;
+        }
+        body.SyncedPosition = t.Position;
+        body.SyncedRotation = t.Rotation;
+    }
+
+    /// <summary>Drag per second turned into the library's per-slice velocity factor.</summary>
+    private static float DampingPerSlice(float dragPerSecond, float slice) =>
+        dragPerSecond <= 0f ? 0f : 1f - 1f / (1f + dragPerSecond * slice);
+
+    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float deltaTime)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0f) delta = -delta;
+        float sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - delta.W * delta.W));
+        if (sinHalf < 1e-6f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / deltaTime);
+    }
+}

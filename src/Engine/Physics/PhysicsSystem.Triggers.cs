@@ -1,0 +1,80 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace Voidmaw.Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    // Triggers stay out of the world and are tested exactly after each step: this sees sleeping and kinematic bodies
+    // alike and never disturbs the simulation.
+    private Dictionary<(int, int), TriggerPair> triggerPairs = new();
+    private Dictionary<(int, int), TriggerPair> triggerPairsBefore = new();
+    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<((int, int) Key, TriggerPair Pair)> triggerEnters = new();
+    private readonly List<((int, int) Key, TriggerPair Pair)> triggerExits = new();
+
+    private void UpdateTriggers()
+    {
+        (triggerPairsBefore, triggerPairs) = (triggerPairs, triggerPairsBefore);
+        triggerPairs.Clear();
+        triggers.ForEach(this, static (trigger, self) => self.TestTrigger(trigger));
+
+        triggerEnters.Clear();
+        triggerExits.Clear();
+        foreach (var (key, pair) in triggerPairs)
+        {
+            if (!triggerPairsBefore.ContainsKey(key)) triggerEnters.Add((key, pair));
+        }
+        foreach (var (key, pair) in triggerPairsBefore)
+        {
+            if (!triggerPairs.ContainsKey(key)) triggerExits.Add((key, pair));
+        }
+        triggerEnters.Sort(static (x, y) => x.Key.CompareTo(y.Key));
+        triggerExits.Sort(static (x, y) => x.Key.CompareTo(y.Key));
+    }
+
+    private void TestTrigger(Collider trigger)
+    {
+        var shape = trigger.TriggerShape!;
+        var position = trigger.Transform.Position.ToJ();
+        var orientation = trigger.Transform.Rotation.ToJ();
+        shape.CalculateBoundingBox(orientation, position, out var box);
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, box);
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not RigidBodyShape other || ColliderShape.OwnerOf(proxy) is not { } collider) continue;
+            if (collider.OwnerId == trigger.OwnerId) continue;
+            if (trigger.Attached is null && collider.Attached is null) continue;
+            if (!rules.ShouldCollide(trigger, collider)) continue;
+            var body = other.RigidBody;
+            if (!NarrowPhase.Overlap(shape, other, orientation, body.Orientation, position, body.Position)) continue;
+
+            // A pair keeps the colliders it entered with, so its exit names the same ones.
+            var key = (trigger.OwnerId, collider.OwnerId);
+            if (triggerPairsBefore.TryGetValue(key, out var earlier)) triggerPairs[key] = earlier;
+            else if (!triggerPairs.TryGetValue(key, out var known) || Precedes(trigger, collider, known)) triggerPairs[key] = new TriggerPair(trigger, collider);
+        }
+    }
+
+    private static bool Precedes(Collider trigger, Collider other, TriggerPair known) =>
+        trigger.PhysicsId < known.Trigger.PhysicsId || (trigger == known.Trigger && other.PhysicsId < known.Other.PhysicsId);
+
+    /// <summary>Drops the pairs of a collider leaving the simulation, without an exit: it is gone, not outside.</summary>
+    private void ForgetTriggerPairs(Collider collider)
+    {
+        Remove(triggerPairs, collider);
+        Remove(triggerPairsBefore, collider);
+
+        static void Remove(Dictionary<(int, int), TriggerPair> pairs, Collider collider)
+        {
+            List<(int, int)>? doomed = null;
+            foreach (var (key, pair) in pairs)
+            {
+                if (pair.Trigger == collider || pair.Other == collider) (doomed ??= new()).Add(key);
+            }
+            if (doomed is null) return;
+            foreach (var key in doomed) pairs.Remove(key);
+        }
+    }
+}

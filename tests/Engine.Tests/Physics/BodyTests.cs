@@ -1,0 +1,124 @@
+using System.Numerics;
+using Voidmaw.Engine.Physics;
+using Voidmaw.Engine.Tests.Support;
+
+namespace Voidmaw.Engine.Tests.Physics;
+
+public sealed class BodyTests
+{
+    [Fact]
+    public void KinematicHoldsDynamicFallsAndKinematicAgainStopsWhereItIs()
+    {
+        using var engine = new TestEngine(0.02f);
+        var ball = PhysicsFixture.Ball(new Vector3(0f, 10f, 0f));
+        ball.BodyType = RigidBodyType.Kinematic;
+
+        engine.Step(25);
+        Assert.Equal(10f, ball.Transform.Position.Y);
+
+        ball.BodyType = RigidBodyType.Dynamic;
+        engine.Step(25);
+        float fallen = ball.Transform.Position.Y;
+        Assert.InRange(fallen, 10f - 0.5f * 9.81f * 0.5f * 0.5f - 0.1f, 10f - 1f);
+
+        ball.BodyType = RigidBodyType.Kinematic;
+        engine.Step(25);
+        Assert.Equal(fallen, ball.Transform.Position.Y);
+        Assert.Equal(Vector3.Zero, ball.Velocity);
+
+        ball.Velocity = new Vector3(1f, 0f, 0f);
+        engine.Step(50);
+        Assert.Equal(1f, ball.Transform.Position.X, 3);
+        Assert.Equal(fallen, ball.Transform.Position.Y);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void BodyParkedAsStaticForAFewStepsFallsWhenMadeDynamicAgain(int staticSteps)
+    {
+        using var engine = new TestEngine(0.02f);
+        var ball = PhysicsFixture.Ball(new Vector3(0f, 10f, 0f));
+        engine.Step(5);
+        ball.BodyType = RigidBodyType.Static;
+        engine.Step(staticSteps);
+        float parked = ball.Transform.Position.Y;
+
+        ball.BodyType = RigidBodyType.Dynamic;
+        engine.Step(20);
+
+        Assert.True(ball.Transform.Position.Y < parked - 0.5f, $"stayed at {ball.Transform.Position.Y} (parked at {parked})");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(25f)]
+    public void AccelerationIgnoresMassAndActsOnlyWhileItIsAdded(float mass)
+    {
+        using var engine = new TestEngine(0.02f);
+        var ball = PhysicsFixture.Ball(Vector3.Zero);
+        ball.UseGravity = false;
+        ball.Mass = mass;
+        var pusher = ball.SceneObject.AddComponent<Pusher>();
+
+        engine.Step(50);
+        Assert.Equal(2f, ball.Velocity.X, 3);
+
+        pusher.Enabled = false;
+        engine.Step(10);
+        Assert.Equal(2f, ball.Velocity.X, 3);
+
+        ball.AddForce(new Vector3(0f, 0f, 3f), ForceMode.VelocityChange);
+        Assert.Equal(3f, ball.Velocity.Z, 4);
+    }
+
+    [Fact]
+    public void CapsuleWithTiltLockedStaysUprightWhenHitOnItsHead()
+    {
+        using var engine = new TestEngine(0.02f);
+        PhysicsFixture.Floor();
+        var person = PhysicsFixture.Person(Vector3.Zero, 0.2f, 1.6f);
+        var ball = PhysicsFixture.Ball(new Vector3(-2f, 1.5f, 0f), 0.2f);
+        ball.UseGravity = false;
+        ball.Mass = 5f;
+        ball.Velocity = new Vector3(15f, 0f, 0f);
+
+        engine.Step(60);
+
+        Assert.True(Vector3.Dot(person.Transform.Up, Vector3.UnitY) > 0.9999f, $"tilted to {person.Transform.Up}");
+        Assert.True(person.Transform.Position.X > 0.05f, "the hit should still push the person");
+    }
+
+    [Fact]
+    public void CentreOfMassPlacesTheBodyAndPivotsItsTurns()
+    {
+        using var engine = new TestEngine(0.02f);
+        var obj = new SceneObject("Lever");
+        obj.Transform.Position = new Vector3(1f, 5f, 0f);
+        obj.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.2f, 0.2f);
+        var body = obj.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.CenterOfMass = new Vector3(1f, 0f, 0f);
+
+        Assert.Equal(new Vector3(2f, 5f, 0f), body.WorldCenterOfMass);
+        body.AngularVelocity = new Vector3(0f, MathF.PI, 0f);
+        engine.Step(50);
+
+        Assert.Equal(2f, body.WorldCenterOfMass.X, 2);
+        Assert.Equal(3f, obj.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void MassMustBePositive()
+    {
+        using var engine = new TestEngine(0.02f);
+        var ball = PhysicsFixture.Ball(Vector3.Zero);
+        Assert.Throws<ArgumentOutOfRangeException>(() => ball.Mass = 0f);
+    }
+
+    private sealed class Pusher : Behaviour
+    {
+        protected internal override void FixedUpdate() => GetComponent<RigidBody>()!.AddForce(new Vector3(2f, 0f, 0f));
+    }
+}
