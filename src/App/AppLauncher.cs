@@ -5,10 +5,11 @@ using Voidmaw.Engine.Audio;
 using Voidmaw.Engine.Raylib.Audio;
 using Voidmaw.Engine.Raylib.Hosting;
 using Voidmaw.Engine.Raylib.Input;
+using Voidmaw.Game;
 
 namespace Voidmaw.App;
 
-/// <summary>From command line to a running window: options, data folder, display check, engine, scenes, frame loop.</summary>
+/// <summary>From command line to a running window: options, data folder, engine, design data, display check, scenes, frame loop.</summary>
 /// <remarks>The checks that need no window come first, so a bad command line or data folder is reported on any machine.</remarks>
 internal sealed class AppLauncher
 {
@@ -45,29 +46,32 @@ internal sealed class AppLauncher
             return ExitCodes.DataFolderUnusable;
         }
 
-        if (DisplayCheck.FindProblem(environment) is { } displayProblem)
-        {
-            errors.WriteLine($"Voidmaw: cannot open the window: {displayProblem}");
-            return ExitCodes.NoDisplay;
-        }
-
         return RunWindow(options, dataFolder);
     }
 
     private int RunWindow(AppOptions options, string dataFolder)
     {
-        using var host = new WindowHost(new WindowOptions
-        {
-            EndAfterSeconds = options.EndAfterSeconds,
-            ScreenshotPath = options.ScreenshotPath,
-            Stats = options.Stats,
-        });
         using var runtime = new EngineRuntime(new EngineOptions
         {
             DataDirectory = dataFolder,
             Seed = options.Seed,
             InputSource = new WindowInputSource(),
             ConsoleLog = true,
+        });
+        // A missing or broken level table has already been reported in one line; there is nothing to play without it.
+        if (!DesignDataContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
+
+        if (DisplayCheck.FindProblem(environment) is { } displayProblem)
+        {
+            errors.WriteLine($"Voidmaw: cannot open the window: {displayProblem}");
+            return ExitCodes.NoDisplay;
+        }
+
+        using var host = new WindowHost(new WindowOptions
+        {
+            EndAfterSeconds = options.EndAfterSeconds,
+            ScreenshotPath = options.ScreenshotPath,
+            Stats = options.Stats,
         });
         runtime.Renderer = host.Renderer;
         // Without a sound device the game runs silent after one warning.

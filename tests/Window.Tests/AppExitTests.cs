@@ -66,6 +66,27 @@ public sealed class AppExitTests
         Assert.Contains(Path.Combine(blocker, "data"), result.Errors);
     }
 
+    [Theory]
+    [InlineData("{\"levels\": [", "is not valid design data")]
+    [InlineData(null, "cannot be read")]
+    public void BrokenOrMissingDesignDataStopsStartUpWithOneLineNamingTheFile(string? contents, string problem)
+    {
+        using var temp = new TempFolder();
+        var app = AppProcess.CopyTo(temp.Combine("app"));
+        var designData = Path.Combine(Path.GetDirectoryName(app)!, "assets", "data", "data-manager.json");
+        if (contents is null) File.Delete(designData);
+        else File.WriteAllText(designData, contents);
+
+        // No display either: the design data is checked first, so the reason is the same on any machine.
+        var result = AppProcess.Run(["--data-dir", temp.Combine("data")], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, app);
+
+        Assert.Equal(5, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(designData, line);
+        Assert.Contains(problem, line);
+        Assert.DoesNotContain("   at ", result.Errors);
+    }
+
     [SkippableFact]
     public void WithoutADisplayTheAppSaysSoInsteadOfCrashing()
     {

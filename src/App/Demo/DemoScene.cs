@@ -37,7 +37,7 @@ internal static class DemoScene
         AddMesh("Ground", Primitives.Plane(24f, 80f, 4, 12), new Material(Color.White, GroundTexture()), new Vector3(0f, 0f, -20f));
         AddHole(new Vector3(0f, 0.01f, 3f));
         AddProps();
-        AddPeople();
+        DemoCrowd.Build();
     }
 
     private static SceneObject AddShadowed(string name, Mesh mesh, Material material, Vector3 position, float shadowRadius)
@@ -88,25 +88,6 @@ internal static class DemoScene
             var tree = AddShadowed("Tree", Primitives.Cylinder(0.3f, 1.6f, 12), trunk, spot + new Vector3(0f, 0.8f, 0f), 1.5f);
             AddMesh("Crown", Primitives.Cone(1.4f, 0f, 2.6f, 16), leaves, new Vector3(0f, 1.9f, 0f), tree.Transform);
         }
-    }
-
-    private static void AddPeople()
-    {
-        var colors = new[] { "#F6C85F", "#6F9FD8", "#E67F83", "#9ADBC5", "#C9A0DC" };
-        var spots = new[] { new Vector3(-1.8f, 0f, -3f), new Vector3(1.5f, 0f, -5f), new Vector3(-0.5f, 0f, -8f), new Vector3(2.8f, 0f, -9.5f), new Vector3(-3f, 0f, -12f) };
-        var body = Primitives.Capsule(0.35f, 1.2f);
-        var head = Primitives.Sphere(0.28f);
-        var skin = new Material(Color.FromHex("#FFE0C2"));
-        for (int i = 0; i < spots.Length; i++)
-        {
-            var person = AddShadowed("Person", body, new Material(Color.FromHex(colors[i])), spots[i] + new Vector3(0f, 0.6f, 0f), 0.6f);
-            AddMesh("Head", head, skin, new Vector3(0f, 0.85f, 0f), person.Transform);
-        }
-
-        // One walker crosses the map and back, so a still screenshot and a moving game can be told apart.
-        var walker = AddShadowed("Walker", body, new Material(Color.FromHex("#FF9F68")), new Vector3(-4f, 0.6f, -1.5f), 0.6f);
-        AddMesh("Head", head, skin, new Vector3(0f, 0.85f, 0f), walker.Transform);
-        walker.Transform.TweenPosition(new Vector3(4f, 0.6f, -1.5f), 3f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     /// <summary>Soft grass with faint tiles, so the ground reads as a surface and shows that textures work.</summary>

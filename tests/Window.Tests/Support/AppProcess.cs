@@ -15,9 +15,13 @@ public static class AppProcess
         typeof(AppProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "AppAssembly").Value!);
 
     /// <summary>Runs the app with <paramref name="args"/>; <paramref name="environment"/> entries set (or, with a null value, remove) variables.</summary>
-    public static AppResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="args">The command line.</param>
+    /// <param name="environment">Variables to set, or with a null value to remove.</param>
+    /// <param name="assemblyPath">Another copy of the app to run instead of the built one.</param>
+    public static AppResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? assemblyPath = null)
     {
-        Assert.True(File.Exists(AssemblyPath), $"The app is not built at {AssemblyPath}.");
+        assemblyPath ??= AssemblyPath;
+        Assert.True(File.Exists(assemblyPath), $"The app is not built at {assemblyPath}.");
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -25,7 +29,7 @@ public static class AppProcess
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(AssemblyPath);
+        start.ArgumentList.Add(assemblyPath);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
@@ -44,5 +48,18 @@ public static class AppProcess
         }
         process.WaitForExit();
         return new AppResult(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Copies the built app into <paramref name="folder"/>, so a test can change its files; returns the copy's assembly.</summary>
+    public static string CopyTo(string folder)
+    {
+        var source = Path.GetDirectoryName(AssemblyPath)!;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return Path.Combine(folder, Path.GetFileName(AssemblyPath));
     }
 }

@@ -1,0 +1,52 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Voidmaw.Game;
+
+/// <summary>Reads the design data (upgrade prices and the level table) from its JSON file and checks that it can be played.</summary>
+public static class DesignDataFile
+{
+    /// <summary>The fewest upgrade prices the upgrade buttons read.</summary>
+    public const int MinUpgradePrices = 10;
+
+    /// <summary>The tutorial row and at least one real level.</summary>
+    public const int MinLevelRows = 2;
+
+    private static readonly JsonSerializerOptions StrictOptions = new(JsonTool.Options)
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The file the game ships with, beside the program.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "data", "data-manager.json");
+
+    /// <summary>The design data in <paramref name="file"/>; throws <see cref="DesignDataException"/> naming the file and the problem.</summary>
+    /// <param name="mapCount">How many map templates the game has, to check each row's map; null skips that check.</param>
+    public static LocalDataManager Read(string file, int? mapCount = null)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DesignDataException(file, $"cannot be read ({e.Message})", e);
+        }
+        LocalDataManager? data;
+        try
+        {
+            data = JsonSerializer.Deserialize<LocalDataManager>(text, StrictOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new DesignDataException(file, $"is not valid design data ({e.Message})", e);
+        }
+        if (data is null) throw new DesignDataException(file, "holds null instead of the design data");
+        string? problem = DesignDataRules.FirstProblem(data, mapCount);
+        if (problem is not null) throw new DesignDataException(file, problem);
+        return data;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text.Json.Serialization;
+using Voidmaw.Engine;
+
+namespace Voidmaw.Game;
+
+/// <summary>The progress store: the design data asset "Data manager", holding the player's progress for the run.</summary>
+/// <remarks>
+/// Set up on first use of <see cref="Instance"/>: the application hub is made, the design data loaded, the save file
+/// loaded (or created with the default progress), and saving hooked to the application going to the background.
+/// That pause notification is the only moment progress is written.
+/// </remarks>
+public sealed class LocalDataManager
+{
+    /// <summary>The resource name of the design data.</summary>
+    public const string AssetName = "Data manager";
+
+    /// <summary>The save file's name, appended to the data folder as it is (the slash is part of it).</summary>
+    public const string SaveFileName = "/Voidmaw.vesk";
+
+    private static readonly RuntimeScoped<LocalDataManager> instance = new();
+
+    /// <summary>Price of the next upgrade, by current upgrade level − 1; shared by the three upgrades.</summary>
+    public int[] UpgradeCost = [];
+
+    /// <summary>The level table, by level number; row 0 is the tutorial.</summary>
+    public LevelData[] LevelDatas = [];
+
+    /// <summary>The progress record, loaded at set-up from the save file, never from the design data.</summary>
+    [JsonIgnore]
+    public UserData userData = new();
+
+    /// <summary>The store, set up on first use.</summary>
+    public static LocalDataManager Instance
+    {
+        get
+        {
+            if (instance.Value is null) Setup();
+            return instance.Value!;
+        }
+    }
+
+    public static void Setup()
+    {
+        DDOL.Setup();
+        var loaded = Resources.Load<LocalDataManager>(AssetName);
+        if (loaded is null)
+        {
+            // The boot installs the design data before any scene; getting here means it was skipped.
+            Log.Error($"[LocalDataManager] The design data \"{AssetName}\" is not loaded; the game cannot start.");
+            Application.Quit();
+            loaded = new LocalDataManager();
+        }
+        instance.Value = loaded;
+        BinaryDataManager<LocalData>.dataPath = SaveFileName;
+        loaded.LoadLocalData();
+        DDOL.OnApplicationPauseE += paused =>
+        {
+            if (paused) instance.Value?.SaveLocalData();
+        };
+    }
+
+    /// <summary>Reads the progress from the save file, repairing out-of-range values.</summary>
+    public void LoadLocalData()
+    {
+        var data = BinaryDataManager<LocalData>.LoadData();
+        userData = ParseOrRecover(data.data[0]);
+        UserDataRepair.Repair(userData);
+    }
+
+    /// <summary>Writes the progress to the save file now.</summary>
+    public void SaveLocalData()
+    {
+        var data = new LocalData();
+        data.data[0] = JsonTool.SerializeObject(userData);
+        BinaryDataManager<LocalData>.SaveData(data);
+    }
+
+    private static UserData ParseOrRecover(string? json)
+    {
+        if (JsonTool.TryDeserializeObject<UserData>(json, out var parsed, out var problem)) return parsed;
+        var fresh = BinaryDataManager<LocalData>.RecoverDamaged($"its progress text is not valid ({problem})");
+        return JsonTool.DeserializeObject<UserData>(fresh.data[0]!);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Text.Json.Serialization;
+using Voidmaw.Engine.Rendering;
+
+namespace Voidmaw.Game;
+
+/// <summary>The player's progress: level reached, coins, upgrade levels and hole skins.</summary>
+/// <remarks>Saved as JSON with one key per field, in field order.</remarks>
+public sealed class UserData
+{
+    /// <summary>How many hole skins the shop has; <see cref="HoleLock"/> holds one entry per skin.</summary>
+    public const int HoleSkinCount = 11;
+
+    /// <summary>The lowest and highest upgrade level a save may hold.</summary>
+    public const int MinUpgradeLevel = 1;
+
+    public const int MaxUpgradeLevel = 11;
+
+    /// <summary>Level of the Timer upgrade; 1 is not upgraded.</summary>
+    public int LevelUpgradeTimer = 1;
+
+    public int LevelUpgradeSize = 1;
+
+    public int LevelUpgradePoint = 1;
+
+    /// <summary>Index of the next level to play; 0 is the tutorial.</summary>
+    public int Level;
+
+    public int Coin;
+
+    /// <summary>The skin picture in use; null keeps the hole's skin at <see cref="IndexHole"/>.</summary>
+    [JsonConverter(typeof(SkinPictureConverter))]
+    public Texture? CurrentSprite;
+
+    /// <summary>One entry per hole skin in shop order: 0 owned, 1 locked. Only the first skin is owned at first.</summary>
+    public List<int> HoleLock = [0, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1];
+
+    /// <summary>Shop index of the skin in use.</summary>
+    public int IndexHole;
+}

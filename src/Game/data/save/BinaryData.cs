@@ -1,0 +1,14 @@
+namespace Voidmaw.Game;
+
+/// <summary>The base of what a binary save file holds: one object with one member, an array of strings.</summary>
+public abstract class BinaryData
+{
+    /// <summary>Fills the object with the values of a first start.</summary>
+    public abstract void SetupDefault();
+
+    /// <summary>The name the save file gives the string-array member.</summary>
+    internal abstract string MemberName { get; }
+
+    /// <summary>The strings the save file holds; the length is fixed by the subclass.</summary>
+    internal abstract string?[] Values { get; set; }
+}

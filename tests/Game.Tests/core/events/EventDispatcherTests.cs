@@ -1,0 +1,199 @@
+using Vesk;
+using Voidmaw.Game.Tests.Support;
+
+namespace Voidmaw.Game.Tests.Core.Events;
+
+public sealed class EventDispatcherTests : IDisposable
+{
+    private readonly GameEngine game = new(installDesignData: false);
+    private readonly List<string> calls = new();
+
+    private static EventDispatcher Bus => EventDispatcher.Instance;
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>A handler owner; each method records its name.</summary>
+    private sealed class Owner(List<string> calls, string name)
+    {
+        public void OnCatch(EventKey.OnCatchBot e) => calls.Add($"{name}:{e.exp}:{e.isRanger}");
+
+        public void OnAny() => calls.Add($"{name}:any");
+
+        public void OnOther() => calls.Add($"{name}:other");
+    }
+
+    [Fact]
+    public void A_handler_registered_after_a_removal_takes_the_removed_handlers_place()
+    {
+        var a = new Owner(calls, "A");
+        var b = new Owner(calls, "B");
+        var c = new Owner(calls, "C");
+        var d = new Owner(calls, "D");
+        Bus.RegisterListener<EventKey.OnCatchBot>(a.OnCatch);
+        Bus.RegisterListener<EventKey.OnCatchBot>(b.OnCatch);
+        Bus.RegisterListener<EventKey.OnCatchBot>(c.OnCatch);
+        Bus.RemoveListener<EventKey.OnCatchBot>(b.OnCatch);
+        Bus.RegisterListener<EventKey.OnCatchBot>(d.OnCatch);
+
+        Bus.Dispatch(new EventKey.OnCatchBot(3, true));
+
+        Assert.Equal(["A:3:True", "D:3:True", "C:3:True"], calls);
+    }
+
+    [Fact]
+    public void The_same_method_of_the_same_object_is_one_handler_however_the_callback_was_built()
+    {
+        var a = new Owner(calls, "A");
+        Bus.RegisterListener<EventKey.OnCatchBot>(a.OnCatch);
+        Bus.RegisterListener<EventKey.OnCatchBot>(new Action<EventKey.OnCatchBot>(a.OnCatch));
+        Bus.RegisterListener<EventKey.OnSizeUp>(a.OnAny);
+        Bus.RegisterListener<EventKey.OnSizeUp>(a.OnAny);
+
+        Bus.Dispatch(new EventKey.OnCatchBot(1, false));
+        Bus.Dispatch(new EventKey.OnSizeUp());
+        Assert.Equal(["A:1:False", "A:any"], calls);
+
+        calls.Clear();
+        Bus.RemoveListener<EventKey.OnCatchBot>(new Action<EventKey.OnCatchBot>(a.OnCatch));
+        Bus.RemoveListener<EventKey.OnSizeUp>(a.OnAny);
+        Bus.Dispatch(new EventKey.OnCatchBot(1, false));
+        Bus.Dispatch(new EventKey.OnSizeUp());
+        Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void Handlers_are_told_apart_by_object_and_by_method()
+    {
+        var a = new Owner(calls, "A");
+        var b = new Owner(calls, "B");
+        Bus.RegisterListener<EventKey.OnSizeUp>(a.OnAny);
+        Bus.RegisterListener<EventKey.OnSizeUp>(a.OnOther);
+        Bus.RegisterListener<EventKey.OnSizeUp>(b.OnAny);
+
+        Bus.RemoveListener<EventKey.OnSizeUp>(new Owner(calls, "never registered").OnAny);
+        Bus.RemoveListener<EventKey.OnTimeUp>(a.OnAny);
+        Bus.Dispatch(new EventKey.OnSizeUp());
+
+        Assert.Equal(["A:any", "A:other", "B:any"], calls);
+    }
+
+    [Fact]
+    public void Typed_and_argumentless_handlers_of_one_event_both_run_on_a_record()
+    {
+        var a = new Owner(calls, "A");
+        Bus.RegisterListener<EventKey.OnCatchBot>(a.OnAny);
+        Bus.RegisterListener<EventKey.OnCatchBot>(a.OnCatch);
+
+        Bus.Dispatch(new EventKey.OnCatchBot(7, false));
+
+        Assert.Equal(["A:any", "A:7:False"], calls);
+    }
+
+    [Fact]
+    public void Removing_every_handler_of_an_event_silences_it_until_a_new_registration()
+    {
+        var a = new Owner(calls, "A");
+        Bus.Dispatch(new EventKey.OnTimeUp());
+        Bus.RegisterListener<EventKey.OnTimeUp>(a.OnAny);
+        Bus.RegisterListener<EventKey.OnTimeUp>(a.OnOther);
+        Bus.RegisterListener<EventKey.OnSizeUp>(a.OnAny);
+
+        Bus.RemoveListener<EventKey.OnTimeUp>();
+        Bus.Dispatch(new EventKey.OnTimeUp());
+        Bus.Dispatch<EventKey.OnTimeUp>();
+        Assert.Empty(calls);
+
+        Bus.RegisterListener<EventKey.OnTimeUp>(a.OnOther);
+        Bus.Dispatch(new EventKey.OnTimeUp());
+        Bus.Dispatch(new EventKey.OnSizeUp());
+        Assert.Equal(["A:other", "A:any"], calls);
+    }
+
+    [Fact]
+    public void A_throwing_handler_stops_the_dispatch_and_reaches_the_caller()
+    {
+        var a = new Owner(calls, "A");
+        Bus.RegisterListener<EventKey.OnSizeUp>(a.OnAny);
+        Bus.RegisterListener<EventKey.OnSizeUp>(() => throw new InvalidOperationException("boom"));
+        Bus.RegisterListener<EventKey.OnSizeUp>(a.OnOther);
+
+        Assert.Throws<InvalidOperationException>(() => Bus.Dispatch(new EventKey.OnSizeUp()));
+        Assert.Equal(["A:any"], calls);
+    }
+
+    [Fact]
+    public void A_handler_may_dispatch_and_register_for_other_events_but_not_change_its_own()
+    {
+        var a = new Owner(calls, "A");
+        Bus.RegisterListener<EventKey.OnTimeUp>(a.OnOther);
+        Bus.RegisterListener<EventKey.Attack>(() =>
+        {
+            Bus.Dispatch(new EventKey.OnTimeUp());
+            Bus.RegisterListener<EventKey.OnSizeUp>(a.OnAny);
+        });
+        Bus.Dispatch(new EventKey.Attack());
+        Bus.Dispatch(new EventKey.OnSizeUp());
+        Assert.Equal(["A:other", "A:any"], calls);
+
+        calls.Clear();
+        Bus.RegisterListener<EventKey.OnAttackBoss>(() => Bus.RegisterListener<EventKey.OnAttackBoss>(a.OnAny));
+        Bus.RegisterListener<EventKey.OnAttackBoss>(a.OnOther);
+        Assert.Throws<InvalidOperationException>(() => Bus.Dispatch(new EventKey.OnAttackBoss()));
+        Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void The_integer_channel_is_kept_when_the_typed_channel_is_emptied()
+    {
+        var a = new Owner(calls, "A");
+        var values = new List<object?>();
+        Bus.RegisterListener(7, values.Add);
+        Bus.RegisterListener(7, a.OnAny);
+        Bus.RegisterListener<EventKey.OnSizeUp>(a.OnOther);
+
+        Bus.RemoveAllListener();
+        Bus.Dispatch(new EventKey.OnSizeUp());
+        Bus.Dispatch(7, "seven");
+        Bus.Dispatch(8, "nobody");
+
+        Assert.Equal(["seven"], values);
+        Assert.Equal(["A:any"], calls);
+    }
+
+    [Fact]
+    public void Each_engine_run_starts_with_an_empty_bus()
+    {
+        var a = new Owner(calls, "A");
+        Bus.RegisterListener<EventKey.OnSizeUp>(a.OnAny);
+        game.Dispose();
+
+        using var next = new GameEngine(installDesignData: false);
+        Bus.Dispatch(new EventKey.OnSizeUp());
+        Assert.Empty(calls);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Listener_components_end_a_registration_with_their_owner(bool untilDisable)
+    {
+        var owner = new SceneObject("Owner");
+        var holder = owner.AddComponent<Probe>();
+        holder.RegisterListener(42, () => calls.Add("heard"), untilDisable);
+
+        holder.Dispatch(42);
+        if (untilDisable) owner.SetActive(false);
+        else EngineObject.DestroyImmediate(owner);
+        holder.Dispatch(42);
+
+        Assert.Equal(["heard"], calls);
+        if (!untilDisable) return;
+        owner.SetActive(true);
+        holder.Dispatch(42);
+        Assert.Equal(["heard", "heard"], calls);
+    }
+
+    private sealed class Probe : Behaviour
+    {
+    }
+}

@@ -1,0 +1,93 @@
+using Voidmaw.Engine.Audio;
+using Voidmaw.Game.Tests.Support;
+
+namespace Voidmaw.Game.Tests.Core.Sound;
+
+public sealed class SoundManagerTests : IDisposable
+{
+    private static readonly SoundClips Clips = SoundClips.Make();
+    private readonly GameEngine game = new(installDesignData: false);
+    private readonly RecordingAudioBackend audio = new();
+    private readonly SoundManager sound;
+
+    public SoundManagerTests()
+    {
+        AudioSystem.Current.Install(audio);
+        sound = SoundContent.CreateSoundManager(Clips);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(SFXType.ButtonClick, "play Button click")]
+    [InlineData(SFXType.CoinAdd, "play Coin add")]
+    [InlineData(SFXType.CollectCoin, "play Collect coin")]
+    [InlineData(SFXType.CollectAlly, "play Collect ally")]
+    [InlineData(SFXType.LoseBattle, "play Lose battle")]
+    [InlineData(SFXType.WinBattle, "play Win battle")]
+    [InlineData(SFXType.SizeUp, "play Win battle")]
+    [InlineData(SFXType.Upgrade, null)]
+    [InlineData(SFXType.MusicMenu, null)]
+    [InlineData(SFXType.MusicBattle, null)]
+    [InlineData(SFXType.MusicGamePlay, null)]
+    [InlineData((SFXType)99, null)]
+    public void Each_cue_starts_its_own_source_and_the_others_play_nothing(SFXType cue, string? played)
+    {
+        sound.PlaySFX(cue);
+
+        Assert.Equal(played is null ? [] : [played], audio.Calls);
+        Assert.False(sound.Music!.IsPlaying);
+    }
+
+    [Fact]
+    public void An_attack_picks_each_of_its_clips_at_random_before_playing()
+    {
+        var picked = new HashSet<AudioClip>();
+        for (int i = 0; i < 60; i++)
+        {
+            sound.PlaySFX(SFXType.Attack);
+            Assert.True(sound.Attack!.IsPlaying);
+            picked.Add(sound.Attack.Clip!);
+        }
+
+        Assert.Equal(Clips.AttackClips.ToHashSet(), picked);
+        Assert.All(audio.Calls.Where(c => c.StartsWith("play")), c => Assert.StartsWith("play Attack ", c));
+    }
+
+    [Fact]
+    public void Music_loops_and_asking_for_the_playing_track_restarts_it()
+    {
+        sound.PlayMusic(SFXType.MusicMenu);
+        sound.PlayMusic(SFXType.MusicMenu);
+        sound.PlayMusic(SFXType.MusicBattle);
+
+        Assert.Equal(["play Music menu", "stop Music menu", "play Music menu", "stop Music menu", "play Music battle"], audio.Calls);
+        Assert.True(sound.Music!.Loop);
+        Assert.Same(Clips.MusicBattle, sound.Music.Clip);
+    }
+
+    [Fact]
+    public void Asking_for_a_cue_as_music_only_sets_the_player_to_loop()
+    {
+        sound.PlayMusic(SFXType.MusicBattle);
+        sound.Music!.Loop = false;
+        audio.Calls.Clear();
+
+        sound.PlayMusic(SFXType.WinBattle);
+
+        Assert.Empty(audio.Calls);
+        Assert.True(sound.Music.IsPlaying);
+        Assert.True(sound.Music.Loop);
+        Assert.Same(Clips.MusicBattle, sound.Music.Clip);
+    }
+
+    [Fact]
+    public void The_sound_manager_is_the_registered_service_and_survives_scene_loads()
+    {
+        game.Load(1, () => { });
+
+        Assert.True(sound.IsAlive());
+        Assert.Same(sound, SoundManager.Instance);
+        Assert.Equal(8, sound.SceneObject.Transform.Children.Count);
+    }
+}
