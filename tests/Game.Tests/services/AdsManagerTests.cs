@@ -230,3 +230,41 @@ public sealed class AdsManagerTests : IDisposable
             Assert.DoesNotContain(secret, logged);
     }
 }
+
+public sealed class AdsManagerInstanceTests : IDisposable
+{
+    private readonly HeadlessGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void With_none_in_the_scene_the_first_access_makes_one_that_starts_like_a_placed_one()
+    {
+        var ads = AdsManager.Instance;
+        game.Step();
+
+        Assert.Equal("AdsManager", ads.Name);
+        Assert.Equal([$"[Singleton] Class {typeof(AdsManager)} not found! Create empty instance"], game.Log.Messages(LogLevel.Warning));
+        Assert.Same(ads, AdsManager.Instance);
+        Assert.True(ads.Sdk.IsInitialized);
+        Assert.Equal(30f, ads.interval);
+    }
+
+    [Fact]
+    public void It_survives_scene_loads_and_a_later_copy_is_destroyed_before_it_starts()
+    {
+        AdsManager? first = null;
+        game.Load(0, () => first = new SceneObject("Ads").AddComponent<AdsManager>());
+        game.Step();
+        int units = first!.Sdk.Units.Count;
+        SceneObject? copy = null;
+
+        game.Load(1, () => (copy = new SceneObject("Ads again")).AddComponent<AdsManager>());
+        game.Step();
+
+        Assert.False(copy.IsAlive());
+        Assert.True(first.IsAlive());
+        Assert.Equal(units, first.Sdk.Units.Count);
+        Assert.Equal(1, game.Log.Count(LogLevel.Warning, "[MonoSingleton] Class Voidmaw.Game.AdsManager is initialized multiple times"));
+    }
+}

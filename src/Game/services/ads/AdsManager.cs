@@ -10,7 +10,7 @@ namespace Voidmaw.Game;
 /// client is never started, no video is ever ready, and the game goes on. The client is pumped here, once per frame,
 /// so its notifications, and the success callbacks they call, run on the main thread.
 /// </remarks>
-public sealed partial class AdsManager : Behaviour
+public sealed partial class AdsManager : SingletonFreeAlive<AdsManager>
 {
     /// <summary>Seconds added to the engine time by every interstitial request and every rewarded video shown or granted.</summary>
     public float interval = 30f;
@@ -95,7 +95,8 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>Opens the mediation debugger: an overlay of every unit's state.</summary>
     public void ShowDebugger() => Sdk.ShowMediationDebugger();
 
-    protected override void Awake() => Sdk = new AdMediationSdk(Random.Range(int.MinValue, int.MaxValue));
+    /// <summary>Runs once the manager has registered itself: makes the mediation client, seeded from the engine's random numbers.</summary>
+    public override void OnAwake() => Sdk = new AdMediationSdk(Random.Range(int.MinValue, int.MaxValue));
 
     protected override void Start()
     {

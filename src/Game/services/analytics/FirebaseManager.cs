@@ -11,10 +11,16 @@ namespace Voidmaw.Game;
 /// </remarks>
 public sealed class FirebaseManager : Behaviour
 {
+    private static readonly RuntimeScoped<FirebaseManager> registered = new();
+
     private AnalyticsClient? analytics;
 
     /// <summary>The registered gateway; empty until the first copy is created.</summary>
-    public static FirebaseManager? Instance { get; private set; }
+    public static FirebaseManager? Instance
+    {
+        get => registered.Value;
+        private set => registered.Value = value;
+    }
 
     /// <summary>The dependency check with its continuation; complete once the session-start event (or the error) is out.</summary>
     public Task DependencyCheck { get; private set; } = Task.CompletedTask;

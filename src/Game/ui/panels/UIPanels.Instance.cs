@@ -4,7 +4,13 @@ namespace Voidmaw.Game;
 
 public abstract partial class UIPanels<T>
 {
-    private static T? instance;
+    private static readonly RuntimeScoped<T> cached = new();
+
+    private static T? instance
+    {
+        get => cached.Value;
+        set => cached.Value = value;
+    }
 
     /// <summary>The manager: the cached one, else the first active one in the loaded scenes, else a new one.</summary>
     /// <remarks>A new manager gets an object named after its class, with an overlay canvas, a scaler whose reference
