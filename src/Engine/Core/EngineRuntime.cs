@@ -94,10 +94,7 @@ public sealed class EngineRuntime : IDisposable
         {
             if (system is T found) return found;
         }
-        var created = new T();
-        int index = systems.FindIndex(s => s.Order > created.Order);
-        systems.Insert(index < 0 ? systems.Count : index, created);
-        return created;
+        return AddSystem(new T());
     }
 
     /// <summary>The system of type <typeparamref name="T"/> if it was created.</summary>
@@ -120,6 +117,14 @@ public sealed class EngineRuntime : IDisposable
             IsDisposed = true;
             if (current == this) current = null;
         }
+    }
+
+    // Kept apart from GetSystem so the lookup, which runs many times a frame, allocates no closure.
+    private T AddSystem<T>(T created) where T : EngineSystem
+    {
+        int index = systems.FindIndex(s => s.Order > created.Order);
+        systems.Insert(index < 0 ? systems.Count : index, created);
+        return created;
     }
 
     private static string PrepareDataFolder(string? path)

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Voidmaw.Engine.Rendering;
+
+namespace Voidmaw.Engine.UI;
+
+public sealed partial class RectTransform
+{
+    /// <summary>The parent's rectangle, or null at the top of a UI tree (a canvas).</summary>
+    public RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+
+    /// <summary>The nearest canvas at or above this element, or null outside any canvas.</summary>
+    public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
+
+    /// <summary>The rectangle in its canvas's units, origin at the canvas's lower-left corner (axis-aligned bounds if rotated).</summary>
+    public Rect CanvasRect
+    {
+        get
+        {
+            SettleHierarchy();
+            var canvasRect = Canvas?.RectTransform;
+            if (canvasRect is null || canvasRect == this) return Rect with { X = 0f, Y = 0f };
+            var toCanvas = Transform.LocalToWorldMatrix * canvasRect.Transform.WorldToLocalMatrix;
+            var bounds = Bounds(toCanvas);
+            var origin = canvasRect.Rect.Min;
+            return bounds with { X = bounds.X - origin.X, Y = bounds.Y - origin.Y };
+        }
+    }
+
+    /// <summary>The rectangle in screen pixels, origin bottom-left (axis-aligned bounds if rotated).</summary>
+    /// <remarks>Elements of a world-space canvas are projected through <see cref="Camera.Main"/>; without a camera their
+    /// world x and y are returned.</remarks>
+    public Rect ScreenRect
+    {
+        get
+        {
+            SettleHierarchy();
+            var toWorld = Transform.LocalToWorldMatrix;
+            if (Canvas is not { RenderMode: CanvasRenderMode.WorldSpace } || Camera.Main is not { } camera) return Bounds(toWorld);
+
+            Span<Vector3> corners = stackalloc Vector3[4];
+            GetWorldCorners(corners);
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var corner in corners)
+            {
+                var screen = camera.WorldToScreenPoint(corner);
+                min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
+                max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
+            }
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
+    /// <summary>Writes the four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
+        SettleHierarchy();
+        var rect = Rect;
+        var toWorld = Transform.LocalToWorldMatrix;
+        corners[0] = Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), toWorld);
+        corners[1] = Vector3.Transform(new Vector3(rect.X, rect.YMax, 0f), toWorld);
+        corners[2] = Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), toWorld);
+        corners[3] = Vector3.Transform(new Vector3(rect.XMax, rect.Y, 0f), toWorld);
+    }
+
+    /// <summary>Whether a screen pixel (origin bottom-left) falls inside the rectangle of this screen-canvas element.</summary>
+    /// <remarks>Pivot, scale and rotation in the screen plane are taken into account; a rectangle scaled to nothing holds no point.</remarks>
+    public bool ContainsScreenPoint(Vector2 pixel)
+    {
+        SettleHierarchy();
+        return ContainsSettled(pixel);
+    }
+
+    /// <summary><see cref="ContainsScreenPoint"/> for a tree already settled this frame.</summary>
+    internal bool ContainsSettled(Vector2 pixel)
+    {
+        if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toLocal)) return false;
+        var local = Vector3.Transform(new Vector3(pixel, 0f), toLocal);
+        return Rect.Contains(new Vector2(local.X, local.Y));
+    }
+
+    /// <summary>Brings the local position of this element and of every element below it up to date with their anchors.</summary>
+    public void SettleTree()
+    {
+        SettleHierarchy();
+        SettleChildren(Transform, Rect);
+    }
+
+    /// <summary>Brings this element and its ancestors up to date, from the canvas down.</summary>
+    internal void SettleHierarchy()
+    {
+        ParentRect?.SettleHierarchy();
+        if (ParentRect is null && SceneObject.GetComponent<Canvas>() is { } canvas) canvas.PlaceOnScreen();
+        Settle();
+    }
+
+    /// <summary>Settles the children of <paramref name="parent"/>, handing each level its parent's rectangle so no size is measured twice.</summary>
+    private static void SettleChildren(Transform parent, Rect parentRect)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.SceneObject.GetComponent<RectTransform>() is not { } rect) continue;
+            rect.SettleWithin(parentRect);
+            SettleChildren(child, rect.RectOfSize(rect.SizeWithin(parentRect.Size)));
+        }
+    }
+
+    private void Settle()
+    {
+        if (ParentRect is { } parent) SettleWithin(parent.Rect);
+    }
+
+    /// <summary>Moves the local position by as much as the anchor reference point moved since it was last placed.</summary>
+    private void SettleWithin(Rect parentRect)
+    {
+        var reference = parentRect.Min + parentRect.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
+        if (reference == appliedReference) return;
+        var shift = reference - appliedReference;
+        appliedReference = reference;
+        Transform.LocalPosition += new Vector3(shift, 0f);
+    }
+
+    private Vector2 SizeWithin(Vector2 parentSize) => parentSize * (anchorMax - anchorMin) + sizeDelta;
+
+    private Rect RectOfSize(Vector2 size) => new(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+
+    /// <summary>Set by the canvas that drives this rectangle to cover the screen.</summary>
+    internal void DriveSize(Vector2 size)
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.Zero;
+        sizeDelta = size;
+    }
+
+    private Rect Bounds(Matrix4x4 transform)
+    {
+        var rect = Rect;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        Span<Vector2> corners = [rect.Min, new(rect.X, rect.YMax), rect.Max, new(rect.XMax, rect.Y)];
+        foreach (var corner in corners)
+        {
+            var p = Vector2.Transform(corner, transform);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Voidmaw.Engine.Tests.Support;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Engine.Tests.UI;
+
+public sealed class LabelTests
+{
+    /// <summary>A 60×20 text in a 200×100 rectangle centred on its pivot: where its lower-left corner goes.</summary>
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, -100f, 30f)]
+    [InlineData(TextAnchor.UpperRight, 40f, 30f)]
+    [InlineData(TextAnchor.MiddleCenter, -30f, -10f)]
+    [InlineData(TextAnchor.MiddleLeft, -100f, -10f)]
+    [InlineData(TextAnchor.LowerCenter, -30f, -50f)]
+    [InlineData(TextAnchor.LowerRight, 40f, -50f)]
+    public void AlignmentPlacesTheTextInsideTheRectangle(TextAnchor alignment, float x, float y)
+    {
+        using var engine = new TestEngine();
+        var canvas = UiBuilder.ScreenCanvas();
+        var label = UiBuilder.Element("Caption", canvas, new(0.5f), new(0.5f), Vector2.Zero, new(200f, 100f)).SceneObject.AddComponent<Label>();
+        label.Alignment = alignment;
+
+        Assert.Equal(new Vector2(x, y), label.TextOrigin(new Vector2(60f, 20f)));
+    }
+
+    [Fact]
+    public void MeasuredTextGrowsWithLengthSizeAndLines()
+    {
+        var label = SceneObject.CreateTemplate("Caption").AddComponent<Label>();
+        label.FontSize = 40f;
+        label.Text = "Level 3";
+        var one = label.MeasuredSize;
+
+        label.Text = "Level 30";
+        var longer = label.MeasuredSize;
+        label.Text = "Level 3\nLevel 3";
+        var twoLines = label.MeasuredSize;
+        label.FontSize = 80f;
+        label.Text = "Level 3";
+        var bigger = label.MeasuredSize;
+
+        Assert.Equal(40f, one.Y);
+        Assert.True(longer.X > one.X);
+        Assert.Equal(one.X, twoLines.X);
+        Assert.InRange(twoLines.Y, 80f, 84f);
+        Assert.Equal(one * 2f, bigger);
+        label.Text = "";
+        Assert.Equal(Vector2.Zero, label.MeasuredSize);
+    }
+}
