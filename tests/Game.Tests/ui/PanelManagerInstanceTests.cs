@@ -1,4 +1,5 @@
 using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
 using Voidmaw.Game.Tests.Support;
 
 namespace Voidmaw.Game.Tests.Ui;
@@ -50,5 +51,37 @@ public sealed class PanelManagerInstanceTests : IDisposable
         game.Load(2, () => { });
         Assert.True(first.IsAlive());
         Assert.Same(first, SpareMenus.Instance);
+    }
+}
+
+public sealed class FreshHudTests : IDisposable
+{
+    private readonly HeadlessGame game = new(width: 720, height: 1280);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_fresh_hud_is_an_overlay_scaled_from_the_screen_it_was_made_on_and_its_panels_take_clicks()
+    {
+        JournalPanel.RegisterTemplate<AlphaPanel>("UI/AlphaPanel");
+        var hud = HUDSystem.Instance;
+        var panel = hud.Show<AlphaPanel>(null, UIPanels<HUDSystem>.ShowType.KeepCurrent)!;
+        var content = panel.Transform.Children[0].SceneObject;
+        RectTransform.Of(content).SizeDelta = new System.Numerics.Vector2(200f, 200f);
+        content.AddComponent<Image>();
+        var button = content.AddComponent<ButtonBase>();
+        button.playSoundClick = false;
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        game.Step();
+
+        game.Input.Press(new System.Numerics.Vector2(360f, 640f));
+        game.Input.Release();
+        game.Step();
+
+        Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, hud.GetComponent<Canvas>()!.RenderMode);
+        Assert.Equal(new System.Numerics.Vector2(720f, 1280f), hud.GetComponent<CanvasScaler>()!.ReferenceResolution);
+        Assert.Equal(1f, hud.GetComponent<Canvas>()!.ScaleFactor);
+        Assert.Equal(1, clicks);
     }
 }

@@ -1,4 +1,5 @@
 using Voidmaw.Engine;
+using Voidmaw.Game.Content;
 
 namespace Voidmaw.Game;
 
@@ -95,8 +96,13 @@ public sealed partial class AdsManager : SingletonFreeAlive<AdsManager>
     /// <summary>Opens the mediation debugger: an overlay of every unit's state.</summary>
     public void ShowDebugger() => Sdk.ShowMediationDebugger();
 
-    /// <summary>Runs once the manager has registered itself: makes the mediation client, seeded from the engine's random numbers.</summary>
-    public override void OnAwake() => Sdk = new AdMediationSdk(Random.Range(int.MinValue, int.MaxValue));
+    /// <summary>Runs once the manager has registered itself: makes the mediation client, seeded from the engine's random
+    /// numbers, and the client's own screens under this object.</summary>
+    public override void OnAwake()
+    {
+        Sdk = new AdMediationSdk(Random.Range(int.MinValue, int.MaxValue));
+        AdOverlayLook.Build(Transform, Sdk);
+    }
 
     protected override void Start()
     {

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
+using Screen = Voidmaw.Engine.Screen;
 
 namespace Voidmaw.Game;
 
@@ -22,8 +25,12 @@ public abstract partial class UIPanels<T>
             if (instance.IsAlive()) return instance;
             var found = FindObjectOfType<T>();
             if (found.IsAlive()) return instance = found;
-            var created = new SceneObject(typeof(T).Name).AddComponent<T>();
+            var root = new SceneObject(typeof(T).Name);
+            var created = root.AddComponent<T>();
             instance = created;
+            EngineRuntime.Current.GetSystem<UIEventSystem>();
+            root.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+            root.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(Screen.Width, Screen.Height);
             return created;
         }
     }
