@@ -2,13 +2,13 @@ using System.Numerics;
 using Voidmaw.Engine;
 using Voidmaw.Engine.UI;
 
-namespace Voidmaw.Game.Content;
+namespace Voidmaw.Game;
 
 /// <summary>The look of the mediation client's screens: a full-screen video card with a countdown and a close button,
 /// and the debugger's list of units.</summary>
 public static class AdOverlayLook
 {
-    private static readonly Color Backdrop = Color.FromHex("#0B0F1AF2");
+    private static readonly Color Backdrop = Color.FromHex("#0B0F1A");
     private static readonly Color Card = Color.FromHex("#1E2A44");
     private static readonly Color Track = Color.FromHex("#33405C");
     private static readonly Color Accent = Color.FromHex("#FFC83D");

@@ -2,9 +2,11 @@ using System.Collections;
 using Voidmaw.Engine;
 using ShowType = Voidmaw.Game.UIPanels<Voidmaw.Game.HUDSystem>.ShowType;
 
-namespace Voidmaw.Game.Content;
+namespace Voidmaw.Game;
 
 /// <summary>Opens the showcase panel and, when asked, requests a rewarded video once the ad client has one ready.</summary>
+/// <remarks>Without the video it pays a few coins at once, so the counter shows its short form; this scene is for
+/// developers, so the coins land in the data folder it runs with.</remarks>
 public sealed class ShowcaseDirector : Behaviour
 {
     public bool playVideo;
@@ -12,7 +14,14 @@ public sealed class ShowcaseDirector : Behaviour
     protected override void Start()
     {
         HUDSystem.Instance.Show<ShowcasePanel>(null, ShowType.KeepCurrent);
-        if (playVideo) StartCoroutine(PlayWhenReady());
+        StartCoroutine(playVideo ? PlayWhenReady() : PayOnceTheCounterListens());
+    }
+
+    // The counter starts listening in its first frame, so the coins are paid one frame later.
+    private static IEnumerator PayOnceTheCounterListens()
+    {
+        yield return null;
+        PlayerData.Coin += 12_345;
     }
 
     private static IEnumerator PlayWhenReady()

@@ -1,6 +1,6 @@
 using Voidmaw.Engine;
 
-namespace Voidmaw.Game.Content;
+namespace Voidmaw.Game;
 
 /// <summary>A developer panel with the framework's pieces side by side: press-scale buttons, a coin counter and ad buttons.</summary>
 public sealed class ShowcasePanel : Panel

@@ -3,7 +3,7 @@ using Vesk.Common;
 using Voidmaw.Engine;
 using Voidmaw.Engine.UI;
 
-namespace Voidmaw.Game.Content;
+namespace Voidmaw.Game;
 
 /// <summary>The template of <see cref="ShowcasePanel"/>, laid out in the units of a 540×960 window.</summary>
 public static class ShowcasePanelLook

@@ -2,7 +2,7 @@ using System.Numerics;
 using Voidmaw.Engine;
 using Voidmaw.Engine.UI;
 
-namespace Voidmaw.Game.Content;
+namespace Voidmaw.Game;
 
 /// <summary>Small builders for UI elements made in code: what a scene editor's UI tools would do by hand.</summary>
 internal static class UiKit

@@ -1,5 +1,4 @@
 using Voidmaw.Engine;
-using Voidmaw.Game.Content;
 
 namespace Voidmaw.Game;
 

@@ -1,16 +1,20 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Voidmaw.Game;
 
 public sealed partial class AnalyticsClient
 {
+    // The file is read by people and tools, not embedded in a web page, so '+' and non-ASCII letters stay as they are.
+    private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     /// <summary>One event as one line: name, time, and each parameter with its name, type and value, in order.</summary>
     internal static string ToJsonLine(AnalyticsEvent entry)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, LineOptions))
         {
             json.WriteStartObject();
             json.WriteString("name", entry.Name);
