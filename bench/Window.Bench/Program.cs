@@ -7,9 +7,10 @@ using Voidmaw.Engine.Raylib.Input;
 using Voidmaw.Engine.Rendering;
 
 // Frame time of the window host drawing a crowd of animated characters: run under a virtual screen, e.g.
-// xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- 200 6
+// xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- 200 6 [last-frame.png]
 int count = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
 double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 6;
+string? screenshot = args.Length > 2 ? args[2] : null;
 
 if (DisplayCheck.FindProblem(Environment.GetEnvironmentVariable) is { } problem)
 {
@@ -18,7 +19,7 @@ if (DisplayCheck.FindProblem(Environment.GetEnvironmentVariable) is { } problem)
 }
 
 using var runtime = new EngineRuntime(new EngineOptions { Seed = 1, InputSource = new WindowInputSource() });
-using var host = new WindowHost(new WindowOptions { EndAfterSeconds = seconds, Stats = true });
+using var host = new WindowHost(new WindowOptions { EndAfterSeconds = seconds, Stats = true, ScreenshotPath = screenshot });
 runtime.Renderer = host.Renderer;
 runtime.Scenes.Register(0, "Crowd", () => BuildCrowd(count));
 runtime.Scenes.LoadNow(0);
