@@ -218,6 +218,20 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
+    public void Without_the_analytics_gateway_a_ready_video_is_not_shown_and_the_reason_is_logged()
+    {
+        UntilReady();
+        EngineObject.DestroyImmediate(FirebaseManager.Instance!.SceneObject);
+
+        Request();
+        game.RunFor(VideoSeconds + 1f);
+
+        Assert.Null(Sdk.Showing);
+        Assert.Equal((0, 0), (successes, closes));
+        Assert.Contains("no FirebaseManager is registered", Assert.Single(game.Log.Messages(LogLevel.Error)));
+    }
+
+    [Fact]
     public void The_key_and_unit_ids_never_reach_the_log()
     {
         UntilReady();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Voidmaw.Engine;
 
 namespace Voidmaw.Game;
@@ -137,9 +138,10 @@ public sealed partial class AdsManager : SingletonFreeAlive<AdsManager>
     // Waits 2, 4, 8 … seconds after consecutive failures, never more than 64.
     private static float BackOffSeconds(int failures) => MathF.Pow(2f, Math.Min(6, failures));
 
-    private static bool Analytics(out FirebaseManager analytics)
+    // Ads are used only after the boot scene has placed the analytics gateway; without it the operation stops here.
+    private static bool Analytics([NotNullWhen(true)] out FirebaseManager? analytics)
     {
-        analytics = FirebaseManager.Instance!;
+        analytics = FirebaseManager.Instance;
         if (analytics.IsAlive()) return true;
         Log.Error("AdsManager: no FirebaseManager is registered; place one in the boot scene before ads are used.");
         return false;
