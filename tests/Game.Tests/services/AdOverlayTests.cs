@@ -9,7 +9,7 @@ public sealed class AdOverlayTests : IDisposable
 {
     private const float VideoSeconds = 2f;
 
-    private readonly HeadlessGame game = new(frameTime: 0.05f);
+    private readonly GameEngine game = new(frameTime: 0.05f);
     private readonly AdsManager ads;
     private int rewards;
 

@@ -8,7 +8,7 @@ public sealed class AdSettingsFileTests : IDisposable
 {
     private const string GoodKey = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789_-abcdefghijklmnopqrstuv";
 
-    private readonly HeadlessGame game = new();
+    private readonly GameEngine game = new();
 
     public void Dispose() => game.Dispose();
 

@@ -10,7 +10,7 @@ public sealed class AdsManagerTests : IDisposable
     private const float LoadDelay = 0.5f;
     private const float VideoSeconds = 2f;
 
-    private readonly HeadlessGame game = new(frameTime: Frame);
+    private readonly GameEngine game = new(frameTime: Frame);
     private readonly AdsManager ads;
     private int successes;
     private int closes;
@@ -247,7 +247,7 @@ public sealed class AdsManagerTests : IDisposable
 
 public sealed class AdsManagerInstanceTests : IDisposable
 {
-    private readonly HeadlessGame game = new();
+    private readonly GameEngine game = new();
 
     public void Dispose() => game.Dispose();
 

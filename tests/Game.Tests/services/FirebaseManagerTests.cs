@@ -9,7 +9,7 @@ public sealed class FirebaseManagerTests : IDisposable
     private static readonly AdImpression RewardedImpression =
         new("unit-from-impression", AdFormat.Rewarded, "Standin Network", null, 0.0125);
 
-    private readonly HeadlessGame game = new();
+    private readonly GameEngine game = new();
 
     public FirebaseManagerTests() => game.SetOnline(true);
 

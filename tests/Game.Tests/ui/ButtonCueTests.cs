@@ -11,7 +11,7 @@ public sealed class ButtonCueTests : IDisposable
     private static readonly SoundClips Clips = SoundClips.Make();
     private static readonly Vector2 OnButton = new(270f, 480f);
 
-    private readonly HeadlessGame game = new();
+    private readonly GameEngine game = new();
     private readonly RecordingAudioBackend audio = new();
 
     public ButtonCueTests()

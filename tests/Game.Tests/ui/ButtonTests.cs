@@ -12,7 +12,7 @@ public sealed class ButtonTests : IDisposable
     private static readonly Vector2 OnButton = new(270f, 480f);
     private static readonly Vector2 OffButton = new(40f, 40f);
 
-    private readonly HeadlessGame game = new(frameTime: Frame);
+    private readonly GameEngine game = new(frameTime: Frame);
     private readonly SceneObject canvas;
     private int clicks;
 

@@ -7,7 +7,7 @@ namespace Voidmaw.Game.Tests.Ui;
 
 public sealed class CurencyInfoTests : IDisposable
 {
-    private readonly HeadlessGame game = new();
+    private readonly GameEngine game = new();
 
     public CurencyInfoTests() => Assert.True(DesignDataContent.Install(game.Runtime.Resources));
 

@@ -6,7 +6,7 @@ namespace Voidmaw.Game.Tests.Ui;
 
 public sealed class PanelManagerInstanceTests : IDisposable
 {
-    private readonly HeadlessGame game = new();
+    private readonly GameEngine game = new();
 
     public void Dispose() => game.Dispose();
 
@@ -56,7 +56,7 @@ public sealed class PanelManagerInstanceTests : IDisposable
 
 public sealed class FreshHudTests : IDisposable
 {
-    private readonly HeadlessGame game = new(width: 720, height: 1280);
+    private readonly GameEngine game = new(width: 720, height: 1280);
 
     public void Dispose() => game.Dispose();
 

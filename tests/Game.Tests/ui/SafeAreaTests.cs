@@ -8,7 +8,7 @@ namespace Voidmaw.Game.Tests.Ui;
 
 public sealed class SafeAreaTests : IDisposable
 {
-    private readonly HeadlessGame game = new(width: 540, height: 960);
+    private readonly GameEngine game = new(width: 540, height: 960);
     private readonly SceneObject canvas;
 
     public SafeAreaTests()

@@ -12,7 +12,7 @@ public sealed class ShowcaseSceneTests : IDisposable
     private static readonly Vector2 WatchVideo = new(270f, 480f);
     private static readonly Vector2 Debugger = new(270f, 360f);
 
-    private readonly HeadlessGame game = new(frameTime: 0.05f);
+    private readonly GameEngine game = new(frameTime: 0.05f);
 
     public ShowcaseSceneTests()
     {

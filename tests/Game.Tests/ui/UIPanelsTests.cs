@@ -6,7 +6,7 @@ namespace Voidmaw.Game.Tests.Ui;
 
 public sealed class UIPanelsTests : IDisposable
 {
-    private readonly HeadlessGame game = new();
+    private readonly GameEngine game = new();
     private readonly HUDSystem hud;
 
     public UIPanelsTests()
