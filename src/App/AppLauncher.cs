@@ -76,7 +76,11 @@ internal sealed class AppLauncher
         runtime.Renderer = host.Renderer;
         // Without a sound device the game runs silent after one warning.
         RaylibAudioBackend.Install(runtime.GetSystem<AudioSystem>());
-        runtime.Scenes.Register(0, DemoScene.Name, DemoScene.Build);
+        // A developer switch, left out of the usage text: the UI framework's showcase instead of the game.
+        if (UiShowcaseScene.ModeFrom(environment(UiShowcaseScene.Variable)) is { } showcase)
+            runtime.Scenes.Register(0, UiShowcaseScene.Name, () => UiShowcaseScene.Build(showcase));
+        else
+            runtime.Scenes.Register(0, DemoScene.Name, DemoScene.Build);
         runtime.Scenes.LoadNow(0);
         return host.Run(runtime, output, errors);
     }

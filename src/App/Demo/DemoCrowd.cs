@@ -27,6 +27,7 @@ internal static class DemoCrowd
             .SetTrigger(HumanoidController.Dead);
         var fighter = Person("Fighter", new HumanoidLook { Shirt = Color.FromHex("#9ADBC5"), Height = 2.1f, Girth = 1.2f, Accessories = [sword] }, new Vector3(2.8f, 0f, -9.5f), 200f);
         fighter.SceneObject.AddComponent<RepeatedStrike>();
+        DemoOverlay.Build(fighter.Transform);
         Person("Big", new HumanoidLook { Shirt = Color.FromHex("#C9A0DC"), Height = 2.6f, Girth = 1.5f }, new Vector3(-3f, 0f, -12f), 0f);
 
         // One runner crosses the map and back, so a still screenshot and a moving game can be told apart.

@@ -17,6 +17,7 @@ internal static class Usage
           --stats             Run without a frame-rate cap and print frame-time figures at the end.
           -h, --help          Show this text.
 
-        Exit codes: 0 done, 1 failure while running, 2 bad command line, 3 data folder unusable, 4 no display.
+        Exit codes: 0 done, 1 failure while running, 2 bad command line, 3 data folder unusable, 4 no display,
+        5 design data missing or broken.
         """;
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Voidmaw.Engine.Raylib.Rendering;
+using Voidmaw.Engine.Raylib.UI;
 
 namespace Voidmaw.Engine.Raylib.Hosting;
 
@@ -17,6 +18,7 @@ public sealed class WindowHost : IDisposable
 
     private readonly WindowOptions options;
     private readonly PauseTracker pauseTracker = new();
+    private readonly UiRenderPass uiPass;
     private int appliedFrameRate = int.MinValue;
     private bool closed;
 
@@ -29,6 +31,8 @@ public sealed class WindowHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(180, 320);
         Renderer = new WindowRenderer();
+        uiPass = UiRenderPass.Create();
+        Renderer.AddPass(uiPass);
     }
 
     /// <summary>The renderer to hand to the engine (<see cref="EngineRuntime.Renderer"/>).</summary>
@@ -73,6 +77,7 @@ public sealed class WindowHost : IDisposable
         if (closed) return;
         closed = true;
         Renderer.Dispose();
+        uiPass.Dispose();
         RL.CloseWindow();
     }
 

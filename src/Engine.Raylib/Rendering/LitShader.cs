@@ -20,10 +20,13 @@ internal sealed class LitShader : IDisposable
     private readonly int fogEndLocation;
     private int currentLit = -1;
 
-    public LitShader()
+    /// <param name="instanced">Compile the variant that takes each instance's model matrix as a vertex attribute.</param>
+    public unsafe LitShader(bool instanced)
     {
-        Shader = RL.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Shader = RL.LoadShaderFromMemory(instanced ? LitShaderSource.InstancedVertex : LitShaderSource.Vertex, LitShaderSource.Fragment);
         if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the warnings above.");
+        // Raylib feeds instance matrices through the model-matrix slot, so point that slot at the attribute.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
         litLocation = RL.GetShaderLocation(Shader, "lit");
         lightDirectionLocation = RL.GetShaderLocation(Shader, "lightDirection");
         lightColorLocation = RL.GetShaderLocation(Shader, "lightColor");

@@ -12,13 +12,14 @@ public sealed partial class WindowRenderer
     /// <summary>How far above the ground blobs are drawn: enough to stay clear of it at the far end of the depth range.</summary>
     private const float BlobLift = 0.015f;
 
-    private readonly List<MeshRenderer> opaque = new();
+    private readonly Dictionary<(Mesh, Material), OpaqueBatch> batches = new();
+    private readonly List<OpaqueBatch> drawnBatches = new();
     private readonly List<TransparentDraw> transparent = new();
     private readonly BlobShadowBatch blobs = new();
     private Vector3 sortOrigin;
 
-    /// <summary>Opaque meshes; then, without writing depth, the blob shadows and the transparent meshes and sprite quads
-    /// back to front.</summary>
+    /// <summary>Opaque meshes, one instanced draw per mesh and material; then, without writing depth, the blob shadows and
+    /// the transparent meshes and sprite quads back to front.</summary>
     private void DrawMeshes(RenderWorld world, Camera camera)
     {
         sortOrigin = camera.Transform.Position;
@@ -26,8 +27,8 @@ public sealed partial class WindowRenderer
         world.SpriteQuads.ForEach(this, static (sprite, self) =>
             self.transparent.Add(new(sprite.GetMesh(), sprite.GetMaterial(), sprite.DrawMatrix, self.DistanceSquared(sprite.Transform))));
 
-        foreach (var renderer in opaque) Draw(renderer.Mesh!, renderer.Material!, renderer.Transform.LocalToWorldMatrix);
-        opaque.Clear();
+        foreach (var batch in drawnBatches) DrawBatch(batch);
+        drawnBatches.Clear();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -42,7 +43,45 @@ public sealed partial class WindowRenderer
     {
         if (renderer.Mesh is null || renderer.Material is not { } material) return;
         if (material.Transparent) transparent.Add(new(renderer.Mesh, material, renderer.Transform.LocalToWorldMatrix, DistanceSquared(renderer.Transform)));
-        else opaque.Add(renderer);
+        else AddToBatch(renderer.Mesh, material, renderer.Transform.LocalToWorldMatrix);
+    }
+
+    private void AddToBatch(Mesh mesh, Material material, Matrix4x4 world)
+    {
+        if (!batches.TryGetValue((mesh, material), out var batch))
+        {
+            batch = new OpaqueBatch(mesh, material);
+            batches[(mesh, material)] = batch;
+        }
+        if (batch.Count == 0) drawnBatches.Add(batch);
+        batch.Add(Matrix4x4.Transpose(world), frame);
+    }
+
+    /// <summary>Drops the batches of meshes or materials that were not drawn lately (a mesh rebuilt as a new object each step
+    /// must not pile up here).</summary>
+    private void EvictBatches()
+    {
+        foreach (var (key, batch) in batches)
+        {
+            if (frame - batch.LastFrame > EvictionInterval) batches.Remove(key);
+        }
+    }
+
+    private unsafe void DrawBatch(OpaqueBatch batch)
+    {
+        if (batch.Count == 1)
+        {
+            Draw(batch.Mesh, batch.Material, Matrix4x4.Transpose(batch.Transforms[0]));
+        }
+        else if (meshes.TryGet(batch.Mesh, frame, out var gpu))
+        {
+            SetMaps(ref instancedMaterial, batch.Material);
+            instancedShader.SetLit(batch.Material.Lit);
+            if (batch.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
+            RL.DrawMeshInstanced(gpu, instancedMaterial, batch.Transforms, batch.Count);
+            if (batch.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        }
+        batch.Count = 0;
     }
 
     private float DistanceSquared(Transform transform) => Vector3.DistanceSquared(transform.Position, sortOrigin);
@@ -51,14 +90,45 @@ public sealed partial class WindowRenderer
     private unsafe void Draw(Mesh mesh, Material material, Matrix4x4 world)
     {
         if (!meshes.TryGet(mesh, frame, out var gpu)) return;
-        var map = &drawMaterial.Maps[(int)MaterialMapIndex.Diffuse];
-        map->Texture = material.Texture is { } texture ? textures.Get(texture, frame) : whiteTexture;
-        map->Color = material.Color.ToRaylib();
+        SetMaps(ref drawMaterial, material);
         shader.SetLit(material.Lit);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(gpu, drawMaterial, Matrix4x4.Transpose(world));
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
+    private unsafe void SetMaps(ref Raylib_cs.Material target, Material material)
+    {
+        var map = &target.Maps[(int)MaterialMapIndex.Diffuse];
+        map->Texture = material.Texture is { } texture ? textures.Get(texture, frame) : whiteTexture;
+        map->Color = material.Color.ToRaylib();
+    }
+
     private readonly record struct TransparentDraw(Mesh Mesh, Material Material, Matrix4x4 World, float DistanceSquared);
+
+    /// <summary>This frame's model matrices (already transposed for raylib) of one mesh drawn with one material.</summary>
+    private sealed class OpaqueBatch(Mesh mesh, Material material)
+    {
+        public Mesh Mesh { get; } = mesh;
+
+        public Material Material { get; } = material;
+
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[4];
+
+        public int Count { get; set; }
+
+        public long LastFrame { get; private set; }
+
+        public void Add(Matrix4x4 transposed, long frame)
+        {
+            if (Count == Transforms.Length)
+            {
+                var grown = Transforms;
+                Array.Resize(ref grown, Count * 2);
+                Transforms = grown;
+            }
+            Transforms[Count++] = transposed;
+            LastFrame = frame;
+        }
+    }
 }

@@ -21,18 +21,23 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
     private readonly List<Camera> cameras = new();
     private readonly StrongBox<Light?> firstLight = new();
     private readonly LitShader shader;
+    private readonly LitShader instancedShader;
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly Texture2D whiteTexture;
     private Raylib_cs.Material drawMaterial;
+    private Raylib_cs.Material instancedMaterial;
     private long frame;
     private bool disposed;
 
     internal WindowRenderer()
     {
-        shader = new LitShader();
+        shader = new LitShader(instanced: false);
+        instancedShader = new LitShader(instanced: true);
         drawMaterial = RL.LoadMaterialDefault();
         drawMaterial.Shader = shader.Shader;
+        instancedMaterial = RL.LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader.Shader;
         whiteTexture = new Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(),
@@ -64,6 +69,7 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
 
         if (frame % EvictionInterval == 0)
         {
+            EvictBatches();
             meshes.EvictUnused(frame);
             textures.EvictUnused(frame);
         }
@@ -76,10 +82,12 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();
+        instancedShader.Dispose();
         unsafe
         {
-            // The shared shader is unloaded above and the white texture is raylib's own, so only the map array is ours to free.
+            // The shaders are unloaded above and the white texture is raylib's own, so only the map arrays are ours to free.
             RL.MemFree(drawMaterial.Maps);
+            RL.MemFree(instancedMaterial.Maps);
         }
     }
 
@@ -89,6 +97,7 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         RL.BeginMode3D(CameraConversion.ToCamera3D(camera));
         shader.SetEnvironment(settings, light, camera.Transform.Position);
+        instancedShader.SetEnvironment(settings, light, camera.Transform.Position);
         DrawMeshes(world, camera);
         foreach (var pass in passes) pass.DrawWorld(runtime, camera);
         RL.EndMode3D();

@@ -38,9 +38,10 @@ public static partial class HumanoidBuilder
         var shirt = new Material(look.Shirt);
         var trousers = new Material(look.Trousers);
 
+        // Characters stand a few dozen pixels tall and crowds run to hundreds, so the parts are built coarse.
         var body = Joint("Body", root.Transform, Vector3.Zero);
         var torso = Joint("Torso", body, new Vector3(0f, size.LegLength, 0f));
-        var torsoMesh = Part("Torso Mesh", torso, new Vector3(0f, size.TorsoHeight / 2f, 0f), Primitives.Capsule(size.TorsoHalfWidth, size.TorsoHeight), shirt);
+        var torsoMesh = Part("Torso Mesh", torso, new Vector3(0f, size.TorsoHeight / 2f, 0f), Primitives.Capsule(size.TorsoHalfWidth, size.TorsoHeight, rings: 6, slices: 12), shirt);
         torsoMesh.LocalScale = new Vector3(1f, 1f, size.TorsoDepth / (2f * size.TorsoHalfWidth));
 
         var head = Joint("Head", torso, new Vector3(0f, size.TorsoHeight, 0f));
@@ -69,8 +70,8 @@ public static partial class HumanoidBuilder
 
     private static void BuildHead(Transform head, BodySize size, Material skin, Material eyes)
     {
-        var skull = Part("Head Mesh", head, new Vector3(0f, size.HeadRadius * 0.9f, 0f), Primitives.Sphere(size.HeadRadius), skin);
-        var eye = Primitives.Sphere(size.HeadRadius * 0.16f, rings: 6, slices: 8);
+        var skull = Part("Head Mesh", head, new Vector3(0f, size.HeadRadius * 0.9f, 0f), Primitives.Sphere(size.HeadRadius, rings: 8, slices: 12), skin);
+        var eye = Primitives.Sphere(size.HeadRadius * 0.16f, rings: 4, slices: 6);
         float eyeX = size.HeadRadius * 0.38f;
         float eyeZ = -size.HeadRadius * 0.88f;
         Part("Left Eye", skull, new Vector3(-eyeX, size.HeadRadius * 0.12f, eyeZ), eye, eyes);
@@ -82,15 +83,15 @@ public static partial class HumanoidBuilder
     {
         var shoulder = new Vector3(side * (size.TorsoHalfWidth + size.ArmRadius * 0.6f), size.TorsoHeight * 0.85f, 0f);
         var arm = Joint(name, torso, shoulder);
-        Part(name + " Mesh", arm, new Vector3(0f, -size.ArmLength / 2f, 0f), Primitives.Capsule(size.ArmRadius, size.ArmLength), sleeve);
-        Part(name + " Hand", arm, new Vector3(0f, -size.ArmLength, 0f), Primitives.Sphere(size.HandRadius, rings: 8, slices: 10), skin);
+        Part(name + " Mesh", arm, new Vector3(0f, -size.ArmLength / 2f, 0f), Primitives.Capsule(size.ArmRadius, size.ArmLength, rings: 4, slices: 8), sleeve);
+        Part(name + " Hand", arm, new Vector3(0f, -size.ArmLength, 0f), Primitives.Sphere(size.HandRadius, rings: 4, slices: 6), skin);
         return arm;
     }
 
     private static Transform BuildLeg(string name, Transform body, float side, BodySize size, Material trousers)
     {
         var leg = Joint(name, body, new Vector3(side * size.HipOffset, size.LegLength, 0f));
-        Part(name + " Mesh", leg, new Vector3(0f, -size.LegLength / 2f, 0f), Primitives.Capsule(size.LegRadius, size.LegLength), trousers);
+        Part(name + " Mesh", leg, new Vector3(0f, -size.LegLength / 2f, 0f), Primitives.Capsule(size.LegRadius, size.LegLength, rings: 4, slices: 8), trousers);
         return leg;
     }
 

@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Numerics;
+using Voidmaw.Engine;
+using Voidmaw.Engine.Animation.Humanoid;
+using Voidmaw.Engine.Raylib.Hosting;
+using Voidmaw.Engine.Raylib.Input;
+using Voidmaw.Engine.Rendering;
+
+// Frame time of the window host drawing a crowd of animated characters: run under a virtual screen, e.g.
+// xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- 200 6 [last-frame.png]
+int count = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
+double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 6;
+string? screenshot = args.Length > 2 ? args[2] : null;
+
+if (DisplayCheck.FindProblem(Environment.GetEnvironmentVariable) is { } problem)
+{
+    Console.Error.WriteLine($"Window.Bench needs a display: {problem}");
+    return 4;
+}
+
+using var runtime = new EngineRuntime(new EngineOptions { Seed = 1, InputSource = new WindowInputSource() });
+using var host = new WindowHost(new WindowOptions { EndAfterSeconds = seconds, Stats = true, ScreenshotPath = screenshot });
+runtime.Renderer = host.Renderer;
+runtime.Scenes.Register(0, "Crowd", () => BuildCrowd(count));
+runtime.Scenes.LoadNow(0);
+Console.WriteLine($"{count} animated characters, lit, with blob shadows:");
+return host.Run(runtime, Console.Out, Console.Error);
+
+static void BuildCrowd(int count)
+{
+    var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+    camera.Transform.Position = new Vector3(0f, 22f, 16f);
+    camera.Transform.LookAt(new Vector3(0f, 0f, -2f));
+    var sun = new SceneObject("Sun").AddComponent<Light>();
+    sun.Transform.Forward = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+    new SceneObject("Ground").AddComponent<MeshRenderer>().Set(Primitives.Plane(30f, 40f), new Material(Color.FromHex("#BFE6A8")));
+
+    string[] shirts = ["#F6C85F", "#6F9FD8", "#E67F83", "#9ADBC5", "#C9A0DC"];
+    var templates = shirts.Select(s => HumanoidBuilder.BuildTemplate(new HumanoidLook { Shirt = Color.FromHex(s), Height = 1.6f })).ToArray();
+    int columns = (int)MathF.Ceiling(MathF.Sqrt(count));
+    for (int i = 0; i < count; i++)
+    {
+        var person = EngineObject.Instantiate(templates[i % templates.Length]);
+        person.Transform.Position = new Vector3((i % columns - columns / 2f) * 1.4f, 0f, (i / columns - columns / 2f) * 1.6f - 2f);
+        person.AddComponent<BlobShadow>().Radius = 0.5f;
+        var animator = person.GetComponent<Voidmaw.Engine.Animation.Animator>()!;
+        if (i % 3 != 0) animator.SetBool(HumanoidController.Run, true);
+    }
+}
