@@ -6,6 +6,7 @@ namespace Voidmaw.Game;
 
 /// <summary>Steers its object by dragging anywhere on the screen, as if the drag deflected an invisible stick.</summary>
 /// <remarks>
+/// Screen right steers toward +x and screen up toward −z (forward, away from a camera that looks along −z).
 /// The stick deflects by half the drag since the press, in screen widths, and saturates at 0.06 (a drag of 0.12 screen
 /// widths); the top speed is 0.6 × <see cref="moveSpeed"/> world units per second. Deflection dragged beyond saturation is
 /// kept and must be dragged back before the direction changes. Releasing zeroes the stick; the smoothing brings the object
@@ -70,13 +71,15 @@ public sealed class JoystickLikeMovement : Behaviour
         Turn();
     }
 
-    /// <summary>Maps a ground-plane direction onto the camera's ground axes (not normalised).</summary>
+    /// <summary>Maps a ground-plane direction onto the camera's ground axes (not normalised): its forward part (−z) along
+    /// the camera's forward, its x along the camera's right.</summary>
     public Vector3 CameraDirection(Vector3 movementDirection)
     {
         if (cameraTransform is null) return movementDirection with { Y = 0f };
         var f = cameraTransform.Forward;
         var r = cameraTransform.Right;
-        return new Vector3(movementDirection.Z * f.X + movementDirection.X * r.X, 0f, movementDirection.Z * f.Z + movementDirection.X * r.Z);
+        float ahead = -movementDirection.Z;
+        return new Vector3(ahead * f.X + movementDirection.X * r.X, 0f, ahead * f.Z + movementDirection.X * r.Z);
     }
 
     private void UpdateStick()
@@ -101,8 +104,9 @@ public sealed class JoystickLikeMovement : Behaviour
             _difference = Vector3.Zero;
             _differenceClamped = Vector3.Zero;
         }
-        // Screen right is the ground's +x, screen up the ground's +z.
-        _rawInputMovement = new Vector3(_differenceClamped.X, 0f, _differenceClamped.Y);
+        // Screen right is the ground's +x and screen up its forward, −z: the world is right-handed and the camera looks
+        // along −z, so taking screen up as +z would mirror the steering left for right.
+        _rawInputMovement = new Vector3(_differenceClamped.X, 0f, -_differenceClamped.Y);
         float t = Math.Clamp(Time.DeltaTime * SmoothingRate, 0f, 1f);
         _smoothInputMovement += (_rawInputMovement - _smoothInputMovement) * t;
         _movement = _smoothInputMovement * moveSpeed * Time.DeltaTime * SpeedScale;

@@ -187,7 +187,7 @@ internal sealed partial class CollectScene
         destroyer.playerMagnet = Magnet;
 
         var rig = new SceneObject("Camera rig");
-        rig.Transform.Position = start + new Vector3(0f, 12f, -9f);
+        rig.Transform.Position = start + new Vector3(0f, 12f, 9f);
         Rig = rig.AddComponent<CameraFollow>();
         Rig.transformToFollow = hole.Transform;
         var camera = new SceneObject("Camera", rig.Transform).AddComponent<Camera>();

@@ -12,6 +12,14 @@ public sealed class SteeringTests
         return scene;
     }
 
+    /// <summary>Whether the hole went the drag's way along the camera's ground axes (right, and forward for up).</summary>
+    private static bool MovedAlongCameraAxes(Voidmaw.Engine.Rendering.Camera camera, Vector3 position, float right, float up)
+    {
+        var forward = camera.Transform.Forward with { Y = 0f };
+        var along = Vector3.Normalize(camera.Transform.Right * right + Vector3.Normalize(forward) * up);
+        return Vector3.Dot(Vector3.Normalize(position with { Y = 0f }), along) > 0.9f;
+    }
+
     /// <summary>Holds a drag of <paramref name="widths"/> screen widths to the right, then measures the hole's speed.</summary>
     private static float HeldSpeed(GameEngine engine, CollectScene scene, params float[] widths)
     {
@@ -46,6 +54,26 @@ public sealed class SteeringTests
         var scene = Load(engine);
         Assert.Equal(speed, HeldSpeed(engine, scene, widths), 1);
         Assert.Equal(0f, scene.Hole.Transform.Position.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    public void TheHoleMovesOnScreenTheWayTheFingerDrags(float right, float up)
+    {
+        using var engine = new GameEngine();
+        var scene = Load(engine);
+        var camera = scene.Hole.cameraFollow!;
+        var host = engine.Host;
+        var start = host.ScreenPoint(0.5f, 0.5f);
+
+        host.Drag(start, start + new Vector2(right, up) * 0.12f * engine.Runtime.Screen.Width, 0.5f);
+
+        // Screen right is the camera's right; screen up is away from the camera along the ground.
+        var position = scene.Hole.Transform.Position;
+        Assert.True(MovedAlongCameraAxes(camera, position, right, up), $"a drag of ({right}, {up}) took the hole to {position}");
     }
 
     [Fact]
