@@ -78,7 +78,11 @@ internal sealed class AppLauncher
         // Without a sound device the game runs silent after one warning.
         RaylibAudioBackend.Install(runtime.GetSystem<AudioSystem>());
         if (options.View is { } view) ContentView.Register(runtime.Scenes, view);
-        else runtime.Scenes.Register(0, DemoScene.Name, DemoScene.Build);
+        // A developer switch, left out of the usage text: the UI framework's showcase instead of the game.
+        else if (UiShowcaseScene.ModeFrom(environment(UiShowcaseScene.Variable)) is { } showcase)
+            runtime.Scenes.Register(0, UiShowcaseScene.Name, () => UiShowcaseScene.Build(showcase));
+        else
+            runtime.Scenes.Register(0, DemoScene.Name, DemoScene.Build);
         runtime.Scenes.LoadNow(0);
         return host.Run(runtime, output, errors);
     }

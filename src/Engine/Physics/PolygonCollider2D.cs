@@ -47,7 +47,13 @@ public sealed class PolygonCollider2D : Behaviour
     public Vector2[] GetPath(int index) => (Vector2[])paths[CheckIndex(index)].Clone();
 
     /// <summary>Replaces path <paramref name="index"/> with a copy of <paramref name="points"/>.</summary>
-    public void SetPath(int index, ReadOnlySpan<Vector2> points) => paths[CheckIndex(index)] = points.ToArray();
+    /// <remarks>A path of the same length is overwritten in place, so an outline moved every step allocates nothing.</remarks>
+    public void SetPath(int index, ReadOnlySpan<Vector2> points)
+    {
+        var path = paths[CheckIndex(index)];
+        if (path.Length == points.Length) points.CopyTo(path);
+        else paths[index] = points.ToArray();
+    }
 
     public void SetPath(int index, IEnumerable<Vector2> points) => paths[CheckIndex(index)] = points.ToArray();
 

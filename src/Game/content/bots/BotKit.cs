@@ -8,8 +8,8 @@ using Voidmaw.Engine.UI;
 namespace Voidmaw.Game;
 
 /// <summary>The parts of the bot template, and the one call that dresses a copy for its level and kind.</summary>
-/// <remarks>The bot's logic is added on top of the template; it finds its models, icon, label, collider, body, agent and
-/// projectile here, and calls <see cref="Apply"/> when it is set up as a crowd bot or an ally.</remarks>
+/// <remarks>The bot's logic switches the models itself; each model, when it is switched on, dresses the bot for its
+/// level and for the kind the logic has set (<see cref="BotModel"/>), so the logic needs to know nothing of the looks.</remarks>
 public sealed class BotKit : Behaviour
 {
     /// <summary>How far the level label floats above the head.</summary>
@@ -31,14 +31,16 @@ public sealed class BotKit : Behaviour
     public Animator? Apply(int level, bool ranged)
     {
         level = Math.Clamp(level, 1, BotLooks.MaxLevel);
-        BotModel? shown = null;
-        foreach (var model in models)
-        {
-            bool active = model.Level == level;
-            model.SceneObject.SetActive(active);
-            if (active) shown = model;
-        }
-        shown?.ShowKind(ranged);
+        foreach (var model in models) model.SceneObject.SetActive(model.Level == level);
+        Dress(level, ranged);
+        return models.Find(m => m.Level == level)?.GetComponent<Animator>();
+    }
+
+    /// <summary>Fits everything but the choice of model to <paramref name="level"/> and the kind: weapons, collider, agent, label.</summary>
+    internal void Dress(int level, bool ranged)
+    {
+        level = Math.Clamp(level, 1, BotLooks.MaxLevel);
+        models.Find(m => m.Level == level)?.ShowKind(ranged);
         float radius = BotLooks.BodyRadius(level);
         float height = MathF.Max(BotLooks.Height(level), radius * 2f + 0.05f);
         if (capsuleCollider is not null)
@@ -53,6 +55,5 @@ public sealed class BotKit : Behaviour
         if (textLevel is not null) textLevel.Text = $"Lv {level}";
         if (levelBadge is not null) levelBadge.Color = BotLooks.LevelColour(level);
         if (bullet is not null) bullet.LocalPosition = new Vector3(0f, BotLooks.Height(level) * 0.6f, 0f);
-        return shown?.GetComponent<Animator>();
     }
 }

@@ -21,6 +21,12 @@ public sealed class BotModel : Behaviour
         rangedGear = ranged;
     }
 
+    /// <summary>Switched on by the bot's logic for its level: dresses the bot for this level and the kind the logic set.</summary>
+    protected override void OnEnable()
+    {
+        if (SceneObject.GetComponentInParent<CharacterBot>() is { } bot) SceneObject.GetComponentInParent<BotKit>()?.Dress(level, bot.isRanger);
+    }
+
     /// <summary>Shows the weapons of the bot's kind and hides the other set.</summary>
     public void ShowKind(bool ranged)
     {

@@ -12,15 +12,33 @@ namespace Voidmaw.Game;
 /// <remarks>
 /// The root, on the layer "Bot", carries the capsule collider, a kinematic rigid body (the agent walks it; it turns
 /// dynamic only while the hole swallows it, and may then tumble) and the navigation agent. Below it: "Models" with one
-/// humanoid per level (only level 1 active), "Canvas" (a world-space level label), "Catch Icon" (hidden) and "Bullet"
-/// (the ranged ally's projectile, hidden). <see cref="BotKit"/> on the root holds them all.
+/// humanoid per level (all off until the bot is set up), "Canvas" (a world-space level label), "Catch Icon" (hidden)
+/// and "Bullet" (the ranged ally's projectile, hidden). <see cref="BotKit"/> on the root holds them all;
+/// <see cref="BuildCharacterBot"/> adds the bot's logic wired to them.
 /// </remarks>
 public static class BotTemplate
 {
     public const string ResourcePath = "Bots/Bot";
 
-    /// <summary>Builds the template and registers it as <see cref="ResourcePath"/>; the art must be installed first.</summary>
-    public static void Install(ResourceRegistry resources) => resources.Register(ResourcePath, Build());
+    /// <summary>Builds the wired template and registers its root as <see cref="ResourcePath"/>; the art must be installed first.</summary>
+    public static void Install(ResourceRegistry resources) => resources.Register(ResourcePath, BuildCharacterBot().SceneObject);
+
+    /// <summary>The template with the bot's logic on its root, every part it switches wired in: the game manager's bot.</summary>
+    public static CharacterBot BuildCharacterBot()
+    {
+        var root = Build();
+        var kit = root.GetComponent<BotKit>()!;
+        var bot = root.AddComponent<CharacterBot>();
+        bot.agent = kit.agent;
+        bot.rb = kit.rb;
+        bot.capsuleCollider = kit.capsuleCollider;
+        bot.models = kit.models.Select(m => m.SceneObject).ToList();
+        bot.iconCatch = kit.iconCatch;
+        bot.canvas = kit.canvas;
+        bot.textLevel = kit.textLevel;
+        bot.bullet = kit.bullet;
+        return bot;
+    }
 
     public static SceneObject Build()
     {
@@ -45,7 +63,7 @@ public static class BotTemplate
         (kit.canvas, kit.textLevel, kit.levelBadge) = BuildLabel(root.Transform);
         kit.iconCatch = BuildCatchIcon(root.Transform);
         kit.bullet = BuildBullet(root.Transform);
-        kit.Apply(1, ranged: false);
+        kit.Dress(1, ranged: false);
         return root;
     }
 
@@ -58,6 +76,7 @@ public static class BotTemplate
         var ranged = BotWeapons.Ranged(level).Select(part => Attach(part, rig, look.Height)).ToList();
         var botModel = model.AddComponent<BotModel>();
         botModel.Set(level, melee, ranged);
+        model.SetActive(false);
         return botModel;
     }
 

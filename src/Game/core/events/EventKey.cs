@@ -52,7 +52,7 @@ public static class EventKey
 
     /// <summary>An ally on the field died.</summary>
     /// <param name="ally">The ally's character component.</param>
-    public readonly record struct AllyDead(Behaviour ally) : IEventParams;
+    public readonly record struct AllyDead(CharacterBot ally) : IEventParams;
 
     /// <summary>The boss reached and struck the hole.</summary>
     public readonly record struct BossAttackPlayer : IEventParams;

@@ -8,7 +8,7 @@ namespace Voidmaw.Game.Tests.Content.Bots;
 /// <summary>The bot template: a look per level that grows with it, weapons that tell the kinds apart, body parts that fit.</summary>
 public sealed class BotTemplateTests : IDisposable
 {
-    private readonly GameEngine engine = new(installDesignData: false);
+    private readonly GameEngine engine = new();
     private readonly SceneObject template;
 
     public BotTemplateTests()
@@ -110,6 +110,37 @@ public sealed class BotTemplateTests : IDisposable
         Assert.True(kit.agent!.SetDestination(new Vector3(3f, 0f, 3f)), string.Join("\n", engine.Log.Messages(LogLevel.Warning)));
         engine.Step(240);
         Assert.True(Vector3.Distance(new Vector3(3f, 0f, 3f), bot.Transform.Position) < 1f, $"at {bot.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(7, true, 3, false)]
+    [InlineData(2, false, 9, true)]
+    public void The_bots_own_set_up_dresses_it_for_its_level_and_kind(int crowdLevel, bool crowdRanged, int allyLevel, bool allyRanged)
+    {
+        var wired = BotTemplate.BuildCharacterBot();
+        CharacterBot crowd = null!, ally = null!;
+        var points = new List<Transform>();
+        engine.Load(1, () =>
+        {
+            points.Add(new SceneObject("A").Transform);
+            points.Add(new SceneObject("B").Transform);
+            crowd = EngineObject.Instantiate(wired);
+            ally = EngineObject.Instantiate(wired);
+        });
+
+        crowd.AssignPoints(points, crowdLevel, crowdRanged);
+        ally.InitBattle(allyLevel, allyRanged);
+
+        foreach (var (bot, level, ranged) in new[] { (crowd, crowdLevel, crowdRanged), (ally, allyLevel, allyRanged) })
+        {
+            var shown = Assert.Single(bot.models, m => m.ActiveSelf);
+            Assert.Equal(level, shown.GetComponent<BotModel>()!.Level);
+            Assert.Same(shown.GetComponent<Voidmaw.Engine.Animation.Animator>(), bot.animator);
+            Assert.Equal(ranged, DrawnParts(shown).Any(p => p.Name == "Staff Orb"));
+            Assert.Equal($"Lv {level}", bot.textLevel!.Text);
+            Assert.True(bot.capsuleCollider!.Height >= BotLooks.Height(level));
+        }
+        Assert.Equal(BotLooks.BodyRadius(crowdLevel), crowd.capsuleCollider!.Radius, 4);
     }
 
     private static IEnumerable<SceneObject> DrawnParts(SceneObject model) =>

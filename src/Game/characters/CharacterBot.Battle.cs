@@ -1,0 +1,127 @@
+using System.Numerics;
+using Vesk;
+using Voidmaw.Engine;
+using Voidmaw.Engine.Animation.Humanoid;
+using Voidmaw.Engine.Tweening;
+
+namespace Voidmaw.Game;
+
+public sealed partial class CharacterBot
+{
+    private const float FirstCooldown = 1.2f;
+    private const float AllyStoppingDistance = 2f;
+    private const float BulletFlight = 0.5f;
+    private static readonly Vector3 BulletAim = new(0f, 2f, 0f);
+
+    /// <summary>Sets the bot up as an ally of level <paramref name="levelAlly"/>; it never patrols.</summary>
+    /// <remarks>The ally keeps the template's walking speed. Give it its target with <see cref="AssignTarget"/>.</remarks>
+    public void InitBattle(int levelAlly, bool _isRanger)
+    {
+        isRanger = _isRanger;
+        indexModel = levelAlly - 1;
+        ShowModel(indexModel);
+        levelBot = levelAlly;
+        PowerBot = PowerFor(levelAlly, isRanger);
+        if (capsuleCollider is not null) capsuleCollider.Radius = indexModel * 0.085f + 0.28f;
+        canvas?.SetActive(false);
+        isBattle = true;
+        timeCoolDown = FirstCooldown;
+        if (agent is not null) agent.StoppingDistance = AllyStoppingDistance;
+        Health = startHealth = levelAlly * (isRanger ? 5f : 10f);
+    }
+
+    public override void AssignTarget(Character character)
+    {
+        base.AssignTarget(character);
+        OnRun();
+        if (!isRanger) agent?.SetDestination(character.Transform.Position);
+    }
+
+    public override void MoveToAttack(Vector3 posTarget)
+    {
+    }
+
+    /// <summary>Melee hits at once; ranged fires the projectile, which hits when it lands. Nothing happens once the target is dead.</summary>
+    public override void OnAttack(float power)
+    {
+        if (targetAttack is null || targetAttack.IsDeadBattle) return;
+        if (isRanger)
+        {
+            animator?.SetTrigger(HumanoidController.Attack);
+            if (bullet is not null)
+            {
+                bullet.SceneObject.SetActive(true);
+                tween = bullet.TweenPosition(targetAttack.Transform.Position + BulletAim, BulletFlight)
+                    .SetTarget(this)
+                    .OnComplete(() =>
+                    {
+                        base.OnAttack(power);
+                        ParkBullet();
+                    });
+            }
+        }
+        else
+        {
+            base.OnAttack(power);
+            animator?.SetTrigger(HumanoidController.Attack);
+        }
+        SoundManager.Instance.PlaySFX(SFXType.Attack);
+    }
+
+    public override void OnHitDamage(float power) => base.OnHitDamage(power);
+
+    /// <summary>The ally died: a shot still in the air is dropped and deals no damage.</summary>
+    public override void OnDead()
+    {
+        IsDeadBattle = true;
+        animator?.SetTrigger(HumanoidController.Dead);
+        EventDispatcher.Instance.Dispatch(new EventKey.AllyDead(this));
+        tween?.Kill();
+        ParkBullet();
+    }
+
+    public override void OnWin()
+    {
+        animator?.SetTrigger(HumanoidController.Win);
+        tween?.Kill();
+        ParkBullet();
+    }
+
+    private void FightStep()
+    {
+        if (agent is null || targetAttack is null) return;
+        bool reached = HasReached(agent);
+        if (!isRanger)
+        {
+            if (reached)
+            {
+                OnIdle();
+                cTime += Time.FixedDeltaTime;
+                if (cTime >= timeCoolDown)
+                {
+                    cTime = 0f;
+                    OnAttack(PowerBot);
+                }
+            }
+            else
+            {
+                agent.SetDestination(targetAttack.Transform.Position);
+            }
+            return;
+        }
+        if (agent.IsActiveAndEnabled) agent.SetDestination(targetAttack.Transform.Position);
+        cTime += Time.FixedDeltaTime;
+        if (cTime < timeCoolDown) return;
+        OnIdle();
+        agent.IsStopped = true;
+        cTime = 0f;
+        OnAttack(PowerBot);
+    }
+
+    private void ParkBullet()
+    {
+        if (bullet is null) return;
+        bullet.SceneObject.SetActive(false);
+        bullet.Position = Transform.Position;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+/// <summary>Small builders for UI elements made in code: what a scene editor's UI tools would do by hand.</summary>
+internal static class UiKit
+{
+    /// <summary>A screen canvas on a new child of <paramref name="parent"/>, scaled from the portrait reference layout.</summary>
+    public static SceneObject ScreenCanvas(string name, Transform? parent, int sortingOrder)
+    {
+        var root = parent is null ? new SceneObject(name) : new SceneObject(name, parent);
+        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        root.AddComponent<CanvasScaler>();
+        return root;
+    }
+
+    /// <summary>An element anchored at <paramref name="anchor"/> (fractions of its parent), at an offset, with a size.</summary>
+    public static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = RectTransform.Of(new SceneObject(name, parent));
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>An element covering its parent.</summary>
+    public static RectTransform Stretched(string name, Transform parent)
+    {
+        var rect = RectTransform.Of(new SceneObject(name, parent));
+        rect.Stretch();
+        return rect;
+    }
+
+    public static Image Fill(RectTransform rect, Color color)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    public static Label Text(RectTransform rect, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A label covering its parent, for the caption of a button or a card.</summary>
+    public static Label Caption(Transform parent, string text, float size, Color color) =>
+        Text(Stretched("Caption", parent), text, size, color);
+}

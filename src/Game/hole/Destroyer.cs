@@ -1,0 +1,30 @@
+using Voidmaw.Engine;
+using Voidmaw.Engine.Physics;
+
+namespace Voidmaw.Game;
+
+/// <summary>The catcher below the opening: whatever falls onto it is removed; a bot is counted as caught.</summary>
+public sealed class Destroyer : Behaviour
+{
+    /// <summary>Kept for the scene; nothing reads it.</summary>
+    public int s;
+
+    /// <summary>Kept for the scene; nothing reads it.</summary>
+    public PlayerController? player;
+
+    public PlayerMagnet? playerMagnet;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.Collider;
+        var body = other.AttachedRigidBody;
+        if (body is not null) playerMagnet?.RemoveCaught(body);
+        var bot = other.GetComponent<CharacterBot>();
+        if (bot is not null)
+        {
+            bot.OnDeadCatched();
+            SoundManager.Instance.CollectAlly?.Play();
+        }
+        Destroy(other.SceneObject);
+    }
+}

@@ -1,0 +1,26 @@
+using Voidmaw.Engine;
+
+namespace Voidmaw.Game;
+
+public sealed partial class PlayerController
+{
+    private static readonly Color RingRed = new(1f, 0f, 0f, 1f);
+    private static readonly Color RingGreen = new(0f, 1f, 0f, 1f);
+    private int shownSeconds = -1;
+
+    /// <summary>Shows <paramref name="t"/> seconds left as m:ss on the countdown text and as the timer ring's fill.</summary>
+    /// <remarks>The ring turns red once the whole seconds left are at most a quarter of the level's time.</remarks>
+    public void DisplayTime(float t)
+    {
+        int minutes = (int)MathF.Floor(t / 60f);
+        int seconds = (int)MathF.Floor(t % 60f);
+        int total = minutes * 60 + seconds;
+        // The text only changes once a second; formatting it every frame would allocate for nothing.
+        if (textTime is not null && total != shownSeconds) textTime.Text = string.Format("{0:0}:{1:00}", minutes, seconds);
+        shownSeconds = total;
+        curTime = MathF.Floor(t);
+        if (outlineTime is null) return;
+        outlineTime.Color = curTime / levelTime <= 0.25f ? RingRed : RingGreen;
+        outlineTime.FillAmount = t / levelTime;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Vesk;
+using Voidmaw.Engine;
+using Voidmaw.Engine.Tweening;
+
+namespace Voidmaw.Game;
+
+public sealed partial class PlayerController
+{
+    private const float GrowTweenSeconds = 0.25f;
+
+    /// <summary>Grows the hole one step: by a growth step of the curve, or by a third of a step for a Size upgrade.</summary>
+    /// <remarks>A growth step tweens to the scale of the index it leaves, so the first step of a level keeps the size.</remarks>
+    public void ScaleHole(bool isUpgrade)
+    {
+        var target = isUpgrade
+            ? Transform.LocalScale + new Vector3(initialScale / 3f)
+            : new Vector3(ScaleFor(curIndexScale));
+        Transform.TweenScale(target, GrowTweenSeconds).SetEase(Ease.Linear);
+        EventDispatcher.Instance.Dispatch(new EventKey.OnSizeUp());
+        if (!isUpgrade)
+        {
+            curIndexScale += 1;
+            if (joystick is not null) joystick.moveSpeed += 1f;
+            if (outlineExp is not null) outlineExp.FillAmount = 0f;
+            return;
+        }
+        upgradePoint += 1;
+        if (upgradePoint < 2) return;
+        upgradePoint = 0;
+        curIndexScale += 1;
+        if (joystick is not null) joystick.moveSpeed += 2f;
+        curExp = Threshold(curIndexScale);
+    }
+
+    private void StartLevel(EventKey.StartLevel data)
+    {
+        curTime = levelTime = data.time;
+        curExp = 0;
+        curIndexScale = PlayerData.LevelUpgradeSize - 1;
+        Transform.LocalScale = new Vector3(ScaleFor(curIndexScale));
+        if (holeParent is not null) holeParent.EulerAngles = Vector3.Zero;
+        if (outlineExp is not null) outlineExp.FillAmount = 0f;
+        cameraFollow?.SceneObject.SetActive(true);
+        if (joystick is not null) joystick.moveSpeed = curIndexScale * 2 + 10;
+        var map = GameManager.Instance.MapInfo;
+        groundCollider = map.IsAlive() ? map.groundCollider : [];
+        if (holeCollider is not null) holeCollider.Enabled = true;
+        if (hole2DCollider is not null) hole2DCollider.Enabled = true;
+        canvas?.SceneObject.SetActive(true);
+        IgnoreCutOutForObstaclesAndBots(true);
+    }
+
+    private void PlayerReady()
+    {
+        if (joystick is not null) joystick.Enabled = true;
+        var timerGroup = textTime?.Transform.Parent?.SceneObject;
+        if (PlayerData.Level == 0)
+        {
+            timerGroup?.SetActive(false);
+            return;
+        }
+        timerGroup?.SetActive(true);
+        tweenTime = Tween.Value(levelTime, 0f, levelTime, DisplayTime).SetEase(Ease.Linear).SetTarget(this);
+    }
+
+    private void OnCatchBot(EventKey.OnCatchBot data)
+    {
+        curExp += data.exp;
+        Log.Info("Current Exp: " + curExp);
+        if (curIndexScale >= 1 && outlineExp is not null)
+        {
+            // The threshold of the index is the denominator, not the band's width: the ring is not full at the next step.
+            outlineExp.FillAmount = (curExp - Threshold(curIndexScale - 1)) / (float)Threshold(curIndexScale);
+        }
+        if (curExp >= Threshold(curIndexScale)) ScaleHole(false);
+    }
+
+    private void OnUpgrade(EventKey.OnUpgrade data)
+    {
+        switch (data.upgradeType)
+        {
+            case UpgradeType.Size:
+                ScaleHole(true);
+                break;
+            case UpgradeType.Timer:
+                curTime = levelTime = GameManager.Instance.TimeLevel;
+                break;
+        }
+    }
+
+    private void ResetPlayer()
+    {
+        curIndexScale = 0;
+        if (cameraFollow is not null) cameraFollow.Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalScale = Vector3.One;
+        curExp = 0;
+        if (canvas is not null) canvas.LocalScale = new Vector3(0.4f);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Vesk;
+using Voidmaw.Engine;
+using Voidmaw.Engine.Physics;
+using Voidmaw.Engine.Rendering;
+using Voidmaw.Engine.Tweening;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+/// <summary>The player's hole: its growth and countdown, and the ground it cuts open under itself.</summary>
+/// <remarks>
+/// One object for the whole game scene; the game manager moves it to each level's start marker. Everything it reacts to
+/// arrives as events (level start, player ready, catches, upgrades, skins, reset, battle start). The art (skin, rings,
+/// countdown text) and the colliders are the scene's; this class only drives them.
+/// </remarks>
+public sealed partial class PlayerController : Behaviour
+{
+    /// <summary>Outline of the opening (path 0, in its own space), scaled by the hole's scale × <see cref="initialScale"/>.</summary>
+    public PolygonCollider2D? hole2DCollider;
+
+    /// <summary>The ground boundary (path 0, at the origin); path 1 is the opening, written at every rebuild.</summary>
+    public PolygonCollider2D? ground2DCollider;
+
+    /// <summary>The cut-out ground that caught bots stand on and fall through.</summary>
+    public MeshCollider? generatedMeshCollider;
+
+    /// <summary>The current map's solid ground, taken from the map at every level start.</summary>
+    public Collider[] groundCollider = [];
+
+    /// <summary>The hole's reach: a bot inside it is switched onto the cut-out ground.</summary>
+    public SphereCollider? holeCollider;
+
+    /// <summary>The gameplay camera; it is switched off for the battle.</summary>
+    public Camera? cameraFollow;
+
+    /// <summary>The hole's own canvas with the timer and experience rings.</summary>
+    public Transform? canvas;
+
+    [SerializeField] private JoystickLikeMovement? joystick;
+
+    /// <summary>Kept for the scene; nothing writes it.</summary>
+    public Label? textCount;
+
+    /// <summary>The countdown text; its parent is the timer group, hidden on the tutorial level.</summary>
+    public Label? textTime;
+
+    public Image? outlineTime;
+
+    public Image? outlineExp;
+
+    /// <summary>The hole's visual part, turned at the battle start.</summary>
+    public Transform? holeParent;
+
+    /// <summary>Draws the hole's skin.</summary>
+    public SpriteQuad? holeSprite;
+
+    /// <summary>The last cut-out ground mesh; refilled in place at every rebuild.</summary>
+    public Mesh? generatedMesh;
+
+    /// <summary>Size step per growth index, and the scale of the opening's outline against the hole's scale.</summary>
+    public float initialScale = 0.55f;
+
+    public int curIndexScale;
+
+    /// <summary>Experience of the current level; cumulative, never lowered by growth.</summary>
+    public int curExp;
+
+    /// <summary>Whole seconds left while the countdown runs.</summary>
+    public float curTime;
+
+    public float levelTime;
+
+    /// <summary>Kept for the scene; nothing reads it.</summary>
+    public Vector3 camStartPos;
+
+    /// <summary>Size upgrades bought since upgrades last raised the index (0 or 1); carries over between levels.</summary>
+    public int upgradePoint;
+
+    private Tween? tweenTime;
+
+    public JoystickLikeMovement? Joystick
+    {
+        get => joystick;
+        set => joystick = value;
+    }
+
+    /// <summary>The experience at which growth index <paramref name="index"/> grows: 4 × index².</summary>
+    public static int Threshold(int index) => (int)(4f * index * index);
+
+    /// <summary>The hole's scale at level start for growth index <paramref name="index"/>.</summary>
+    public float ScaleFor(int index) => initialScale * index + 1f;
+
+    protected override void Awake()
+    {
+        curExp = 0;
+        var events = EventDispatcher.Instance;
+        events.RegisterListener<EventKey.PlayerReady>(PlayerReady);
+        events.RegisterListener<EventKey.OnAttackBoss>(OnAttackBoss);
+        events.RegisterListener<EventKey.OnCatchBot>(OnCatchBot);
+        events.RegisterListener<EventKey.StartLevel>(StartLevel);
+        events.RegisterListener<EventKey.OnUpgrade>(OnUpgrade);
+        events.RegisterListener<EventKey.ResetPlayer>(ResetPlayer);
+        events.RegisterListener<EventKey.OnBuyHole>(OnBuyHole);
+        events.RegisterListener<EventKey.OnChangeSkin>(OnChangeSkin);
+        camStartPos = Vector3.Zero;
+        if (PlayerData.CurrentSprite is not null && holeSprite is not null) holeSprite.Texture = PlayerData.CurrentSprite;
+    }
+
+    protected override void Start() => curExp = Threshold(curIndexScale);
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Space)) ScaleHole(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        var events = EventDispatcher.Instance;
+        events.RemoveListener<EventKey.PlayerReady>(PlayerReady);
+        events.RemoveListener<EventKey.OnAttackBoss>(OnAttackBoss);
+        events.RemoveListener<EventKey.OnCatchBot>(OnCatchBot);
+        events.RemoveListener<EventKey.StartLevel>(StartLevel);
+        events.RemoveListener<EventKey.OnUpgrade>(OnUpgrade);
+        events.RemoveListener<EventKey.ResetPlayer>(ResetPlayer);
+        events.RemoveListener<EventKey.OnBuyHole>(OnBuyHole);
+        events.RemoveListener<EventKey.OnChangeSkin>(OnChangeSkin);
+    }
+
+    private void OnBuyHole(EventKey.OnBuyHole data)
+    {
+        if (holeSprite is not null) holeSprite.Texture = data.sprite;
+    }
+
+    private void OnChangeSkin()
+    {
+        if (holeSprite is not null) holeSprite.Texture = PlayerData.CurrentSprite;
+    }
+}

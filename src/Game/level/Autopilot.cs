@@ -1,0 +1,95 @@
+using System.Numerics;
+using Voidmaw.Engine;
+
+namespace Voidmaw.Game;
+
+/// <summary>Plays the collect phase through the pointer, as a person would: press, drag toward a bot, release.</summary>
+/// <remarks>
+/// An input source in place of the mouse, so everything downstream (the tap-to-start catcher, the steering) sees ordinary
+/// presses, drags and releases. It steers toward the nearest bot of the lowest level still walking, since those fit
+/// the opening first, and lets go and presses again whenever the way changes, because the stick keeps deflection
+/// that was dragged past its limit. Keys are never pressed.
+/// </remarks>
+public sealed class Autopilot : IInputSource
+{
+    /// <summary>Drag length in screen widths: just past the stick's limit, for full speed.</summary>
+    private const float DragWidths = 0.13f;
+    private const float RegripSeconds = 0.7f;
+    private static readonly float RegripCosine = MathF.Cos(35f * MathF.PI / 180f);
+
+    private PlayerController? hole;
+    private GameManager? game;
+    private bool held;
+    private float heldFor;
+    private Vector2 aim;
+
+    public void Poll(InputFrame frame)
+    {
+        frame.PointerPressedEdge = false;
+        frame.PointerReleasedEdge = false;
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        var centre = screen / 2f;
+        if (!Find() || NextTarget() is not { } target)
+        {
+            if (held) Release(frame);
+            return;
+        }
+
+        var toTarget = target - hole!.Transform.Position;
+        // Screen right steers toward +x and screen up toward −z.
+        var way = new Vector2(toTarget.X, -toTarget.Z);
+        if (way.LengthSquared() < 1e-6f) return;
+        way = Vector2.Normalize(way);
+
+        if (!held)
+        {
+            held = true;
+            heldFor = 0f;
+            aim = way;
+            frame.PointerHeld = true;
+            frame.PointerPressedEdge = true;
+            frame.PointerPosition = centre;
+            return;
+        }
+
+        heldFor += Time.UnscaledDeltaTime;
+        if (heldFor > RegripSeconds || Vector2.Dot(way, aim) < RegripCosine)
+        {
+            Release(frame);
+            return;
+        }
+        frame.PointerHeld = true;
+        frame.PointerPosition = Vector2.Clamp(centre + aim * DragWidths * screen.X, Vector2.Zero, screen);
+    }
+
+    private void Release(InputFrame frame)
+    {
+        held = false;
+        frame.PointerHeld = false;
+        frame.PointerReleasedEdge = true;
+    }
+
+    private bool Find()
+    {
+        if (!hole.IsAlive()) hole = EngineObject.FindObjectOfType<PlayerController>();
+        if (!game.IsAlive()) game = EngineObject.FindObjectOfType<GameManager>();
+        return hole.IsAlive() && game.IsAlive();
+    }
+
+    private Vector3? NextTarget()
+    {
+        var from = hole!.Transform.Position;
+        CharacterBot? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var bot in game!.ListHumans)
+        {
+            if (!bot.IsAlive() || bot.IsCatched || bot.IsDead || bot.isBattle) continue;
+            float distance = Vector3.DistanceSquared(from, bot.Transform.Position);
+            bool better = best is null || bot.LevelBot < best.LevelBot || (bot.LevelBot == best.LevelBot && distance < bestDistance);
+            if (!better) continue;
+            best = bot;
+            bestDistance = distance;
+        }
+        return best?.Transform.Position;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Vesk;
+using Voidmaw.Engine;
+using Voidmaw.Engine.Physics;
+using Voidmaw.Engine.Tweening;
+
+namespace Voidmaw.Game;
+
+public sealed partial class GameManager
+{
+    private const int BotLevels = 10;
+    private const float TimeUpGrace = 0.75f;
+
+    protected override void Start()
+    {
+        if (bossCam is not null) camStartPos = bossCam.Transform.Position;
+        var events = EventDispatcher.Instance;
+        events.RegisterListener<EventKey.PlayerReady>(PlayerReady);
+        events.RegisterListener<EventKey.OnCatchBot>(OnCatchBot);
+        Application.TargetFrameRate = 60;
+        Application.SleepTimeout = ApplicationState.NeverSleep;
+        if (PlayerData.Level != 0)
+        {
+            tutorialHolder?.SetActive(false);
+            SpawnLevel(PlayerData.Level);
+            return;
+        }
+        SpawnLevel(0);
+        events.Dispatch(new EventKey.PlayerReady());
+        inputPreGame?.SetActive(false);
+        tutorialHolder?.SetActive(true);
+    }
+
+    /// <summary>Builds the level after the one just won.</summary>
+    public void NextLevel()
+    {
+        PlayerData.Level += 1;
+        SpawnLevel(PlayerData.Level);
+    }
+
+    /// <summary>Builds the same level again after a loss.</summary>
+    public void RestartLevel() => SpawnLevel(PlayerData.Level);
+
+    private void SpawnLevel(int level)
+    {
+        SoundManager.Instance.PlayMusic(SFXType.MusicMenu);
+        ClearLevel();
+        var rows = data?.LevelDatas ?? LocalDataManager.Instance.LevelDatas;
+        curLevel = PlayerData.Level;
+        // Beyond the table, a random row; the last row is reached only this way.
+        if (PlayerData.Level >= rows.Length - 1) curLevel = Random.Range(1, rows.Length);
+        var row = rows[curLevel];
+        Log.Info("Map: " + row.mapAssign);
+        int mapIndex = row.mapAssign == -1 ? Random.Range(1, mapInfoList.Length) : row.mapAssign;
+        mapInfo = Instantiate(mapInfoList[mapIndex]);
+        points = mapInfo.GetListPos();
+        posBoss = mapInfo.GetBossPos();
+        posPlayer = mapInfo.GetPlayerPos();
+        if (player is not null && posPlayer is not null) player.Transform.Position = posPlayer.Position;
+
+        listAllies = [];
+        listHumans = [];
+        listCatched = [];
+        botCautchCount = 0;
+        timeLevel = row.time + (2 * PlayerData.LevelUpgradeTimer - 2);
+        PlaceBots(row);
+        EventDispatcher.Instance.Dispatch(new EventKey.StartLevel(level, timeLevel));
+        for (int i = 0; i < BotLevels; i++) listCatched.Add(0);
+        StandBossCameraUp();
+    }
+
+    private void ClearLevel()
+    {
+        var children = Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) Destroy(children[i].SceneObject);
+        if (mapInfo.IsAlive()) Destroy(mapInfo.SceneObject);
+        tweenTime?.Kill();
+        tweenTime = null;
+    }
+
+    private void PlaceBots(LevelData row)
+    {
+        if (botPre is null || points.Count == 0) return;
+        foreach (var group in row.allyDatas)
+        {
+            for (int i = 0; i < group.countAlly; i++)
+            {
+                var bot = Instantiate(botPre, Transform);
+                bot.Transform.Position = points[Random.Range(0, points.Count)].Position;
+                bot.AssignPoints(points, group.levelAlly, group.isRanger);
+                listHumans.Add(bot);
+            }
+        }
+    }
+
+    /// <summary>A lost battle knocks the battle camera over with a body of its own; a new level stands it up again.</summary>
+    private void StandBossCameraUp()
+    {
+        if (bossCam is null) return;
+        var body = bossCam.GetComponent<RigidBody>();
+        var collider = bossCam.GetComponent<Collider>();
+        if (body is null || collider is null) return;
+        DestroyImmediate(collider);
+        DestroyImmediate(body);
+        bossCam.Transform.Position = camStartPos;
+        bossCam.Transform.Rotation = Quaternion.Identity;
+    }
+
+    private void PlayerReady()
+    {
+        foreach (var bot in listHumans)
+        {
+            if (bot.IsAlive()) bot.MoveNext();
+        }
+        // The tutorial has no timer: it ends only when every bot is caught.
+        if (curLevel != 0) tweenTime = Tween.Delay(timeLevel + TimeUpGrace, TimeEnd, realTime: true).SetTarget(this);
+    }
+
+    private void TimeEnd()
+    {
+        tweenTime = null;
+        if (player?.Joystick is not null) player.Joystick.Enabled = false;
+        EventDispatcher.Instance.Dispatch(new EventKey.OnTimeUp());
+    }
+
+    private void OnCatchBot(EventKey.OnCatchBot data)
+    {
+        listCatched[data.exp - 1] += 1;
+        botCautchCount += 1;
+        if (botCautchCount == listHumans.Count)
+        {
+            tweenTime?.Kill();
+            tweenTime = null;
+            if (player?.Joystick is not null) player.Joystick.Enabled = false;
+            EventDispatcher.Instance.Dispatch(new EventKey.OnCompleteBot());
+        }
+        if (tutorialHolder is not null && tutorialHolder.ActiveSelf) tutorialHolder.SetActive(false);
+    }
+
+    private void RemoveHandlers()
+    {
+        var events = EventDispatcher.Instance;
+        events.RemoveListener<EventKey.PlayerReady>(PlayerReady);
+        events.RemoveListener<EventKey.OnCatchBot>(OnCatchBot);
+    }
+}

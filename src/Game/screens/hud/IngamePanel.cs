@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using Vesk;
+using Voidmaw.Engine;
+using Voidmaw.Engine.Tweening;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+/// <summary>The in-level HUD: the level caption, the attack progress of the collect phase with its +N popups, and the
+/// banner that ends the collect phase and calls the boss in.</summary>
+/// <remarks>It keeps no progress of its own: it follows the event bus and reads the player's progress and the game
+/// manager's level state. The battle half of the HUD (ally buttons, boss health, deploy-all) arrives with the battle.</remarks>
+public sealed class IngamePanel : Panel
+{
+    private const float PopupRise = 90f;
+    private const float BannerRise = 100f;
+
+    public InputPreGame? inputPreGame;
+    public SceneObject? attackBossContent;
+    public Label? levelText;
+
+    /// <summary>Template of the +N popup; inactive in the scene.</summary>
+    public Label? pointAdded;
+
+    public Slider? progressBar;
+    public Label? progressText;
+    public Label? timeupText;
+    public Label? completeText;
+
+    [SerializeField] private float bossHp;
+    [SerializeField] private float currentAttack;
+
+    public InputPreGame? InputPreGame => inputPreGame;
+
+    protected override void Awake()
+    {
+        var bus = EventDispatcher.Instance;
+        bus.RegisterListener<EventKey.StartLevel>(OnStartLevel);
+        bus.RegisterListener<EventKey.OnCatchBot>(OnCatchBot);
+        bus.RegisterListener<EventKey.OnTimeUp>(OnTimeUp);
+        bus.RegisterListener<EventKey.OnCompleteBot>(OnCompleteBot);
+    }
+
+    protected override void OnDestroy()
+    {
+        var bus = EventDispatcher.Instance;
+        bus.RemoveListener<EventKey.StartLevel>(OnStartLevel);
+        bus.RemoveListener<EventKey.OnCatchBot>(OnCatchBot);
+        bus.RemoveListener<EventKey.OnTimeUp>(OnTimeUp);
+        bus.RemoveListener<EventKey.OnCompleteBot>(OnCompleteBot);
+    }
+
+    private void OnStartLevel(EventKey.StartLevel data)
+    {
+        currentAttack = 0f;
+        if (progressBar is not null) progressBar.Value = 0f;
+        inputPreGame?.SceneObject.SetActive(true);
+        attackBossContent?.SetActive(false);
+        if (levelText is not null) levelText.Text = "Level " + (PlayerData.Level + 1).ToString(CultureInfo.InvariantCulture);
+        if (progressText is not null) progressText.Text = "0%";
+        Tween.Delay(0.1f, ReadBossHealth).SetTarget(this);
+        progressBar?.SceneObject.SetActive(true);
+    }
+
+    private void ReadBossHealth()
+    {
+        var rows = LocalDataManager.Instance.LevelDatas;
+        int row = GameManager.Instance.CurLevel;
+        if (row < 0 || row >= rows.Length) return;
+        bossHp = rows[row].bossData.healthBoss;
+        Log.Info("Boss hp: " + Format(bossHp));
+    }
+
+    private void OnCatchBot(EventKey.OnCatchBot data)
+    {
+        Log.Info("Boss health = " + Format(bossHp));
+        float point = (PlayerData.LevelUpgradePoint - 1) * 0.1f + data.exp * (data.isRanger ? 2 : 1);
+        currentAttack += point;
+        ShowPopup(point);
+        Log.Info("Current Attack: " + Format(currentAttack));
+
+        float progress = currentAttack * 9f / bossHp;
+        Log.Info("progress " + Format(progress));
+        if (progressBar is null) return;
+        progressBar.Value = progress;
+        if (progressText is null) return;
+        progressText.Text = progressBar.Value >= 1f
+            ? "Completed!"
+            : ((int)MathF.Floor(progress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    private void ShowPopup(float point)
+    {
+        if (pointAdded is null) return;
+        var popup = Instantiate(pointAdded, Transform);
+        popup.Transform.Position = pointAdded.Transform.Position;
+        popup.Text = "+" + Format(point);
+        popup.SceneObject.SetActive(true);
+        popup.Transform.TweenLocalPosition(popup.Transform.LocalPosition + new Vector3(0f, PopupRise, 0f), 1f)
+            .OnComplete(() => Destroy(popup.SceneObject));
+    }
+
+    private void OnTimeUp() => RaiseBanner(timeupText);
+
+    private void OnCompleteBot() => RaiseBanner(completeText);
+
+    /// <summary>The banner rises for a second, then goes, and a second later the boss is called in.</summary>
+    private void RaiseBanner(Label? banner)
+    {
+        if (banner is null) return;
+        var t = banner.Transform;
+        banner.SceneObject.SetActive(true);
+        t.TweenPosition(t.Position + new Vector3(0f, BannerRise, 0f), 1f).OnComplete(() =>
+        {
+            banner.SceneObject.SetActive(false);
+            t.LocalPosition = Vector3.Zero;
+            Tween.Delay(1f, () => EventDispatcher.Instance.Dispatch(new EventKey.Attack())).SetTarget(this);
+        });
+    }
+
+    private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
+}

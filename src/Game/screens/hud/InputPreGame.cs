@@ -1,0 +1,21 @@
+using Vesk;
+using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+/// <summary>The HUD's touch catcher: the first touch of a level on it starts the collect phase.</summary>
+public sealed class InputPreGame : Behaviour, IPointerDownHandler
+{
+    /// <summary>While set, touches are ignored (the shop button is still popping in).</summary>
+    public bool hasMove;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (hasMove) return;
+        hasMove = true;
+        EventDispatcher.Instance.Dispatch(new EventKey.PlayerReady());
+        SceneObject.SetActive(false);
+        hasMove = false;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Vesk;
+using Voidmaw.Engine;
+using Voidmaw.Engine.Tweening;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+/// <summary>The short rising text shown each time the hole grows.</summary>
+public sealed class SizeupPanel : Behaviour
+{
+    private const float Rise = 200f;
+    private const float RiseSeconds = 0.75f;
+    private const float HoldSeconds = 0.75f;
+
+    /// <summary>The popup text; its words are set in the scene.</summary>
+    public Label? sizeText;
+
+    [SerializeField] private Vector3 startPos;
+    private Tween? tween;
+    private Tween? delayTween;
+
+    protected override void Start()
+    {
+        if (sizeText is null) return;
+        startPos = sizeText.Transform.LocalPosition;
+        sizeText.SceneObject.SetActive(false);
+        EventDispatcher.Instance.RegisterListener<EventKey.OnSizeUp>(OnSizeUp);
+    }
+
+    protected override void OnDestroy() => EventDispatcher.Instance.RemoveListener<EventKey.OnSizeUp>(OnSizeUp);
+
+    private void OnSizeUp()
+    {
+        if (sizeText is null) return;
+        tween?.Kill();
+        delayTween?.Kill();
+        var text = sizeText.Transform;
+        text.LocalPosition = startPos;
+        sizeText.SceneObject.SetActive(true);
+        tween = text.TweenLocalPosition(startPos + new Vector3(0f, Rise, 0f), RiseSeconds).OnComplete(() =>
+        {
+            delayTween = Tween.Delay(HoldSeconds, () =>
+            {
+                sizeText.SceneObject.SetActive(false);
+                text.LocalPosition = startPos;
+            }).SetTarget(text);
+        });
+    }
+}

@@ -1,0 +1,43 @@
+using System.Text.Json;
+using Voidmaw.Engine;
+
+namespace Voidmaw.Game;
+
+/// <summary>Reads the ad-mediation settings from the data folder, writing development values there on first run.</summary>
+/// <remarks>Any problem is one error line that names the file and what is wrong, never the values; ads are then off.</remarks>
+public static class AdSettingsFile
+{
+    public const string FileName = "ad-settings.json";
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    /// <summary>The usable settings in <paramref name="dataFolder"/>, or null after logging why there are none.</summary>
+    public static AdDeploymentSettings? Load(string dataFolder)
+    {
+        string path = Path.Combine(dataFolder, FileName);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                File.WriteAllText(path, JsonSerializer.Serialize(AdDeploymentSettings.CreateDevelopment(), Json));
+                Log.Info($"Wrote development ad settings to {path}; replace them with the deployment's own.");
+            }
+            var settings = JsonSerializer.Deserialize<AdDeploymentSettings>(File.ReadAllText(path), Json);
+            var problems = settings?.Problems() ?? ["the file holds no settings object"];
+            if (problems.Count == 0) return settings;
+            Reject(path, string.Join("; ", problems));
+        }
+        catch (JsonException e)
+        {
+            Reject(path, $"it is not valid JSON (line {e.LineNumber + 1})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Reject(path, $"it cannot be read or written ({e.GetType().Name})");
+        }
+        return null;
+    }
+
+    private static void Reject(string path, string reason) =>
+        Log.Error($"Ad settings in {path} are malformed: {reason}. Ads are off for this run.");
+}

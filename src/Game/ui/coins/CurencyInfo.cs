@@ -1,0 +1,97 @@
+using System.Collections;
+using Vesk;
+using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+/// <summary>A coin counter: a label showing the player's coin total, kept up to date as it changes.</summary>
+/// <remarks>
+/// A change of more than one coin settles through a short routine that already shows the new total in its first frame.
+/// While the counter's object is inactive it ignores changes and catches up when it is activated again. Listeners live
+/// from the start of the component to its destruction.
+/// </remarks>
+public sealed class CurencyInfo : Behaviour
+{
+    public Label? valueText;
+
+    [SerializeField] private int changedValue;
+
+    /// <summary>The coin total read when the last coin change was handled.</summary>
+    public int CurrentValue;
+
+    [SerializeField] private int lastValue;
+    [SerializeField] private bool hasAssign;
+
+    /// <summary>For scene-bound activation: registers the coin-change listener unless the component did so when it started.</summary>
+    public void OnAwake()
+    {
+        if (!hasAssign) EventDispatcher.Instance.RegisterListener<EventKey.OnCoinChange>(OnCoinChange);
+    }
+
+    /// <summary>For scene-bound deactivation: removes the coin-change listener unless the component registered it when it started.</summary>
+    public void OnKill()
+    {
+        if (!hasAssign) EventDispatcher.Instance.RemoveListener<EventKey.OnCoinChange>(OnCoinChange);
+    }
+
+    protected override void Start()
+    {
+        var events = EventDispatcher.Instance;
+        events.RegisterListener<EventKey.OnCoinChange>(OnCoinChange);
+        events.RegisterListener<EventKey.StartLevel>(Refresh);
+        events.RegisterListener<EventKey.OnUpgrade>(Refresh);
+        hasAssign = true;
+    }
+
+    protected override void OnEnable()
+    {
+        int coins = PlayerData.Coin;
+        Write(coins);
+        lastValue = coins;
+    }
+
+    protected override void OnDestroy()
+    {
+        var events = EventDispatcher.Instance;
+        events.RemoveListener<EventKey.OnCoinChange>(OnCoinChange);
+        events.RemoveListener<EventKey.StartLevel>(Refresh);
+        events.RemoveListener<EventKey.OnUpgrade>(Refresh);
+    }
+
+    private void Refresh() => Write(PlayerData.Coin);
+
+    private void OnCoinChange(EventKey.OnCoinChange change)
+    {
+        if (!SceneObject.ActiveInHierarchy) return;
+        changedValue = change.amount;
+        CurrentValue = PlayerData.Coin;
+        if (changedValue is -1 or 0 or 1)
+        {
+            Write(CurrentValue);
+            lastValue = CurrentValue;
+            return;
+        }
+        StartCoroutine(Settle(lastValue, CurrentValue));
+    }
+
+    // Each routine writes only its own target, so overlapping routines leave the label on the last one to finish.
+    private IEnumerator Settle(int start, int target)
+    {
+        float duration = target - start > 5 ? 0.3f : 0.1f;
+        float elapsed = 0f;
+        while (elapsed < duration)
+        {
+            Write(target);
+            yield return null;
+            elapsed += Time.DeltaTime;
+        }
+        Write(target);
+        lastValue = target;
+    }
+
+    private void Write(int coins)
+    {
+        if (valueText is not null) valueText.Text = ConvertCurrency.CurrencyToString(coins);
+    }
+}

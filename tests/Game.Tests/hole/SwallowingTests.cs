@@ -1,0 +1,90 @@
+using System.Numerics;
+using Vesk;
+using Voidmaw.Game.Tests.Support;
+
+namespace Voidmaw.Game.Tests.Hole;
+
+public sealed class SwallowingTests
+{
+    private static readonly Vector3[] AcrossTheHole = [new(-3f, 0f, 0.2f), new(3f, 0f, -0.2f)];
+
+    [Fact]
+    public void ABotWiderThanTheOpeningIsDrawnInButOnlySwallowedOnceTheHoleHasGrown()
+    {
+        using var engine = new GameEngine();
+        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (8, 1, false)), CollectScene.Row(30f)], patrolPoints: AcrossTheHole);
+        var journal = new EventJournal();
+        var bot = scene.Game.ListHumans[0];
+
+        Assert.True(engine.Host.RunUntil(() => bot.IsCatched, 10f));
+        engine.Host.RunFor(4f);
+        Assert.True(bot.IsAlive());
+        Assert.True(bot.IsCatched);
+        Assert.Contains(bot.rb!, scene.Magnet.caughtRigidbodies);
+        Assert.Empty(journal.Catches);
+
+        for (int i = 0; i < 3; i++) scene.Hole.ScaleHole(false);
+        Assert.True(engine.Host.RunUntil(() => journal.Has("OnCompleteBot"), 10f), $"bot at {bot.Transform.Position}");
+        Assert.Equal(8, journal.Catches[0].exp);
+    }
+
+    [Fact]
+    public void ObstaclesUnderTheMovingHoleStay()
+    {
+        using var engine = new GameEngine();
+        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (1, 1, false)), CollectScene.Row(30f)], patrolPoints: [new(-8f, 0f, 8f), new(-6f, 0f, 8f)]);
+        var crate = scene.Crate;
+        var crateStart = crate.Transform.Position;
+
+        var host = engine.Host;
+        host.Input.Press(host.ScreenPoint(0.5f, 0.5f));
+        host.Step();
+        host.Input.MoveTo(host.ScreenPoint(0.62f, 0.5f));
+        host.RunFor(1.2f);
+        host.Input.Release();
+        host.RunFor(1f);
+
+        Assert.InRange(scene.Hole.Transform.Position.X, 2f, 8f);
+        Assert.InRange(crate.Transform.Position.Y, crateStart.Y - 0.05f, crateStart.Y + 0.05f);
+        Assert.True(crate.IsAlive());
+    }
+
+    [Fact]
+    public void ABotThatLeavesTheTriggerWalksAgainOneSecondLater()
+    {
+        using var engine = new GameEngine();
+        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (5, 1, false)), CollectScene.Row(30f)], patrolPoints: AcrossTheHole);
+        var bot = scene.Game.ListHumans[0];
+        Assert.True(engine.Host.RunUntil(() => bot.IsCatched, 10f));
+        engine.Host.RunFor(0.5f);
+
+        scene.Hole.Transform.Position = new Vector3(0f, 0f, 6f);
+        engine.Host.RunFor(0.1f);
+        Assert.True(bot.IsCatched);
+        Assert.True(Voidmaw.Engine.Physics.Physics.GetIgnoreCollision(bot.capsuleCollider!, scene.Hole.generatedMeshCollider!));
+        Assert.False(Voidmaw.Engine.Physics.Physics.GetIgnoreCollision(bot.capsuleCollider!, scene.Hole.groundCollider[0]));
+        engine.Host.RunFor(0.8f);
+        Assert.True(bot.IsCatched);
+        engine.Host.RunFor(0.2f);
+
+        Assert.False(bot.IsCatched);
+        Assert.True(bot.agent!.Enabled);
+        Assert.NotEqual(bot.LastPointIndex, bot.CurrentPointIndex);
+        var at = bot.Transform.Position;
+        engine.Host.RunFor(0.5f);
+        Assert.True(Vector3.Distance(at, bot.Transform.Position) > 0.3f, "the bot did not walk on");
+    }
+
+    [Fact]
+    public void ABotReportedTwiceCountsOnce()
+    {
+        using var engine = new GameEngine();
+        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (1, 2, false)), CollectScene.Row(30f)], patrolPoints: [new(-8f, 0f, 8f), new(-6f, 0f, 8f)]);
+        var journal = new EventJournal();
+        var bot = scene.Game.ListHumans[0];
+        bot.OnDeadCatched();
+        bot.OnDeadCatched();
+        Assert.Single(journal.Catches);
+        Assert.Equal(1, scene.Game.BotCautchCount);
+    }
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Voidmaw.Game.Tests.Support;
+
+namespace Voidmaw.Game.Tests.Level;
+
+public sealed class AutopilotTests
+{
+    [Fact]
+    public void TheAutopilotClearsTheTutorialThroughThePointerAlone()
+    {
+        using var engine = new GameEngine();
+        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (1, 4, false)), CollectScene.Row(30f, (1, 1, false))],
+            holeStart: new Vector3(-6f, 0f, 6f));
+        var journal = new EventJournal();
+        engine.Runtime.Input.Source = new Autopilot();
+
+        Assert.True(engine.Host.RunUntil(() => journal.Has("OnCompleteBot"), 120f), $"caught {journal.Catches.Count} of 4");
+        Assert.Equal([4, 0, 0, 0, 0, 0, 0, 0, 0, 0], scene.Game.ListCatched);
+    }
+}

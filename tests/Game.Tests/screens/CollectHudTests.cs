@@ -1,0 +1,171 @@
+using System.Numerics;
+using Vesk;
+using Voidmaw.Engine.UI;
+using Voidmaw.Game.Tests.Support;
+
+namespace Voidmaw.Game.Tests.screens;
+
+public sealed class CollectHudTests : IDisposable
+{
+    private const float Frame = 0.05f;
+    private readonly GameEngine game = new(installDesignData: false, frameTime: Frame);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void TheFirstTouchStartsTheLevelOnceAndIgnoredTouchesDoNot()
+    {
+        int ready = 0;
+        EventDispatcher.Instance.RegisterListener<EventKey.PlayerReady>(() => ready++);
+        var canvas = UiKit.ScreenCanvas("HUD", null, 0);
+        var catcher = UiKit.Stretched("Touch", canvas.Transform);
+        catcher.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+        var input = catcher.SceneObject.AddComponent<InputPreGame>();
+        game.Step();
+
+        input.hasMove = true;
+        Tap();
+        Assert.Equal(0, ready);
+        Assert.True(catcher.SceneObject.ActiveSelf);
+
+        input.hasMove = false;
+        Tap();
+        Tap();
+        Assert.Equal(1, ready);
+        Assert.False(catcher.SceneObject.ActiveSelf);
+        Assert.False(input.hasMove);
+    }
+
+    [Fact]
+    public void ASecondSizeUpRestartsThePopupAndTheEarlierHoldDoesNotHideIt()
+    {
+        var canvas = UiKit.ScreenCanvas("HUD", null, 0);
+        var text = UiKit.Element("Size up", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 100f)).SceneObject.AddComponent<Label>();
+        var panel = canvas.AddComponent<SizeupPanel>();
+        panel.sizeText = text;
+        game.Step();
+        var rest = text.Transform.LocalPosition;
+        Assert.False(text.SceneObject.ActiveSelf);
+
+        EventDispatcher.Instance.Dispatch(new EventKey.OnSizeUp());
+        game.RunFor(0.75f + 0.5f);
+        Assert.True(text.SceneObject.ActiveSelf);
+        Assert.Equal(rest.Y + 200f, text.Transform.LocalPosition.Y, 2);
+
+        // Mid-hold: a new growth starts from the rest position, and the first hold's end must not hide it.
+        EventDispatcher.Instance.Dispatch(new EventKey.OnSizeUp());
+        Assert.Equal(rest, text.Transform.LocalPosition);
+        game.RunFor(0.5f);
+        Assert.True(text.SceneObject.ActiveSelf);
+        game.RunFor(0.25f + 0.75f + 0.1f);
+        Assert.False(text.SceneObject.ActiveSelf);
+        Assert.Equal(rest, text.Transform.LocalPosition);
+    }
+
+    private void Tap()
+    {
+        game.Input.Press(new Vector2(270f, 480f));
+        game.Step();
+        game.Input.Release();
+        game.Step();
+    }
+}
+
+public sealed class IngamePanelTests : IDisposable
+{
+    private const float Frame = 0.05f;
+    private readonly GameEngine game = new(frameTime: Frame);
+    private readonly IngamePanel panel;
+    private readonly Label popupTemplate;
+
+    public IngamePanelTests()
+    {
+        // A level in play, so the panel reads its boss from the level table as it does in the game.
+        var row = CollectScene.Row(30f, (1, 12, false));
+        row.bossData.healthBoss = 90f;
+        CollectScene.Load(game, [row, row], playerLevel: 1);
+        var canvas = UiKit.ScreenCanvas("HUD", null, 0);
+        panel = canvas.AddComponent<IngamePanel>();
+        panel.levelText = Text(canvas, "Level");
+        panel.progressText = Text(canvas, "Progress");
+        panel.timeupText = Text(canvas, "Time up");
+        panel.timeupText.SceneObject.SetActive(false);
+        popupTemplate = Text(canvas, "Point");
+        popupTemplate.SceneObject.SetActive(false);
+        panel.pointAdded = popupTemplate;
+        panel.progressBar = UiKit.Element("Bar", canvas.Transform, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(600f, 40f)).SceneObject.AddComponent<Slider>();
+        game.Step();
+    }
+
+    public void Dispose() => game.Dispose();
+
+    public static TheoryData<int, bool, int, float, string> Catches => new()
+    {
+        { 2, false, 1, 2f, "+2" },
+        { 2, true, 3, 4.2f, "+4.2" },
+        { 1, false, 2, 1.1f, "+1.1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Catches))]
+    public void ACatchAddsItsAttackAndShowsItAsAPopup(int level, bool ranged, int pointUpgrade, float expected, string popup)
+    {
+        PlayerData.LevelUpgradePoint = pointUpgrade;
+        StartLevel();
+
+        EventDispatcher.Instance.Dispatch(new EventKey.OnCatchBot(level, ranged));
+
+        var shown = panel.SceneObject.GetComponentsInChildren<Label>().Single(l => l.Name.StartsWith("Point(Clone)", StringComparison.Ordinal));
+        Assert.Equal(popup, shown.Text);
+        Assert.Equal(expected * 9f / 90f, panel.progressBar!.Value, 4);
+        game.RunFor(1.1f);
+        Assert.DoesNotContain(panel.SceneObject.GetComponentsInChildren<Label>(), l => l.Name.StartsWith("Point(Clone)", StringComparison.Ordinal));
+        Assert.False(popupTemplate.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ProgressReadsAsAPercentageUntilTheBarIsFull()
+    {
+        PlayerData.LevelUpgradePoint = 1;
+        StartLevel();
+        Assert.Equal("Level 2", panel.levelText!.Text);
+        Assert.Equal("0%", panel.progressText!.Text);
+
+        EventDispatcher.Instance.Dispatch(new EventKey.OnCatchBot(5, false));
+        Assert.Equal("50%", panel.progressText.Text);
+        EventDispatcher.Instance.Dispatch(new EventKey.OnCatchBot(5, false));
+        Assert.Equal("Completed!", panel.progressText.Text);
+        Assert.Equal(1f, panel.progressBar!.Value);
+    }
+
+    [Fact]
+    public void TheTimeUpBannerRisesForASecondAndTheBossIsCalledASecondLater()
+    {
+        int attacks = 0;
+        EventDispatcher.Instance.RegisterListener<EventKey.Attack>(() => attacks++);
+        StartLevel();
+        var banner = panel.timeupText!;
+        float restY = banner.Transform.Position.Y;
+
+        EventDispatcher.Instance.Dispatch(new EventKey.OnTimeUp());
+        game.RunFor(0.5f);
+        Assert.True(banner.SceneObject.ActiveSelf);
+        Assert.InRange(banner.Transform.Position.Y, restY + 1f, restY + 100f);
+
+        game.RunFor(0.55f);
+        Assert.False(banner.SceneObject.ActiveSelf);
+        Assert.Equal(Vector3.Zero, banner.Transform.LocalPosition);
+        Assert.Equal(0, attacks);
+        game.RunFor(1f);
+        Assert.Equal(1, attacks);
+    }
+
+    private void StartLevel()
+    {
+        EventDispatcher.Instance.Dispatch(new EventKey.StartLevel(1, 30f));
+        game.RunFor(0.15f);
+    }
+
+    private static Label Text(SceneObject canvas, string name) =>
+        UiKit.Element(name, canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 80f)).SceneObject.AddComponent<Label>();
+}

@@ -1,0 +1,117 @@
+using Vesk;
+using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
+using Voidmaw.Game.Tests.Support;
+
+namespace Voidmaw.Game.Tests.Ui;
+
+public sealed class CurencyInfoTests : IDisposable
+{
+    private readonly GameEngine game = new();
+
+    public CurencyInfoTests() => Assert.True(DesignDataContent.Install(game.Runtime.Resources));
+
+    public void Dispose() => game.Dispose();
+
+    private static void SetStoredCoins(int coins) => LocalDataManager.Instance.userData.Coin = coins;
+
+    private CurencyInfo Counter(int startingCoins)
+    {
+        SetStoredCoins(startingCoins);
+        var element = new SceneObject("Coins");
+        var counter = element.AddComponent<CurencyInfo>();
+        counter.valueText = element.AddComponent<Label>();
+        element.SetActive(false);
+        element.SetActive(true);
+        game.Step();
+        return counter;
+    }
+
+    private static string Shown(CurencyInfo counter) => counter.valueText!.Text;
+
+    [Fact]
+    public void Activation_shows_the_current_total()
+    {
+        var counter = Counter(12_345);
+
+        Assert.Equal("12.3K", Shown(counter));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(950)]
+    [InlineData(1_500_000)]
+    public void A_coin_change_shows_the_new_total_in_the_same_frame(int total)
+    {
+        var counter = Counter(40);
+
+        PlayerData.Coin = total;
+
+        Assert.Equal(ConvertCurrency.CurrencyToString(total), Shown(counter));
+        Assert.Equal(total, counter.CurrentValue);
+        game.RunFor(0.5f);
+        Assert.Equal(ConvertCurrency.CurrencyToString(total), Shown(counter));
+    }
+
+    [Fact]
+    public void A_settle_routine_rewrites_its_own_target_so_the_last_to_finish_wins()
+    {
+        var counter = Counter(0);
+
+        PlayerData.Coin = 5_000;
+        game.Step();
+        PlayerData.Coin = 3;
+        Assert.Equal("3", Shown(counter));
+        game.Step();
+        Assert.Equal("3", Shown(counter));
+        game.RunFor(0.15f);
+        Assert.Equal("5.00K", Shown(counter));
+
+        game.RunFor(0.5f);
+        Assert.Equal("5.00K", Shown(counter));
+    }
+
+    [Fact]
+    public void An_inactive_counter_ignores_changes_and_catches_up_when_activated()
+    {
+        var counter = Counter(100);
+        counter.SceneObject.SetActive(false);
+
+        PlayerData.Coin = 2_500;
+        Assert.Equal("100", Shown(counter));
+        Assert.Equal(0, counter.CurrentValue);
+
+        counter.SceneObject.SetActive(true);
+        Assert.Equal("2.50K", Shown(counter));
+    }
+
+    [Fact]
+    public void A_new_level_or_an_upgrade_refreshes_the_label_from_the_stored_total()
+    {
+        var counter = Counter(10);
+
+        SetStoredCoins(777);
+        EventDispatcher.Instance.Dispatch(new EventKey.StartLevel(3, 60f));
+        Assert.Equal("777", Shown(counter));
+
+        SetStoredCoins(8_888);
+        EventDispatcher.Instance.Dispatch(new EventKey.OnUpgrade(UpgradeType.Size));
+        Assert.Equal("8.89K", Shown(counter));
+    }
+
+    [Fact]
+    public void A_destroyed_counter_no_longer_listens()
+    {
+        var counter = Counter(10);
+        var label = counter.valueText!;
+
+        EngineObject.DestroyImmediate(counter.SceneObject);
+        PlayerData.Coin = 5_000;
+        EventDispatcher.Instance.Dispatch(new EventKey.StartLevel(0, 0f));
+
+        Assert.Equal("10", label.Text);
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+    }
+}

@@ -1,0 +1,87 @@
+using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
+using Voidmaw.Game.Tests.Support;
+
+namespace Voidmaw.Game.Tests.Ui;
+
+public sealed class PanelManagerInstanceTests : IDisposable
+{
+    private readonly GameEngine game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void With_no_hud_in_the_scene_a_fresh_empty_one_is_made_once()
+    {
+        var hud = HUDSystem.Instance;
+
+        Assert.Equal("HUDSystem", hud.Name);
+        Assert.Equal(0, hud.Transform.ChildCount);
+        Assert.Same(hud, HUDSystem.Instance);
+        Assert.Single(EngineObject.FindObjectsOfType<HUDSystem>());
+    }
+
+    [Fact]
+    public void A_hud_placed_in_the_scene_is_found_and_a_second_one_is_left_alone()
+    {
+        HUDSystem? placed = null;
+        HUDSystem? second = null;
+        game.Load(1, () =>
+        {
+            placed = new SceneObject("Canvas").AddComponent<HUDSystem>();
+            second = new SceneObject("Other canvas").AddComponent<HUDSystem>();
+        });
+
+        Assert.Same(placed, HUDSystem.Instance);
+        Assert.True(second.IsAlive());
+
+        game.Load(2, () => placed = new SceneObject("Next canvas").AddComponent<HUDSystem>());
+        Assert.Same(placed, HUDSystem.Instance);
+    }
+
+    [Fact]
+    public void Another_manager_class_keeps_its_first_copy_across_scene_loads_and_destroys_later_ones()
+    {
+        SpareMenus? first = null;
+        game.Load(1, () => first = new SceneObject("Menus").AddComponent<SpareMenus>());
+        var later = new SceneObject("More menus");
+        later.AddComponent<SpareMenus>();
+
+        Assert.False(later.IsAlive());
+        game.Load(2, () => { });
+        Assert.True(first.IsAlive());
+        Assert.Same(first, SpareMenus.Instance);
+    }
+}
+
+public sealed class FreshHudTests : IDisposable
+{
+    private readonly GameEngine game = new(width: 720, height: 1280);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_fresh_hud_is_an_overlay_scaled_from_the_screen_it_was_made_on_and_its_panels_take_clicks()
+    {
+        JournalPanel.RegisterTemplate<AlphaPanel>("UI/AlphaPanel");
+        var hud = HUDSystem.Instance;
+        var panel = hud.Show<AlphaPanel>(null, UIPanels<HUDSystem>.ShowType.KeepCurrent)!;
+        var content = panel.Transform.Children[0].SceneObject;
+        RectTransform.Of(content).SizeDelta = new System.Numerics.Vector2(200f, 200f);
+        content.AddComponent<Image>();
+        var button = content.AddComponent<ButtonBase>();
+        button.playSoundClick = false;
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        game.Step();
+
+        game.Input.Press(new System.Numerics.Vector2(360f, 640f));
+        game.Input.Release();
+        game.Step();
+
+        Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, hud.GetComponent<Canvas>()!.RenderMode);
+        Assert.Equal(new System.Numerics.Vector2(720f, 1280f), hud.GetComponent<CanvasScaler>()!.ReferenceResolution);
+        Assert.Equal(1f, hud.GetComponent<Canvas>()!.ScaleFactor);
+        Assert.Equal(1, clicks);
+    }
+}
