@@ -31,8 +31,8 @@ public sealed class CameraFollow : Behaviour
         if (transformToFollow is not null) _offset = Transform.Position - transformToFollow.Position;
     }
 
-    /// <summary>Raises the rig by 1.5 and pulls it back by 1.</summary>
-    public void UpSize() => _offset += new Vector3(0f, 1.5f, -1f);
+    /// <summary>Raises the rig by 1.5 and pulls it back by 1 (back is +z: the camera looks along −z).</summary>
+    public void UpSize() => _offset += new Vector3(0f, 1.5f, 1f);
 
     protected override void LateUpdate()
     {
