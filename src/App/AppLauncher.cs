@@ -1,4 +1,3 @@
-using Voidmaw.App.Demo;
 using Voidmaw.App.Options;
 using Voidmaw.App.Viewer;
 using Voidmaw.Engine;
@@ -56,7 +55,7 @@ internal sealed class AppLauncher
         {
             DataDirectory = dataFolder,
             Seed = options.Seed,
-            InputSource = new WindowInputSource(),
+            InputSource = options.Autoplay ? new Autopilot() : new WindowInputSource(),
             ConsoleLog = true,
         });
         // A missing or broken level table or map has already been reported in one line; there is nothing to play without it.
@@ -82,7 +81,10 @@ internal sealed class AppLauncher
         else if (UiShowcaseScene.ModeFrom(environment(UiShowcaseScene.Variable)) is { } showcase)
             runtime.Scenes.Register(0, UiShowcaseScene.Name, () => UiShowcaseScene.Build(showcase));
         else
-            runtime.Scenes.Register(0, DemoScene.Name, DemoScene.Build);
+        {
+            runtime.Scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
+            runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        }
         runtime.Scenes.LoadNow(0);
         return host.Run(runtime, output, errors);
     }

@@ -12,6 +12,7 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
         this.screen = screen;
     }
 
+    /// <summary>The engine demo: lit, animated characters, textured rings, a floating label and a screen panel.</summary>
     [SkippableFact]
     public void ScreenshotHasTheWindowSizeAndShowsADrawnScene()
     {
@@ -19,7 +20,7 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
         var shot = temp.Combine("shots", "frame.png");
         var data = temp.Combine("new", "data");
 
-        var result = RunOnScreen("--screenshot", shot, "--after", "1", "--data-dir", data);
+        var result = RunOnScreen("--view", "demo", "--screenshot", shot, "--after", "1", "--data-dir", data);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
         Assert.True(Directory.Exists(data), "the data folder was not created");
@@ -38,8 +39,8 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
         var first = temp.Combine("first.png");
         var later = temp.Combine("later.png");
 
-        var a = RunOnScreen("--screenshot", first, "--after", "0", "--data-dir", temp.Combine("data"), "--seed", "3");
-        var b = RunOnScreen("--screenshot", later, "--after", "1.5", "--data-dir", temp.Combine("data"), "--seed", "3");
+        var a = RunOnScreen("--view", "demo", "--screenshot", first, "--after", "0", "--data-dir", temp.Combine("data"), "--seed", "3");
+        var b = RunOnScreen("--view", "demo", "--screenshot", later, "--after", "1.5", "--data-dir", temp.Combine("data"), "--seed", "3");
 
         Assert.Equal((0, 0), (a.ExitCode, b.ExitCode));
         var (x, y) = (PngImage.Load(first), PngImage.Load(later));
@@ -60,6 +61,27 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
         Assert.Matches(@"frame stats at 540x960: \d+ frames, mean [\d.]+ ms", result.Output);
+    }
+
+    /// <summary>The game itself, played by the autopilot: the tutorial's start after the loading screen, bots falling
+    /// into the hole, and the hole grown after its fourth catch.</summary>
+    [SkippableTheory]
+    [InlineData("tutorial-start", 3.6)]
+    [InlineData("bots-falling", 9)]
+    [InlineData("grown-hole", 20)]
+    public void AutoplayShowsTheGameInPlay(string moment, double seconds)
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(Path.GetTempPath(), $"voidmaw-autoplay-{moment}.png");
+
+        var result = RunOnScreen("--autoplay", "--seed", "5", "--screenshot", shot, "--after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", temp.Combine("data"));
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var histogram = Histogram(image);
+        Assert.True(histogram.Count > 100, $"only {histogram.Count} colours at {moment}: not a drawn 3D scene");
+        Assert.Contains("Map: 0", result.Output);
     }
 
     private AppResult RunOnScreen(params string[] args)

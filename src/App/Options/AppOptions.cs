@@ -15,6 +15,9 @@ public sealed record AppOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>Play with the autopilot instead of the mouse.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>A developer view of the game's content to show instead of the game (see <c>ContentView</c>); null for the game.</summary>
     public string? View { get; init; }
 

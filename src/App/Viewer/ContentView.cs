@@ -9,15 +9,16 @@ namespace Voidmaw.App.Viewer;
 /// <remarks>They are for looking at content in the window (with --screenshot); the game itself never shows them.</remarks>
 internal static class ContentView
 {
-    public const string Choices = "boot, bots or mapN (N a map index)";
+    public const string Choices = "demo, boot, bots or mapN (N a map index)";
 
-    public static bool IsValid(string view) => view is "boot" or "bots" || MapIndex(view) is not null;
+    public static bool IsValid(string view) => view is "demo" or "boot" or "bots" || MapIndex(view) is not null;
 
     public static void Register(SceneDirector scenes, string view)
     {
-        if (view == "boot")
+        if (view == "demo") scenes.Register(0, DemoScene.Name, DemoScene.Build);
+        else if (view == "boot")
         {
-            // The loading screen opens scene 1 when its bar is full; until the game scene exists the demo stands in.
+            // The loading screen alone: its bar fills, and then the demo stands in for the game scene.
             scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
             scenes.Register(InitGame.GameSceneIndex, DemoScene.Name, DemoScene.Build);
         }

@@ -48,7 +48,8 @@ public sealed class JoystickLikeMovement : Behaviour
     /// <summary>The stick's smoothed deflection on the ground plane.</summary>
     internal Vector3 SmoothInput => _smoothInputMovement;
 
-    protected override void Start() => _rigidBody = GetComponent<RigidBody>();
+    // Taken at creation: steering is switched on later, before this component would ever have started.
+    protected override void Awake() => _rigidBody = GetComponent<RigidBody>();
 
     protected override void OnEnable()
     {

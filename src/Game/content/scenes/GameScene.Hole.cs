@@ -1,0 +1,157 @@
+using System.Numerics;
+using Voidmaw.Engine;
+using Voidmaw.Engine.Physics;
+using Voidmaw.Engine.Rendering;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+public static partial class GameScene
+{
+    /// <summary>Radius of the hole's outline in its own space; the opening is this × the hole's scale × its initial scale.</summary>
+    private const float OutlineRadius = 1f;
+
+    private static PlayerController BuildHole(Vector3 start)
+    {
+        var holeObject = new SceneObject("Hole");
+        holeObject.Transform.Position = start;
+        // Moved by steering; the body's bumper is what the map's edge pushes back (it meets nothing else, see HoleGround).
+        var body = holeObject.AddComponent<RigidBody>();
+        body.BodyType = RigidBodyType.Kinematic;
+        body.UseGravity = false;
+        body.Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionY;
+        var bumper = holeObject.AddComponent<SphereCollider>();
+        bumper.Radius = 0.45f;
+        bumper.Center = new Vector3(0f, 0.6f, 0f);
+        var reach = holeObject.AddComponent<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = OutlineRadius * 0.55f;
+
+        var joystick = holeObject.AddComponent<JoystickLikeMovement>();
+        joystick.Enabled = false;
+        var hole = holeObject.AddComponent<PlayerController>();
+        hole.holeCollider = reach;
+        hole.Joystick = joystick;
+
+        var outline = new SceneObject("Hole outline").AddComponent<PolygonCollider2D>();
+        outline.SetPath(0, Circle(OutlineRadius, 48));
+        hole.hole2DCollider = outline;
+        var groundOutline = new SceneObject("Ground outline").AddComponent<PolygonCollider2D>();
+        groundOutline.SetPath(0, [new(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f)]);
+        groundOutline.TileSize = 2f;
+        hole.ground2DCollider = groundOutline;
+        var cutOut = new SceneObject("Cut-out ground");
+        cutOut.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        hole.generatedMeshCollider = cutOut.AddComponent<MeshCollider>();
+        var drawing = cutOut.AddComponent<MeshRenderer>();
+
+        BuildCatcher(hole);
+        BuildLooks(hole);
+        BuildRig(hole, joystick, start);
+        BuildRings(hole);
+
+        var binder = new SceneObject("Hole ground").AddComponent<HoleGround>();
+        binder.player = hole;
+        binder.cutOutDrawing = drawing;
+        binder.bumper = bumper;
+        return hole;
+    }
+
+    /// <summary>The magnet at ground level draws bodies in; the catcher well below the opening takes what falls.</summary>
+    private static void BuildCatcher(PlayerController hole)
+    {
+        var magnetObject = new SceneObject("Magnet", hole.Transform);
+        magnetObject.AddComponent<RigidBody>().BodyType = RigidBodyType.Kinematic;
+        var magnetTrigger = magnetObject.AddComponent<SphereCollider>();
+        magnetTrigger.IsTrigger = true;
+        magnetTrigger.Radius = 1.6f;
+        var magnet = magnetObject.AddComponent<PlayerMagnet>();
+
+        var catcher = new SceneObject("Catcher", hole.Transform);
+        catcher.Transform.LocalPosition = new Vector3(0f, -1.5f, 0f);
+        catcher.AddComponent<RigidBody>().BodyType = RigidBodyType.Kinematic;
+        catcher.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 4f);
+        var destroyer = catcher.AddComponent<Destroyer>();
+        destroyer.player = hole;
+        destroyer.playerMagnet = magnet;
+    }
+
+    /// <summary>The dark pit under the opening and the skin as its rim.</summary>
+    private static void BuildLooks(PlayerController hole)
+    {
+        var visual = new SceneObject("Hole visual", hole.Transform);
+        hole.holeParent = visual.Transform;
+        float opening = OutlineRadius * hole.initialScale;
+
+        var pit = new SceneObject("Pit", visual.Transform);
+        pit.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
+        pit.AddComponent<MeshRenderer>().Set(Primitives.Disc(opening * 1.6f, 40), new Material(Color.FromHex("#120E22")) { Lit = false });
+        var wall = new SceneObject("Pit wall", visual.Transform);
+        wall.Transform.LocalPosition = new Vector3(0f, -0.18f, 0f);
+        wall.AddComponent<MeshRenderer>().Set(Primitives.Cylinder(opening, 0.36f, 40), new Material(Color.FromHex("#241C3E")) { Lit = false, DoubleSided = true });
+
+        var rim = new SceneObject("Rim", visual.Transform).AddComponent<SpriteQuad>();
+        rim.Radius = opening / HoleSkins.RimInner;
+        rim.InnerRadius = opening;
+        rim.Segments = 48;
+        rim.Texture = Resources.Load<Texture>(HoleSkins.PathOf(0));
+        hole.holeSprite = rim;
+    }
+
+    /// <summary>The gameplay camera on a rig that follows the hole from behind and above.</summary>
+    private static void BuildRig(PlayerController hole, JoystickLikeMovement joystick, Vector3 start)
+    {
+        var rig = new SceneObject("Camera rig");
+        rig.Transform.Position = start + new Vector3(0f, 13f, 9.5f);
+        var follow = rig.AddComponent<CameraFollow>();
+        follow.transformToFollow = hole.Transform;
+        var cameraObject = new SceneObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.Transform.LookAt(start + new Vector3(0f, 0f, -2f));
+        follow.cam = camera;
+        hole.cameraFollow = camera;
+        joystick.cameraTransform = camera.Transform;
+    }
+
+    /// <summary>The hole's own canvas: the countdown text and ring, and the experience ring, lying around the hole.</summary>
+    private static void BuildRings(PlayerController hole)
+    {
+        var canvasObject = new SceneObject("Hole canvas", hole.Transform);
+        canvasObject.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        canvasObject.Transform.LocalScale = new Vector3(0.01f);
+        canvasObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.FaceCamera = false;
+        canvas.RectTransform.SizeDelta = new Vector2(260f, 260f);
+        hole.canvas = canvasObject.Transform;
+
+        var experience = UiKit.Stretched("Experience ring", canvasObject.Transform).SceneObject.AddComponent<Image>();
+        experience.Sprite = Resources.Load<Texture>(GameArt.ExperienceRing);
+        experience.Color = Color.FromHex("#7FE3FF");
+        experience.Type = ImageType.Filled;
+        experience.FillMethod = FillMethod.Radial360;
+        experience.FillAmount = 0f;
+        hole.outlineExp = experience;
+
+        var timer = UiKit.Element("Timer", canvasObject.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(120f, 60f));
+        var ring = UiKit.Element("Time ring", timer.Transform, new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(48f, 48f)).SceneObject.AddComponent<Image>();
+        ring.Sprite = Resources.Load<Texture>(GameArt.TimerRing);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        hole.outlineTime = ring;
+        hole.textTime = UiKit.Text(UiKit.Element("Time text", timer.Transform, new Vector2(0.5f, 0.5f), new Vector2(22f, 0f), new Vector2(100f, 60f)), "0:00", 40f, Color.White);
+    }
+
+    private static Vector2[] Circle(float radius, int points)
+    {
+        var circle = new Vector2[points];
+        for (int i = 0; i < points; i++)
+        {
+            float angle = -MathF.Tau * i / points;
+            circle[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+        return circle;
+    }
+}

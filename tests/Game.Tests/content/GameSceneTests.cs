@@ -1,0 +1,49 @@
+using Voidmaw.Game.Tests.Support;
+
+namespace Voidmaw.Game.Tests.content;
+
+public sealed class GameSceneTests
+{
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    public void TheMapsEdgeStopsTheHole(float right, float up)
+    {
+        using var engine = new GameEngine(installDesignData: false);
+        Assert.True(StartupContent.Install(engine.Runtime.Resources));
+        PlayerData.Level = 0;
+        engine.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
+        var hole = EngineObject.FindObjectOfType<PlayerController>()!;
+        var outline = EngineObject.FindObjectOfType<GameManager>()!.MapInfo!.GetComponent<MapSurface>()!.Outline.ToArray();
+        var host = engine.Host;
+        var centre = host.ScreenPoint(0.5f, 0.5f);
+
+        host.Input.Press(centre);
+        host.Step();
+        host.Input.MoveTo(centre + new System.Numerics.Vector2(right, up) * 0.3f * engine.Runtime.Screen.Width);
+        host.RunFor(25f);
+
+        var at = hole.Transform.Position;
+        Assert.True(MapRules.Inside(outline, new System.Numerics.Vector2(at.X, at.Z)), $"the hole left the ground at {at}");
+        Assert.Equal(0f, at.Y, 2);
+    }
+
+    [Fact]
+    public void TheAutopilotClearsTheShippedTutorialInTheRealGameScene()
+    {
+        using var engine = new GameEngine(installDesignData: false);
+        Assert.True(StartupContent.Install(engine.Runtime.Resources), string.Join("\n", engine.Log.Messages(LogLevel.Error)));
+        PlayerData.Level = 0;
+        engine.Runtime.Input.Source = new Autopilot();
+        var journal = new EventJournal();
+        engine.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
+        var game = EngineObject.FindObjectOfType<GameManager>()!;
+
+        bool done = engine.Host.RunUntil(() => journal.Has("OnCompleteBot"), 120f);
+
+        Assert.True(done, $"caught {journal.Catches.Count} of {game.ListHumans.Count}; errors: {string.Join(" | ", engine.Log.Messages(LogLevel.Error))}");
+        Assert.False(journal.Has("OnTimeUp"));
+    }
+}
