@@ -18,16 +18,20 @@ internal static class LocalAvoidance
 
     private static readonly Vector2[] Fan = BuildFan();
 
+    /// <summary>The agents near the one being steered; reused, as steering runs on the main thread only.</summary>
+    private static readonly List<NavAgent> Neighbours = new();
+
     public static Vector2 Adjust(NavAgent self, Vector2 desired, List<NavAgent> agents)
     {
         float speed = desired.Length();
         float reachAhead = speed * Horizon;
-        bool anyNear = false;
+        // Gathered once, so each candidate of the fan weighs only the agents that can matter.
+        Neighbours.Clear();
         foreach (var other in agents)
         {
-            if (IsNeighbour(self, other, reachAhead)) anyNear = true;
+            if (IsNeighbour(self, other, reachAhead)) Neighbours.Add(other);
         }
-        if (!anyNear) return desired;
+        if (Neighbours.Count == 0) return desired;
 
         var heading = desired / speed;
         var best = desired;
@@ -37,11 +41,7 @@ internal static class LocalAvoidance
             // The fan's entries are (cos, sin) of a turn with a speed factor folded in; positive sin turns right.
             var candidate = new Vector2(heading.X * turn.X - heading.Y * turn.Y, heading.Y * turn.X + heading.X * turn.Y) * speed;
             float cost = Vector2.Distance(candidate, desired) / speed;
-            foreach (var other in agents)
-            {
-                if (!IsNeighbour(self, other, reachAhead)) continue;
-                cost += Share(self, other) * CollisionCost(self, other, candidate, speed);
-            }
+            foreach (var other in Neighbours) cost += Share(self, other) * CollisionCost(self, other, candidate, speed);
             if (cost < bestCost - 1e-5f)
             {
                 bestCost = cost;
