@@ -18,19 +18,20 @@ internal static class LocalAvoidance
 
     private static readonly Vector2[] Fan = BuildFan();
 
-    /// <summary>The agents near the one being steered; reused, as steering runs on the main thread only.</summary>
+    /// <summary>How many of the nearest agents each agent steers round: in a crowd the far ones never decide the pick.</summary>
+    private const int MaxNeighbours = 8;
+
+    /// <summary>The nearest agents to the one being steered, nearest first; reused, as steering runs on the main thread only.</summary>
     private static readonly List<NavAgent> Neighbours = new();
+
+    private static readonly List<float> NeighbourDistances = new();
 
     public static Vector2 Adjust(NavAgent self, Vector2 desired, List<NavAgent> agents)
     {
         float speed = desired.Length();
         float reachAhead = speed * Horizon;
-        // Gathered once, so each candidate of the fan weighs only the agents that can matter.
-        Neighbours.Clear();
-        foreach (var other in agents)
-        {
-            if (IsNeighbour(self, other, reachAhead)) Neighbours.Add(other);
-        }
+        // Gathered once, so each candidate of the fan weighs only the few agents that can matter.
+        GatherNeighbours(self, agents, reachAhead);
         if (Neighbours.Count == 0) return desired;
 
         var heading = desired / speed;
@@ -49,6 +50,25 @@ internal static class LocalAvoidance
             }
         }
         return best;
+    }
+
+    private static void GatherNeighbours(NavAgent self, List<NavAgent> agents, float reachAhead)
+    {
+        Neighbours.Clear();
+        NeighbourDistances.Clear();
+        foreach (var other in agents)
+        {
+            if (!IsNeighbour(self, other, reachAhead)) continue;
+            float distance = Vector2.DistanceSquared(self.PlanePosition, other.PlanePosition);
+            if (Neighbours.Count == MaxNeighbours && distance >= NeighbourDistances[^1]) continue;
+            int at = NeighbourDistances.Count;
+            while (at > 0 && NeighbourDistances[at - 1] > distance) at--;
+            Neighbours.Insert(at, other);
+            NeighbourDistances.Insert(at, distance);
+            if (Neighbours.Count <= MaxNeighbours) continue;
+            Neighbours.RemoveAt(MaxNeighbours);
+            NeighbourDistances.RemoveAt(MaxNeighbours);
+        }
     }
 
     private static bool IsNeighbour(NavAgent self, NavAgent other, float reachAhead)
