@@ -1,27 +1,3 @@
 using Voidmaw.Engine.Bench.Support;
 
-var benchmarks = typeof(IBenchmark).Assembly.GetTypes()
-    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
-    .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
-    .OrderBy(b => b.Name, StringComparer.Ordinal)
-    .ToList();
-
-if (args.Contains("--list"))
-{
-    foreach (var b in benchmarks) Console.WriteLine(b.Name);
-    return 0;
-}
-
-var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.Name)).ToList();
-if (chosen.Count == 0)
-{
-    Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}");
-    return 2;
-}
-
-foreach (var benchmark in chosen)
-{
-    Console.WriteLine($"== {benchmark.Name}");
-    benchmark.Run(Console.Out);
-}
-return 0;
+return BenchmarkRunner.Run(args, typeof(Program).Assembly);
