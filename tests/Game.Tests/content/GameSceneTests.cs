@@ -47,3 +47,19 @@ public sealed class GameSceneTests
         Assert.False(journal.Has("OnTimeUp"));
     }
 }
+
+public sealed class LevelCurveTests
+{
+    [Fact]
+    public void EveryLevelHasBotsThatAFreshHoleCanSwallow()
+    {
+        var table = DesignDataFile.Read(DesignDataFile.DefaultPath);
+        for (int row = 0; row < table.LevelDatas.Length; row++)
+        {
+            var levels = table.LevelDatas[row].allyDatas.Select(g => g.levelAlly).ToArray();
+            // Without a first catch the hole never grows, and a level of only wide bots could not be played at all.
+            Assert.True(levels.Any(level => BotLooks.BodyRadius(level) < GameScene.StartingOpening),
+                $"row {row} has bots of levels {string.Join(", ", levels)}, none narrower than the opening of {GameScene.StartingOpening}");
+        }
+    }
+}

@@ -11,6 +11,9 @@ public static partial class GameScene
     /// <summary>Radius of the hole's outline in its own space; the opening is this × the hole's scale × its initial scale.</summary>
     private const float OutlineRadius = 1f;
 
+    /// <summary>The opening's radius before any growth or upgrade: bodies narrower than this fall in from the start.</summary>
+    public const float StartingOpening = OutlineRadius * 0.55f;
+
     private static PlayerController BuildHole(Vector3 start)
     {
         var holeObject = new SceneObject("Hole");
