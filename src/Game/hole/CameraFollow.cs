@@ -24,7 +24,12 @@ public sealed class CameraFollow : Behaviour
 
     private Vector3 _offset;
 
-    internal Vector3 Offset => _offset;
+    /// <summary>Where the rig sits against the followed object: taken from the scene when the rig starts.</summary>
+    public Vector3 Offset
+    {
+        get => _offset;
+        set => _offset = value;
+    }
 
     protected override void Start()
     {

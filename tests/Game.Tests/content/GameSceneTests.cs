@@ -63,3 +63,28 @@ public sealed class LevelCurveTests
         }
     }
 }
+
+public sealed class HoleCameraZoomTests
+{
+    [Fact]
+    public void TheCameraPullsBackAsTheHoleGrowsAndComesBackWhenItShrinks()
+    {
+        using var engine = new GameEngine(installDesignData: false);
+        Assert.True(StartupContent.Install(engine.Runtime.Resources));
+        PlayerData.Level = 0;
+        engine.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
+        var hole = EngineObject.FindObjectOfType<PlayerController>()!;
+        var rig = EngineObject.FindObjectOfType<CameraFollow>()!;
+        engine.Step(5);
+        var atScaleOne = rig.Offset;
+
+        hole.Transform.LocalScale = new System.Numerics.Vector3(2.5f);
+        engine.Step(2);
+        Assert.Equal(atScaleOne.Length() * 1.6f, rig.Offset.Length(), 2);
+        Assert.True(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(atScaleOne), System.Numerics.Vector3.Normalize(rig.Offset)) > 0.999f);
+
+        hole.Transform.LocalScale = System.Numerics.Vector3.One;
+        engine.Step(2);
+        Assert.Equal(atScaleOne, rig.Offset);
+    }
+}

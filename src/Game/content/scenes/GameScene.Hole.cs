@@ -115,6 +115,9 @@ public static partial class GameScene
         follow.cam = camera;
         hole.cameraFollow = camera;
         joystick.cameraTransform = camera.Transform;
+        var zoom = rig.AddComponent<HoleCameraZoom>();
+        zoom.rig = follow;
+        zoom.hole = hole.Transform;
     }
 
     /// <summary>The hole's own canvas: the countdown text and ring, and the experience ring, lying around the hole.</summary>
