@@ -31,7 +31,7 @@ public sealed class WindowHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(180, 320);
         Renderer = new WindowRenderer();
-        uiPass = UiRenderPass.Create();
+        uiPass = UiRenderPass.Create(Renderer);
         Renderer.AddPass(uiPass);
     }
 

@@ -51,6 +51,9 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
     /// <summary>Adds a pass that runs every frame after those already added.</summary>
     internal void AddPass(IRenderPass pass) => passes.Add(pass);
 
+    /// <summary>The GPU copy of <paramref name="texture"/>, from the same cache meshes use: for passes that draw pictures.</summary>
+    internal Texture2D TextureFor(Voidmaw.Engine.Rendering.Texture texture) => textures.Get(texture, frame);
+
     public void Render(EngineRuntime runtime)
     {
         ObjectDisposedException.ThrowIf(disposed, this);

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Voidmaw.Engine.UI;
 using EngineColor = Voidmaw.Engine.Color;
 using Image = Voidmaw.Engine.UI.Image;
+using Texture = Voidmaw.Engine.Rendering.Texture;
 
 namespace Voidmaw.Engine.Raylib.UI;
 
@@ -16,11 +17,11 @@ internal sealed class UiPainter
     private static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1f, -1f, 1f);
 
     private readonly UiFonts fonts;
-    private readonly UiTextureCache textures;
+    private readonly Func<Texture, Texture2D> textures;
     private readonly List<Graphic> graphics = new();
     private readonly List<Vector2> fan = new();
 
-    public UiPainter(UiFonts fonts, UiTextureCache textures)
+    public UiPainter(UiFonts fonts, Func<Texture, Texture2D> textures)
     {
         this.fonts = fonts;
         this.textures = textures;
@@ -60,7 +61,7 @@ internal sealed class UiPainter
         var uv = new Rect(0f, 0f, 0f, 0f);
         if (image.Sprite is { } sprite)
         {
-            var gpu = textures.Get(sprite);
+            var gpu = textures(sprite);
             var source = image.EffectiveSourceRect;
             textureId = gpu.Id;
             uv = new Rect(source.X / gpu.Width, source.Y / gpu.Height, source.Width / gpu.Width, source.Height / gpu.Height);

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Voidmaw.Engine.Raylib.Rendering;
 using Voidmaw.Engine.UI;
 using Camera = Voidmaw.Engine.Rendering.Camera;
+using Texture = Voidmaw.Engine.Rendering.Texture;
 
 namespace Voidmaw.Engine.Raylib.UI;
 
@@ -17,23 +18,25 @@ internal sealed class UiRenderPass : IRenderPass, IDisposable
 {
     private readonly string fontPath;
     private readonly List<Canvas> worldCanvases = new();
-    private readonly UiTextureCache textures = new();
+    private readonly Func<Texture, Texture2D> textures;
     private readonly Comparison<Canvas> fartherFirst;
     private UiFonts? fonts;
     private UiPainter? painter;
     private Vector3 cameraPosition;
 
-    private UiRenderPass(string fontPath)
+    private UiRenderPass(string fontPath, Func<Texture, Texture2D> textures)
     {
         this.fontPath = fontPath;
+        this.textures = textures;
         fartherFirst = FartherFirst;
     }
 
     /// <summary>Where the app ships its font: next to the binary under assets/fonts.</summary>
     public static string DefaultFontPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf");
 
-    /// <summary>The pass to add to the window renderer; <paramref name="fontPath"/> defaults to <see cref="DefaultFontPath"/>.</summary>
-    public static UiRenderPass Create(string? fontPath = null) => new(fontPath ?? DefaultFontPath);
+    /// <summary>The pass to add to <paramref name="renderer"/>, drawing sprites from its texture cache;
+    /// <paramref name="fontPath"/> defaults to <see cref="DefaultFontPath"/>.</summary>
+    public static UiRenderPass Create(WindowRenderer renderer, string? fontPath = null) => new(fontPath ?? DefaultFontPath, renderer.TextureFor);
 
     public void DrawWorld(EngineRuntime runtime, Camera camera)
     {
@@ -80,7 +83,6 @@ internal sealed class UiRenderPass : IRenderPass, IDisposable
     {
         if (fonts is not null && ReferenceEquals(TextMeasure.Measurer, fonts)) TextMeasure.Measurer = new EstimatedTextMeasurer();
         fonts?.Dispose();
-        textures.Dispose();
         fonts = null;
         painter = null;
     }
