@@ -1,55 +1,72 @@
-using System.Numerics;
-using Vesk;
 using Voidmaw.Engine.Bench.Support;
 using Voidmaw.Engine.Hosting;
-using Voidmaw.Game.Tests.Support;
 
 namespace Voidmaw.Game.Bench.Collect;
 
-/// <summary>The collect phase of a level with 60 bots, headless at 60 frames per second: speed against real time and
-/// bytes allocated per frame, with the hole standing still and with the hole steered in a circle.</summary>
+/// <summary>The collect phase of a 60-bot level in the game scene the app plays, on shipped content, headless at 60
+/// frames per second: speed against real time and bytes allocated per frame.</summary>
+/// <remarks>
+/// Two ways of playing: the hole held still at the centre after the first touch (bots walk past and into it), and
+/// the autopilot steering it from bot to bot, so the ground's cut-out is rebuilt every step. Each is played once
+/// unmeasured first, in a run of its own, so the measured run meets code the runtime has already optimised, as it has
+/// in a game that has been running for more than a few seconds.
+/// </remarks>
 public sealed class CollectPhaseBenchmark : IBenchmark
 {
     private const int Bots = 60;
-    private const int Frames = 1800;
+    private const int SettleFrames = 60;
+    private const int MeasuredFrames = 1800;
+    private const int LevelIndex = 5;
 
     public string Name => "collect";
 
     public void Run(TextWriter output)
     {
-        Measure(output, "hole still", steer: false);
-        Measure(output, "hole steered", steer: true);
+        foreach (bool autoplay in new[] { false, true })
+        {
+            Play(autoplay, measured: false);
+            output.WriteLine(Play(autoplay, measured: true));
+        }
     }
 
-    private static void Measure(TextWriter output, string label, bool steer)
+    private static string Play(bool autoplay, bool measured)
     {
-        using var host = new HeadlessHost(new EngineOptions { Seed = 7, ConsoleLog = false, DataDirectory = Path.Combine(Path.GetTempPath(), "voidmaw-bench") });
-        DesignDataContent.Install(host.Runtime.Resources);
-        LevelData Row(float time) => new() { time = time, mapAssign = 1, allyDatas = [new AllyData { levelAlly = 3, countAlly = Bots }] };
-        // The bots patrol the outer ring; the hole works the middle, so the phase stays in its steady state.
-        var scene = CollectScene.Load(host, [Row(0f), Row(10000f), Row(10000f)], playerLevel: 1);
-        EventDispatcher.Instance.Dispatch(new EventKey.PlayerReady());
-        host.Step(120);
-
-        int frame = 0;
-        var center = host.ScreenPoint(0.5f, 0.5f);
-        float width = host.Runtime.Screen.Width;
-        if (steer) host.Input.Press(center);
-        void Tick()
+        string data = Path.Combine(Path.GetTempPath(), "voidmaw-bench");
+        using var host = new HeadlessHost(new EngineOptions { Seed = 7, ConsoleLog = false, DataDirectory = data }, 1f / 60f);
+        if (!StartupContent.Install(host.Runtime.Resources)) throw new InvalidOperationException("The shipped content did not install.");
+        var rows = LocalDataManager.Instance.LevelDatas;
+        rows[LevelIndex] = new LevelData
         {
-            if (steer)
-            {
-                // A slow circle of 0.1 screen widths: the hole keeps moving and turning.
-                float a = frame++ * 0.01f;
-                host.Input.MoveTo(center + 0.1f * width * new Vector2(MathF.Cos(a), MathF.Sin(a)));
-            }
-            host.Step();
+            time = 600f,
+            mapAssign = 2,
+            allyDatas =
+            [
+                new AllyData { levelAlly = 1, countAlly = 25 },
+                new AllyData { levelAlly = 2, countAlly = 15, isRanger = true },
+                new AllyData { levelAlly = 3, countAlly = Bots - 40 },
+            ],
+            bossData = rows[LevelIndex].bossData,
+        };
+        PlayerData.Level = LevelIndex;
+        host.Runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        host.LoadScene(GameScene.BuildIndex);
+        var game = EngineObject.FindObjectOfType<GameManager>()!;
+
+        // The first touch starts the level; the autopilot makes its own.
+        if (autoplay) host.Runtime.Input.Source = new Autopilot();
+        else host.Input.Press(host.ScreenPoint(0.5f, 0.5f));
+        host.Step(SettleFrames);
+        if (!measured)
+        {
+            host.Step(MeasuredFrames);
+            return "";
         }
 
-        var (meanMs, bytes) = Engine.Bench.Support.Measure.Run(Tick, Frames, warmup: 120);
-        double simulated = Frames * host.FrameTime;
-        output.WriteLine($"{label}: {scene.Game.ListHumans.Count(b => b.IsAlive())} bots left, {meanMs:F3} ms per frame, " +
-                         $"{simulated / (meanMs * Frames / 1000.0):F0}× real time, {bytes:F0} bytes allocated per frame, " +
-                         $"{scene.Hole.generatedMesh?.TriangleCount ?? 0} ground triangles");
+        int walking = game.ListHumans.Count(b => b.IsAlive());
+        var (meanMs, bytes) = Measure.Run(() => host.Step(), MeasuredFrames, warmup: 0);
+        double simulated = MeasuredFrames * host.FrameTime;
+        string label = autoplay ? "autopilot" : "hole still";
+        return $"{label}: {walking} → {game.ListHumans.Count(b => b.IsAlive())} bots over {simulated:F0} s, {meanMs:F3} ms per frame, " +
+               $"{simulated / (meanMs * MeasuredFrames / 1000.0):F0}× real time, {bytes:F0} bytes allocated per frame";
     }
 }

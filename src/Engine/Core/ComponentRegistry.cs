@@ -50,6 +50,16 @@ public sealed class ComponentRegistry<T> where T : class
         }
     }
 
+    /// <summary>Whether <paramref name="predicate"/> holds for any present item; stops at the first that does.</summary>
+    public bool Any<TState>(TState state, Func<T, TState, bool> predicate)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (items[i] is { } item && predicate(item, state)) return true;
+        }
+        return false;
+    }
+
     /// <summary>A snapshot of the current items, for callers that need to look rather than walk.</summary>
     public List<T> ToList()
     {

@@ -18,9 +18,30 @@ public sealed partial class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
 
+    // Changes are stamped from one clock, so a flag cleared here is judged against changes above without the change
+    // having to visit every descendant: moving a bot would otherwise touch each bone of its rig, every frame.
+    private static long changeClock;
+    private long changedAt = Interlocked.Increment(ref changeClock);
+    private long clearedAt;
+
     /// <summary>Set by any change of position, rotation or scale of this transform or an ancestor, and for a new object.
     /// The engine never clears it; whoever watches it does.</summary>
-    public bool HasChanged { get; set; } = true;
+    public bool HasChanged
+    {
+        get
+        {
+            for (var t = this; t is not null; t = t.Parent)
+            {
+                if (t.changedAt > clearedAt) return true;
+            }
+            return false;
+        }
+        set
+        {
+            if (value) changedAt = Interlocked.Increment(ref changeClock);
+            else clearedAt = Interlocked.Read(ref changeClock);
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -139,10 +160,19 @@ public sealed partial class Transform : Component
 
     private void MarkChanged()
     {
-        // Always walk the subtree: a child's flag may have been cleared by its watcher since the last change.
-        HasChanged = true;
+        changedAt = Interlocked.Increment(ref changeClock);
+        InvalidateWorld();
+    }
+
+    /// <summary>Drops the cached world values here and below. A transform is only ever refreshed after its ancestors,
+    /// so one already out of date has its whole subtree out of date, and the walk stops there.</summary>
+    private void InvalidateWorld()
+    {
         worldDirty = true;
-        foreach (var child in children) child.MarkChanged();
+        foreach (var child in children)
+        {
+            if (!child.worldDirty) child.InvalidateWorld();
+        }
     }
 
     private void RefreshWorld()

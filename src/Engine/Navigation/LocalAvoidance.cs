@@ -18,31 +18,38 @@ internal static class LocalAvoidance
 
     private static readonly Vector2[] Fan = BuildFan();
 
+    /// <summary>How far each candidate of the fan departs from the wanted velocity, as a share of its speed.</summary>
+    private static readonly float[] FanDeparture = Fan.Select(turn => Vector2.Distance(turn, Vector2.UnitX)).ToArray();
+
     /// <summary>How many of the nearest agents each agent steers round: in a crowd the far ones never decide the pick.</summary>
     private const int MaxNeighbours = 8;
 
-    /// <summary>The nearest agents to the one being steered, nearest first; reused, as steering runs on the main thread only.</summary>
-    private static readonly List<NavAgent> Neighbours = new();
-
-    private static readonly List<float> NeighbourDistances = new();
+    /// <summary>What steering needs of one of the nearest agents, nearest first; reused, as steering runs on the main
+    /// thread only. Plain values, so the fan's inner loop touches no agent.</summary>
+    private static readonly Neighbour[] Neighbours = new Neighbour[MaxNeighbours];
 
     public static Vector2 Adjust(NavAgent self, Vector2 desired, List<NavAgent> agents)
     {
         float speed = desired.Length();
         float reachAhead = speed * Horizon;
         // Gathered once, so each candidate of the fan weighs only the few agents that can matter.
-        GatherNeighbours(self, agents, reachAhead);
-        if (Neighbours.Count == 0) return desired;
+        int count = GatherNeighbours(self, agents, reachAhead);
+        if (count == 0) return desired;
 
         var heading = desired / speed;
         var best = desired;
         float bestCost = float.MaxValue;
-        foreach (var turn in Fan)
+        for (int k = 0; k < Fan.Length; k++)
         {
+            // Collisions only add to a candidate's departure, and the fan is sorted by departure: once that alone
+            // cannot beat the best, neither can any candidate after it.
+            float departure = FanDeparture[k];
+            if (departure >= bestCost - 1e-5f) break;
+            var turn = Fan[k];
             // The fan's entries are (cos, sin) of a turn with a speed factor folded in; positive sin turns right.
             var candidate = new Vector2(heading.X * turn.X - heading.Y * turn.Y, heading.Y * turn.X + heading.X * turn.Y) * speed;
-            float cost = Vector2.Distance(candidate, desired) / speed;
-            foreach (var other in Neighbours) cost += Share(self, other) * CollisionCost(self, other, candidate, speed);
+            float cost = departure;
+            for (int i = 0; i < count; i++) cost += Neighbours[i].Share * CollisionCost(in Neighbours[i], candidate, speed);
             if (cost < bestCost - 1e-5f)
             {
                 bestCost = cost;
@@ -52,43 +59,48 @@ internal static class LocalAvoidance
         return best;
     }
 
-    private static void GatherNeighbours(NavAgent self, List<NavAgent> agents, float reachAhead)
+    private static int GatherNeighbours(NavAgent self, List<NavAgent> agents, float reachAhead)
     {
-        Neighbours.Clear();
-        NeighbourDistances.Clear();
+        int count = 0;
         foreach (var other in agents)
         {
-            if (!IsNeighbour(self, other, reachAhead)) continue;
-            float distance = Vector2.DistanceSquared(self.PlanePosition, other.PlanePosition);
-            if (Neighbours.Count == MaxNeighbours && distance >= NeighbourDistances[^1]) continue;
-            int at = NeighbourDistances.Count;
-            while (at > 0 && NeighbourDistances[at - 1] > distance) at--;
-            Neighbours.Insert(at, other);
-            NeighbourDistances.Insert(at, distance);
-            if (Neighbours.Count <= MaxNeighbours) continue;
-            Neighbours.RemoveAt(MaxNeighbours);
-            NeighbourDistances.RemoveAt(MaxNeighbours);
+            if (!IsNeighbour(self, other, reachAhead, out float share)) continue;
+            var offset = other.PlanePosition - self.PlanePosition;
+            float distance = offset.LengthSquared();
+            if (count == MaxNeighbours && distance >= Neighbours[count - 1].Distance) continue;
+            int at = Math.Min(count, MaxNeighbours - 1);
+            while (at > 0 && Neighbours[at - 1].Distance > distance)
+            {
+                Neighbours[at] = Neighbours[at - 1];
+                at--;
+            }
+            float reach = self.Radius + other.Radius;
+            Neighbours[at] = new Neighbour(offset, other.PlaneVelocity, reach * reach, share, distance);
+            if (count < MaxNeighbours) count++;
         }
+        return count;
     }
 
-    private static bool IsNeighbour(NavAgent self, NavAgent other, float reachAhead)
+    private static bool IsNeighbour(NavAgent self, NavAgent other, float reachAhead, out float share)
     {
-        if (ReferenceEquals(other, self) || !ReferenceEquals(other.NavMesh, self.NavMesh) || Share(self, other) <= 0f) return false;
+        share = 0f;
+        if (ReferenceEquals(other, self) || !ReferenceEquals(other.NavMesh, self.NavMesh)) return false;
+        share = Share(self, other);
+        if (share <= 0f) return false;
         float reach = self.Radius + other.Radius + reachAhead + other.PlaneVelocity.Length() * Horizon;
         return Vector2.DistanceSquared(self.PlanePosition, other.PlanePosition) < reach * reach;
     }
 
-    private static float CollisionCost(NavAgent self, NavAgent other, Vector2 candidate, float speed)
+    private static float CollisionCost(in Neighbour other, Vector2 candidate, float speed)
     {
-        var offset = other.PlanePosition - self.PlanePosition;
-        var relative = candidate - other.PlaneVelocity;
-        float reach = self.Radius + other.Radius;
-        float gap = offset.LengthSquared() - reach * reach;
+        var offset = other.Offset;
+        var relative = candidate - other.Velocity;
+        float gap = other.Distance - other.ReachSquared;
         float closing = Vector2.Dot(offset, relative);
         if (gap < 0f)
         {
             // Already overlapping: only moving apart is free.
-            return closing > 0f ? 10f * closing / (MathF.Sqrt(offset.LengthSquared()) * speed + 1e-5f) : 0f;
+            return closing > 0f ? 10f * closing / (MathF.Sqrt(other.Distance) * speed + 1e-5f) : 0f;
         }
         if (closing <= 0f) return 0f;
         float a = relative.LengthSquared();
@@ -105,7 +117,8 @@ internal static class LocalAvoidance
         return self.AvoidancePriority > other.AvoidancePriority ? 1f : 0f;
     }
 
-    /// <summary>Turns of 0 to 90 degrees either way at full and half speed, right turns before left so ties go right.</summary>
+    /// <summary>Turns of 0 to 90 degrees either way at full and half speed, the least departure first and, at equal
+    /// departure, right turns before left so ties go right.</summary>
     private static Vector2[] BuildFan()
     {
         var fan = new List<Vector2>();
@@ -118,6 +131,13 @@ internal static class LocalAvoidance
                 fan.Add(new Vector2(MathF.Cos(r), MathF.Sin(r)) * factor);
             }
         }
-        return fan.ToArray();
+        return fan.OrderBy(turn => Vector2.Distance(turn, Vector2.UnitX)).ToArray();
     }
+
+    /// <param name="Offset">From the steered agent to this one, on the plane.</param>
+    /// <param name="Velocity">This agent's velocity on the plane.</param>
+    /// <param name="ReachSquared">Square of the two radii together: closer than this, they touch.</param>
+    /// <param name="Share">The steered agent's share of a near miss with this one.</param>
+    /// <param name="Distance">Square of the distance between the two.</param>
+    private readonly record struct Neighbour(Vector2 Offset, Vector2 Velocity, float ReachSquared, float Share, float Distance);
 }

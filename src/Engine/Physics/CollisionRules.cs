@@ -1,5 +1,8 @@
 using System.Collections.Concurrent;
+using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Voidmaw.Engine.Physics;
 
@@ -15,12 +18,24 @@ internal sealed class CollisionRules : IBroadPhaseFilter
     private readonly int[] ignoredLayers = new int[32];
     private readonly ConcurrentDictionary<(int, int), byte> ignoredPairs = new();
 
+    /// <summary>Which overlapping shapes the broad phase keeps as pairs at all: two shapes of one body never, and two
+    /// shapes neither of which is on a dynamic body never either, since only a dynamic body answers a touch. On a
+    /// walking crowd over a ground mesh those are nearly all the overlaps there are. A body that turns dynamic has its
+    /// shapes filed again (<see cref="PhysicsSystem"/> does that), so its pairs are found then.</summary>
+    public static bool MayPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        World.DefaultDynamicTreeFilter(proxyA, proxyB) && (IsDynamic(proxyA) || IsDynamic(proxyB));
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        // A pair kept while one body was dynamic outlives its turning kinematic; it needs no contact from then on.
+        if (!IsDynamic(proxyA) && !IsDynamic(proxyB)) return false;
         var a = ColliderShape.OwnerOf(proxyA);
         var b = ColliderShape.OwnerOf(proxyB);
         return a is null || b is null || ShouldCollide(a, b);
     }
+
+    private static bool IsDynamic(IDynamicTreeProxy proxy) =>
+        proxy is not RigidBodyShape shape || shape.RigidBody.MotionType == MotionType.Dynamic;
 
     public bool ShouldCollide(Collider a, Collider b) =>
         !LayersIgnored(a.LayerForPhysics, b.LayerForPhysics) && !ignoredPairs.ContainsKey(Key(a.PhysicsId, b.PhysicsId));

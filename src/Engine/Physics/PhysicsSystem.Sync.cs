@@ -1,10 +1,15 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Voidmaw.Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
+    // How far a kinematic sweep may land from its target and still count as there: far below anything visible.
+    private const float SnapDistance = 1e-4f;
+    private const float SnapAngleError = 1e-7f;
+
     /// <summary>Rebuilds a collider whose scale or data changed; moves a static collider that game code moved.</summary>
     private void PrepareCollider(Collider collider)
     {
@@ -73,8 +78,14 @@ public sealed partial class PhysicsSystem
         var t = body.Transform;
         if (body.DrivenThisStep)
         {
-            jitter.Position = body.DriveTargetPosition.ToJ();
-            jitter.Orientation = body.DriveTargetRotation.ToJ();
+            // Landing the sweep on its target also drops the body's saved contacts, which keeps a pushed body from
+            // being flung by impulses carried over. A body touching nothing has none to drop, and its sweep lands on
+            // the target to within rounding; setting a pose re-files its shapes in the broad phase, so it is skipped.
+            if (jitter.Contacts.Count > 0 || !Landed(jitter, body))
+            {
+                jitter.Position = body.DriveTargetPosition.ToJ();
+                jitter.Orientation = body.DriveTargetRotation.ToJ();
+            }
             jitter.Velocity = body.RequestedVelocity.ToJ();
             jitter.AngularVelocity = body.RequestedAngularVelocity.ToJ();
         }
@@ -88,6 +99,10 @@ public sealed partial class PhysicsSystem
         body.SyncedPosition = t.Position;
         body.SyncedRotation = t.Rotation;
     }
+
+    private static bool Landed(JRigidBody jitter, RigidBody body) =>
+        Vector3.DistanceSquared(jitter.Position.ToNumerics(), body.DriveTargetPosition) <= SnapDistance * SnapDistance &&
+        MathF.Abs(Quaternion.Dot(jitter.Orientation.ToNumerics(), body.DriveTargetRotation)) >= 1f - SnapAngleError;
 
     /// <summary>Drag per second turned into the library's per-slice velocity factor.</summary>
     private static float DampingPerSlice(float dragPerSecond, float slice) =>

@@ -9,8 +9,8 @@ namespace Voidmaw.Engine.Physics;
 /// contact and trigger callbacks.</summary>
 /// <remarks>
 /// Each fixed step runs, in order: colliders whose data or scale changed are rebuilt; transforms moved by game code are
-/// pushed into their bodies; the world is stepped in slices of at most <see cref="MaxSlice"/>; dynamic bodies write
-/// their pose back to their transforms; triggers are tested; then, on the main thread, trigger enters, trigger exits and
+/// pushed into their bodies; the world is stepped in slices of at most <see cref="MaxSlice"/> (in one piece when no body
+/// is dynamic); dynamic bodies write their pose back to their transforms; triggers are tested; then, on the main thread, trigger enters, trigger exits and
 /// contact begins are delivered, each in a fixed order. Slicing matters under strong gravity: one 0.02 s step lets a
 /// falling body sink about g·dt² before its contact exists, which at 50 × gravity wedges it in thin ground.
 /// Stepping is single-threaded unless <see cref="MultiThreaded"/> is set, so that a headless run repeats exactly.
@@ -38,6 +38,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             SolveMode = SolveMode.Deterministic,
             SubstepCount = 1,
         };
+        world.DynamicTree.Filter = CollisionRules.MayPair;
         onBeginCollide = OnBeginCollide;
     }
 
@@ -90,7 +91,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Simulate(float deltaTime)
     {
         if (!(deltaTime > 0f)) return;
-        int slices = Math.Max(1, (int)MathF.Ceiling(deltaTime / maxSlice - 1e-4f));
+        // Slices are for dynamic bodies; with none in the world, kinematic sweeps land on the same poses in one step.
+        bool anyDynamic = bodies.Any(0, static (b, _) => b.Body!.MotionType == MotionType.Dynamic);
+        int slices = anyDynamic ? Math.Max(1, (int)MathF.Ceiling(deltaTime / maxSlice - 1e-4f)) : 1;
         float slice = deltaTime / slices;
         LastSliceCount = slices;
 
@@ -209,6 +212,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         var jitter = body.Body!;
         jitter.MotionType = RigidBody.ToMotion(body.BodyType);
+        if (body.BodyType == RigidBodyType.Dynamic) RefileShapes(jitter);
         if (previous == RigidBodyType.Static)
         {
             // A body switched to static, stepped once and switched back stays asleep unless woken again one step later.
@@ -221,6 +225,16 @@ public sealed partial class PhysicsSystem : EngineSystem
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }
+    }
+
+    /// <summary>Takes a body's shapes out of the broad phase and puts them back, so that pairs it skipped while the
+    /// body was not dynamic are found.</summary>
+    private static void RefileShapes(JRigidBody jitter)
+    {
+        if (jitter.Shapes.Count == 0) return;
+        var shapes = jitter.Shapes.ToArray();
+        jitter.RemoveShapes(shapes, MassInertiaUpdateMode.Preserve);
+        jitter.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
     }
 
     private void Bind(Collider collider)

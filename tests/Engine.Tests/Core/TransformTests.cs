@@ -64,6 +64,53 @@ public sealed class TransformTests
         Assert.True(child.HasChanged);
     }
 
+    [Fact]
+    public void AFlagClearedDeepDownIsSetAgainByTheNextChangeAnywhereAbove()
+    {
+        using var engine = new TestEngine();
+        var root = new SceneObject("Root").Transform;
+        var middle = new SceneObject("Middle", root).Transform;
+        var leaf = new SceneObject("Leaf", middle).Transform;
+        var sibling = new SceneObject("Sibling").Transform;
+
+        // Only the leaf's watcher clears its flag; the middle one keeps its own set.
+        leaf.HasChanged = false;
+        Assert.False(leaf.HasChanged);
+        sibling.Position = Vector3.One;
+        Assert.False(leaf.HasChanged);
+        root.Position = new Vector3(1f, 0f, 0f);
+        Assert.True(leaf.HasChanged);
+
+        leaf.HasChanged = false;
+        middle.HasChanged = false;
+        root.HasChanged = false;
+        leaf.LocalPosition = Vector3.UnitZ;
+        Assert.True(leaf.HasChanged);
+        Assert.False(middle.HasChanged);
+        Assert.False(root.HasChanged);
+    }
+
+    [Fact]
+    public void WorldPosesDeepDownFollowEveryChangeAboveWhetherOrNotTheyWereReadInBetween()
+    {
+        using var engine = new TestEngine();
+        var root = new SceneObject("Root").Transform;
+        var middle = new SceneObject("Middle", root).Transform;
+        var leaf = new SceneObject("Leaf", middle).Transform;
+        leaf.LocalPosition = new Vector3(0f, 0f, 1f);
+
+        // Unread after the first change, then changed again above: the second change must still reach the leaf.
+        root.Position = new Vector3(1f, 0f, 0f);
+        middle.LocalPosition = new Vector3(0f, 2f, 0f);
+        AssertNear(new Vector3(1f, 2f, 1f), leaf.Position);
+
+        // Read in between: the leaf's cached pose must be dropped by the change above.
+        root.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        AssertNear(new Vector3(2f, 2f, 0f), leaf.Position);
+        root.Position = Vector3.Zero;
+        AssertNear(new Vector3(1f, 2f, 0f), leaf.Position);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(30f, 45f, 10f)]

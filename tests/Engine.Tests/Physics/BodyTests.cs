@@ -32,6 +32,45 @@ public sealed class BodyTests
         Assert.Equal(fallen, ball.Transform.Position.Y);
     }
 
+    /// <summary>A walking body is kinematic over the ground, so the pairs it makes with the ground's triangles are not
+    /// kept; once it turns dynamic they must be found at once, or it would drop through solid ground.</summary>
+    [Theory]
+    [InlineData(0f, 0.25f)]
+    [InlineData(3f, -1f)]
+    public void ABodyWalkedKinematicOverTheGroundRestsOnItOrFallsThroughTheOpeningOnceMadeDynamic(float dropX, float expectedTop)
+    {
+        using var engine = new TestEngine(0.02f);
+        PhysicsFixture.Ground(8f, new Vector2(3f, 0f), 0.6f);
+        var ball = PhysicsFixture.Ball(new Vector3(-3f, 0.25f, 0f));
+        ball.BodyType = RigidBodyType.Kinematic;
+        var physics = PhysicsSystem.Current;
+
+        for (float x = -3f; x < dropX; x += 0.1f)
+        {
+            ball.Transform.Position = new Vector3(x, 0.25f, 0f);
+            engine.Step();
+        }
+        ball.Transform.Position = new Vector3(dropX, 0.25f, 0f);
+        engine.Step();
+        Assert.Equal(1, physics.LastSliceCount);
+
+        ball.BodyType = RigidBodyType.Dynamic;
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 50; i++)
+        {
+            engine.Step();
+            lowest = MathF.Min(lowest, ball.Transform.Position.Y);
+        }
+        Assert.Equal(PhysicsSystem.DefaultMaxSlice, 0.02f / physics.LastSliceCount, 5);
+        if (expectedTop > 0f)
+        {
+            // Touching from the first slice: it must not sink into the ground before its contacts exist.
+            Assert.True(lowest > expectedTop - 0.01f, $"the ball sank to {lowest}");
+            Assert.Equal(expectedTop, ball.Transform.Position.Y, 2);
+        }
+        else Assert.True(ball.Transform.Position.Y < expectedTop, $"the ball stayed at {ball.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
