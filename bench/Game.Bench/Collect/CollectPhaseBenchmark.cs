@@ -63,10 +63,23 @@ public sealed class CollectPhaseBenchmark : IBenchmark
         }
 
         int walking = game.ListHumans.Count(b => b.IsAlive());
-        var (meanMs, bytes) = Measure.Run(() => host.Step(), MeasuredFrames, warmup: 0);
+        var hole = EngineObject.FindObjectOfType<PlayerController>()!;
+        int rebuilds = hole.RebuildCount;
+        var frameBytes = new long[MeasuredFrames];
+        int frame = 0;
+        var (meanMs, bytes) = Measure.Run(() =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            frameBytes[frame++] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }, MeasuredFrames, warmup: 0);
         double simulated = MeasuredFrames * host.FrameTime;
+        Array.Sort(frameBytes);
+        int quiet = frameBytes.Count(b => b == 0);
         string label = autoplay ? "autopilot" : "hole still";
         return $"{label}: {walking} → {game.ListHumans.Count(b => b.IsAlive())} bots over {simulated:F0} s, {meanMs:F3} ms per frame, " +
-               $"{simulated / (meanMs * MeasuredFrames / 1000.0):F0}× real time, {bytes:F0} bytes allocated per frame";
+               $"{simulated / (meanMs * MeasuredFrames / 1000.0):F0}× real time; allocated per frame: mean {bytes:F0} B, " +
+               $"median {frameBytes[MeasuredFrames / 2]} B, none in {quiet} of {MeasuredFrames} frames; " +
+               $"{hole.RebuildCount - rebuilds} cut-out rebuilds";
     }
 }

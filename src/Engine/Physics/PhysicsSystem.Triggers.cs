@@ -47,11 +47,13 @@ public sealed partial class PhysicsSystem
             if (collider.OwnerId == trigger.OwnerId) continue;
             if (trigger.Attached is null && collider.Attached is null) continue;
             if (!rules.ShouldCollide(trigger, collider)) continue;
+            // A collider made of many shapes (a ground mesh's triangles) is inside once one of its shapes is.
+            var key = (trigger.OwnerId, collider.OwnerId);
+            if (triggerPairs.TryGetValue(key, out var found) && found.Trigger == trigger && found.Other == collider) continue;
             var body = other.RigidBody;
             if (!NarrowPhase.Overlap(shape, other, orientation, body.Orientation, position, body.Position)) continue;
 
             // A pair keeps the colliders it entered with, so its exit names the same ones.
-            var key = (trigger.OwnerId, collider.OwnerId);
             if (triggerPairsBefore.TryGetValue(key, out var earlier)) triggerPairs[key] = earlier;
             else if (!triggerPairs.TryGetValue(key, out var known) || Precedes(trigger, collider, known)) triggerPairs[key] = new TriggerPair(trigger, collider);
         }

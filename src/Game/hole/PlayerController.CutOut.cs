@@ -20,7 +20,7 @@ public sealed partial class PlayerController
     private Vector2[] worldOutline = [];
 
     /// <summary>How many times the cut-out ground has been rebuilt.</summary>
-    internal int RebuildCount { get; private set; }
+    public int RebuildCount { get; private set; }
 
     protected override void FixedUpdate()
     {
