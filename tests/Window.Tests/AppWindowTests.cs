@@ -1,3 +1,6 @@
+using System.Text.Json.Nodes;
+using Voidmaw.Engine;
+using Voidmaw.Game;
 using Voidmaw.Window.Tests.Support;
 
 namespace Voidmaw.Window.Tests;
@@ -82,6 +85,58 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
         var histogram = Histogram(image);
         Assert.True(histogram.Count > 100, $"only {histogram.Count} colours at {moment}: not a drawn 3D scene");
         Assert.Contains("Map: 0", result.Output);
+    }
+
+    /// <summary>A timed level the autopilot cannot clear: level 2 of a copy of the app whose level table gives it 2 s and
+    /// thirty bots, started from a save at that level; the time-up banner rises 2.75 s after the first touch.</summary>
+    [SkippableFact]
+    public void AutoplayReachesTheTimeUpBanner()
+    {
+        Skip.If(screen.Display is null, screen.SkipReason);
+        using var temp = new TempFolder();
+        var app = AppProcess.CopyTo(temp.Combine("app"));
+        var designData = Path.Combine(Path.GetDirectoryName(app)!, "assets", "data", "data-manager.json");
+        var table = JsonNode.Parse(File.ReadAllText(designData))!;
+        var row = table["LevelDatas"]![1]!;
+        row["time"] = 2;
+        row["mapAssign"] = 1;
+        row["allyDatas"] = new JsonArray(new JsonObject { ["levelAlly"] = 5, ["countAlly"] = 30, ["isRanger"] = false });
+        File.WriteAllText(designData, table.ToJsonString());
+        var data = temp.Combine("data");
+        SaveAtLevel(data, designData, 1);
+        var shot = Path.Combine(Path.GetTempPath(), "voidmaw-autoplay-time-up.png");
+
+        var result = AppProcess.Run(["--autoplay", "--seed", "5", "--screenshot", shot, "--after", "6", "--data-dir", data],
+            new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null }, app);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.Contains("Map: 1", result.Output);
+        var image = PngImage.Load(shot);
+        Assert.True(Histogram(image).Count > 100, "not a drawn 3D scene");
+        // The banner's yellow text, across the upper middle of the screen where the banner rises.
+        int banner = 0;
+        for (int y = 250; y < 450; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                if (IsBannerYellow(image.Pixel(x, y))) banner++;
+            }
+        }
+        Assert.True(banner > 1000, $"only {banner} banner-coloured pixels: no time-up banner on screen");
+    }
+
+    private static void SaveAtLevel(string dataFolder, string designData, int level)
+    {
+        using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataFolder, ConsoleLog = false });
+        Assert.True(DesignDataContent.Install(runtime.Resources, designData));
+        PlayerData.Level = level;
+        LocalDataManager.Instance.SaveLocalData();
+    }
+
+    private static bool IsBannerYellow(uint rgba)
+    {
+        int r = (int)(rgba >> 24), g = (int)(rgba >> 16) & 0xFF, b = (int)(rgba >> 8) & 0xFF;
+        return r > 230 && g is > 150 and < 215 && b < 120;
     }
 
     private AppResult RunOnScreen(params string[] args)

@@ -13,7 +13,7 @@ internal static class Usage
                               Default: the user's application-data folder + Voidmaw.
           --seed N            Seed the game's random numbers with the whole number N.
           --screenshot FILE   Save the frame drawn at the --after moment as a PNG file, then end.
-          --after SECONDS     End the app SECONDS after the first frame, as closing the window does.
+          --after SECONDS     End the app after SECONDS of game time, as closing the window does.
           --autoplay          Let the autopilot play through the pointer, as a person would (press, drag, release).
           --stats             Run without a frame-rate cap and print frame-time figures at the end.
           --view NAME         Developer view instead of the game: demo (the engine demo), boot (the loading screen),

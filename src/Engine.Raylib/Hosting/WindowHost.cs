@@ -44,7 +44,6 @@ public sealed class WindowHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(closed, this);
         var stats = options.Stats ? new FrameStats() : null;
-        var clock = Stopwatch.StartNew();
         long frameStart = Stopwatch.GetTimestamp();
         int exitCode = 0;
 
@@ -56,7 +55,7 @@ public sealed class WindowHost : IDisposable
 
             RL.BeginDrawing();
             runtime.RunFrame(RL.GetFrameTime());
-            bool ending = options.EndAfterSeconds is { } end && clock.Elapsed.TotalSeconds >= end;
+            bool ending = options.EndAfterSeconds is { } end && runtime.Clock.UnscaledTime >= end;
             if (ending && options.ScreenshotPath is { } path && !SaveScreenshot(path, errors)) exitCode = 1;
             RL.EndDrawing();
 

@@ -38,6 +38,10 @@ public sealed class PlayerMagnet : Behaviour
         }
         foreach (var body in caughtRigidbodies)
         {
+            // Only falling bodies are drawn in. A kinematic body here (a bot still walking past, the catcher below)
+            // would otherwise be carried by the velocity, and the catcher, dragged up to the opening, would take bots
+            // that never fell through it.
+            if (body.IsKinematic) continue;
             // The centre of mass is in the body's own axes and added as it is: a pull toward a point slightly off the body.
             body.Velocity = (magnet - (body.Transform.Position + body.CenterOfMass)) * magnetForce * step;
         }

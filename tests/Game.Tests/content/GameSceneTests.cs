@@ -30,6 +30,38 @@ public sealed class GameSceneTests
         Assert.Equal(0f, at.Y, 2);
     }
 
+    /// <summary>Bots wider than a fresh opening are drawn in but stay on the rim, also at a low frame rate, where
+    /// several physics steps run per frame; the catcher must stay well below the opening all the while.</summary>
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 15f)]
+    public void BotsWiderThanTheOpeningAreNotSwallowedByAFreshHole(float frameTime)
+    {
+        using var engine = new GameEngine(installDesignData: false, frameTime: frameTime);
+        Assert.True(StartupContent.Install(engine.Runtime.Resources), string.Join("\n", engine.Log.Messages(LogLevel.Error)));
+        var rows = LocalDataManager.Instance.LevelDatas;
+        rows[1] = new LevelData { time = 100f, mapAssign = 1, allyDatas = [new AllyData { levelAlly = 8, countAlly = 8 }], bossData = rows[1].bossData };
+        PlayerData.Level = 1;
+        engine.Runtime.Input.Source = new Autopilot();
+        var journal = new EventJournal();
+        engine.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
+        var game = EngineObject.FindObjectOfType<GameManager>()!;
+        var catcher = EngineObject.FindObjectOfType<Destroyer>()!.Transform;
+        float highest = float.MinValue;
+        bool drawnIn = false;
+
+        for (float t = 0f; t < 15f; t += frameTime)
+        {
+            engine.Step();
+            highest = MathF.Max(highest, catcher.LocalPosition.Y);
+            drawnIn |= game.ListHumans.Any(b => b.IsAlive() && b.IsCatched);
+        }
+
+        Assert.True(drawnIn, "the autopilot never brought a bot to the hole");
+        Assert.Empty(journal.Catches);
+        Assert.Equal(-1.5f, highest, 3);
+    }
+
     [Fact]
     public void TheAutopilotClearsTheShippedTutorialInTheRealGameScene()
     {
