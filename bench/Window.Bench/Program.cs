@@ -5,12 +5,20 @@ using Voidmaw.Engine.Animation.Humanoid;
 using Voidmaw.Engine.Raylib.Hosting;
 using Voidmaw.Engine.Raylib.Input;
 using Voidmaw.Engine.Rendering;
+using Voidmaw.Game;
+using Voidmaw.Game.Bench.Collect;
 
-// Frame time of the window host drawing a crowd of animated characters: run under a virtual screen, e.g.
-// xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- 200 6 [last-frame.png]
-int count = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
-double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 6;
-string? screenshot = args.Length > 2 ? args[2] : null;
+// Frame time of the window host, run under a virtual screen, e.g.
+//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- 200 6 [last-frame.png]
+// draws a crowd of 200 animated characters for 6 s, and
+//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- collect 30 [last-frame.png]
+// plays the game scene's 60-bot collect level with the autopilot for 30 s of game time.
+bool collect = args.Length > 0 && args[0] == "collect";
+var rest = collect ? args[1..] : args;
+int count = !collect && rest.Length > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : 200;
+var numbers = collect ? rest : rest.Skip(1).ToArray();
+double seconds = numbers.Length > 0 ? double.Parse(numbers[0], CultureInfo.InvariantCulture) : 6;
+string? screenshot = numbers.Length > 1 ? numbers[1] : null;
 
 if (DisplayCheck.FindProblem(Environment.GetEnvironmentVariable) is { } problem)
 {
@@ -18,12 +26,29 @@ if (DisplayCheck.FindProblem(Environment.GetEnvironmentVariable) is { } problem)
     return 4;
 }
 
-using var runtime = new EngineRuntime(new EngineOptions { Seed = 1, InputSource = new WindowInputSource() });
+string dataFolder = Path.Combine(Path.GetTempPath(), "voidmaw-window-bench");
+using var runtime = new EngineRuntime(new EngineOptions
+{
+    Seed = 1,
+    DataDirectory = dataFolder,
+    InputSource = collect ? new Autopilot() : new WindowInputSource(),
+});
 using var host = new WindowHost(new WindowOptions { EndAfterSeconds = seconds, Stats = true, ScreenshotPath = screenshot });
 runtime.Renderer = host.Renderer;
-runtime.Scenes.Register(0, "Crowd", () => BuildCrowd(count));
-runtime.Scenes.LoadNow(0);
-Console.WriteLine($"{count} animated characters, lit, with blob shadows:");
+if (collect)
+{
+    if (!StartupContent.Install(runtime.Resources)) return 5;
+    SixtyBotLevel.Install();
+    runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+    runtime.Scenes.LoadNow(GameScene.BuildIndex);
+    Console.WriteLine($"the game scene's collect phase, {SixtyBotLevel.Bots} bots, played by the autopilot:");
+}
+else
+{
+    runtime.Scenes.Register(0, "Crowd", () => BuildCrowd(count));
+    runtime.Scenes.LoadNow(0);
+    Console.WriteLine($"{count} animated characters, lit, with blob shadows:");
+}
 return host.Run(runtime, Console.Out, Console.Error);
 
 static void BuildCrowd(int count)

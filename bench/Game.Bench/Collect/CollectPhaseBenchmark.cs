@@ -13,10 +13,8 @@ namespace Voidmaw.Game.Bench.Collect;
 /// </remarks>
 public sealed class CollectPhaseBenchmark : IBenchmark
 {
-    private const int Bots = 60;
     private const int SettleFrames = 60;
     private const int MeasuredFrames = 1800;
-    private const int LevelIndex = 5;
 
     public string Name => "collect";
 
@@ -34,20 +32,7 @@ public sealed class CollectPhaseBenchmark : IBenchmark
         string data = Path.Combine(Path.GetTempPath(), "voidmaw-bench");
         using var host = new HeadlessHost(new EngineOptions { Seed = 7, ConsoleLog = false, DataDirectory = data }, 1f / 60f);
         if (!StartupContent.Install(host.Runtime.Resources)) throw new InvalidOperationException("The shipped content did not install.");
-        var rows = LocalDataManager.Instance.LevelDatas;
-        rows[LevelIndex] = new LevelData
-        {
-            time = 600f,
-            mapAssign = 2,
-            allyDatas =
-            [
-                new AllyData { levelAlly = 1, countAlly = 25 },
-                new AllyData { levelAlly = 2, countAlly = 15, isRanger = true },
-                new AllyData { levelAlly = 3, countAlly = Bots - 40 },
-            ],
-            bossData = rows[LevelIndex].bossData,
-        };
-        PlayerData.Level = LevelIndex;
+        SixtyBotLevel.Install();
         host.Runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         host.LoadScene(GameScene.BuildIndex);
         var game = EngineObject.FindObjectOfType<GameManager>()!;
