@@ -71,6 +71,37 @@ public sealed class BodyTests
         else Assert.True(ball.Transform.Position.Y < expectedTop, $"the ball stayed at {ball.Transform.Position}");
     }
 
+    /// <summary>A step is cut into slices only while some body could sink into something within it.</summary>
+    [Fact]
+    public void AStepIsSlicedOnlyWhileABodyFallsMovesOrIsPushed()
+    {
+        using var engine = new TestEngine(0.02f);
+        PhysicsFixture.Floor();
+        var held = PhysicsFixture.Ball(new Vector3(0f, 0.25f, 0f));
+        held.UseGravity = false;
+        var physics = PhysicsSystem.Current;
+        engine.Step(3);
+        Assert.Equal(1, physics.LastSliceCount);
+
+        held.Transform.Position = new Vector3(1f, 0.25f, 0f);
+        engine.Step();
+        Assert.Equal(4, physics.LastSliceCount);
+
+        held.Velocity = new Vector3(0.5f, 0f, 0f);
+        engine.Step();
+        Assert.Equal(4, physics.LastSliceCount);
+
+        held.Velocity = Vector3.Zero;
+        held.AddForce(new Vector3(0f, -1f, 0f));
+        engine.Step();
+        Assert.Equal(4, physics.LastSliceCount);
+
+        held.UseGravity = true;
+        engine.Step(100);
+        Assert.Equal(4, physics.LastSliceCount);
+        Assert.Equal(0.25f, held.Transform.Position.Y, 2);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
