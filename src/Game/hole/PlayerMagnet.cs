@@ -3,7 +3,8 @@ using Voidmaw.Engine.Physics;
 
 namespace Voidmaw.Game;
 
-/// <summary>Draws every body inside its trigger toward its own position, harder the farther the body is.</summary>
+/// <summary>Draws every falling (non-kinematic) body inside its trigger toward its own position, harder the farther the
+/// body is.</summary>
 /// <remarks>Sits just below the opening, so a caught bot is pulled over the gap and, if it fits, through it.</remarks>
 public sealed class PlayerMagnet : Behaviour
 {
