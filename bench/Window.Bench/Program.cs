@@ -13,12 +13,12 @@ using Voidmaw.Game.Bench.Collect;
 // draws a crowd of 200 animated characters for 6 s, and
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- collect 30 [last-frame.png]
 // plays the game scene's 60-bot collect level with the autopilot for 30 s of game time.
-bool collect = args.Length > 0 && args[0] == "collect";
-var rest = collect ? args[1..] : args;
-int count = !collect && rest.Length > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : 200;
-var numbers = collect ? rest : rest.Skip(1).ToArray();
-double seconds = numbers.Length > 0 ? double.Parse(numbers[0], CultureInfo.InvariantCulture) : 6;
-string? screenshot = numbers.Length > 1 ? numbers[1] : null;
+// The first argument is "collect" or the size of the crowd; the seconds and the screenshot follow either.
+string what = args.Length > 0 ? args[0] : "200";
+bool collect = what == "collect";
+int count = collect ? 0 : int.Parse(what, CultureInfo.InvariantCulture);
+double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 6;
+string? screenshot = args.Length > 2 ? args[2] : null;
 
 if (DisplayCheck.FindProblem(Environment.GetEnvironmentVariable) is { } problem)
 {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Voidmaw.Engine.Bench.Support;
 using Voidmaw.Engine.Hosting;
+using Voidmaw.Engine.Navigation;
 using Voidmaw.Engine.Physics;
 using Voidmaw.Engine.Rendering;
 
@@ -69,7 +70,7 @@ public sealed class GroundTickBenchmark : IBenchmark
         return Measure.Run(() =>
         {
             x = x > 4f ? -4f : x + 0.04f;
-            polygon.SetPath(1, Circle(new Vector2(x, 0f), 0.6f, 64));
+            polygon.SetPath(1, Footprint.Circle(new Vector2(x, 0f), 0.6f, 64, clockwise: true));
             polygon.BuildMesh(mesh, true, true);
             collider.SharedMesh = mesh;
         }, 2000, 200);
@@ -81,7 +82,7 @@ public sealed class GroundTickBenchmark : IBenchmark
         PhysicsSystem.Current.Gravity = StrongGravity;
         PhysicsSystem.Current.MaxSlice = slice;
         var (polygon, _) = Ground(5f);
-        polygon.SetPath(1, Circle(Vector2.Zero, 0.35f, 64));
+        polygon.SetPath(1, Footprint.Circle(Vector2.Zero, 0.35f, 64, clockwise: true));
         var ground = EngineObject.FindObjectOfType<MeshCollider>()!;
         ground.SharedMesh = polygon.CreateMesh(true, true);
         var person = Person(new Vector3(0f, drop, 0f), radius);
@@ -94,7 +95,7 @@ public sealed class GroundTickBenchmark : IBenchmark
         var polygon = new SceneObject("Outline").AddComponent<PolygonCollider2D>();
         polygon.SetPath(0, [new(-half, -half), new(half, -half), new(half, half), new(-half, half)]);
         polygon.PathCount = 2;
-        polygon.SetPath(1, Circle(new Vector2(-4f, 0f), 0.6f, 64));
+        polygon.SetPath(1, Footprint.Circle(new Vector2(-4f, 0f), 0.6f, 64, clockwise: true));
         var obj = new SceneObject("Ground");
         obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var collider = obj.AddComponent<MeshCollider>();
@@ -114,17 +115,6 @@ public sealed class GroundTickBenchmark : IBenchmark
         return body;
     }
 
-    private static Vector2[] Circle(Vector2 center, float radius, int points)
-    {
-        var circle = new Vector2[points];
-        for (int i = 0; i < points; i++)
-        {
-            float a = -2f * MathF.PI * i / points;
-            circle[i] = center + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
-        return circle;
-    }
-
     /// <summary>Moves the opening along a loop at 1.8 m/s and rebuilds the ground collider each fixed step.</summary>
     private sealed class OpeningMover : Behaviour
     {
@@ -139,7 +129,7 @@ public sealed class GroundTickBenchmark : IBenchmark
             angle += 1.8f / 4f * Time.DeltaTime;
             var center = new Vector2(4f * MathF.Cos(angle), 4f * MathF.Sin(angle));
             RebuildTime.Start();
-            Polygon!.SetPath(1, Circle(center, 0.6f, 64));
+            Polygon!.SetPath(1, Footprint.Circle(center, 0.6f, 64, clockwise: true));
             Polygon.BuildMesh(mesh, true, true);
             Collider!.SharedMesh = mesh;
             RebuildTime.Stop();

@@ -19,7 +19,7 @@ public sealed partial class Transform : Component
     private bool worldDirty = true;
 
     // Changes are stamped from one clock, so a flag cleared here is judged against changes above without the change
-    // having to visit every descendant: moving a bot would otherwise touch each bone of its rig, every frame.
+    // having to visit every descendant: moving a character would otherwise touch each bone of its rig, every frame.
     private static long changeClock;
     private long changedAt = Interlocked.Increment(ref changeClock);
     private long clearedAt;

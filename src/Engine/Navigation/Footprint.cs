@@ -23,14 +23,16 @@ public static class Footprint
         return corners;
     }
 
-    /// <summary>A regular polygon of <paramref name="segments"/> corners on a circle of <paramref name="radius"/>.</summary>
-    public static Vector2[] Circle(Vector2 center, float radius, int segments = 16)
+    /// <summary>A regular polygon of <paramref name="segments"/> corners on a circle of <paramref name="radius"/>, starting
+    /// at +X and going counter-clockwise, or <paramref name="clockwise"/>, as an opening cut from an outline runs.</summary>
+    public static Vector2[] Circle(Vector2 center, float radius, int segments = 16, bool clockwise = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        float turn = clockwise ? -MathF.Tau : MathF.Tau;
         var points = new Vector2[segments];
         for (int i = 0; i < segments; i++)
         {
-            float angle = MathF.Tau * i / segments;
+            float angle = turn * i / segments;
             points[i] = center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
         }
         return points;

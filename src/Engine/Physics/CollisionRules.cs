@@ -23,16 +23,18 @@ internal sealed class CollisionRules : IBroadPhaseFilter
     /// walking crowd over a ground mesh those are nearly all the overlaps there are. A body that turns dynamic has its
     /// shapes filed again (<see cref="PhysicsSystem"/> does that), so its pairs are found then.</summary>
     public static bool MayPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        World.DefaultDynamicTreeFilter(proxyA, proxyB) && (IsDynamic(proxyA) || IsDynamic(proxyB));
+        World.DefaultDynamicTreeFilter(proxyA, proxyB) && EitherDynamic(proxyA, proxyB);
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         // A pair kept while one body was dynamic outlives its turning kinematic; it needs no contact from then on.
-        if (!IsDynamic(proxyA) && !IsDynamic(proxyB)) return false;
+        if (!EitherDynamic(proxyA, proxyB)) return false;
         var a = ColliderShape.OwnerOf(proxyA);
         var b = ColliderShape.OwnerOf(proxyB);
         return a is null || b is null || ShouldCollide(a, b);
     }
+
+    private static bool EitherDynamic(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => IsDynamic(proxyA) || IsDynamic(proxyB);
 
     private static bool IsDynamic(IDynamicTreeProxy proxy) =>
         proxy is not RigidBodyShape shape || shape.RigidBody.MotionType == MotionType.Dynamic;

@@ -40,10 +40,10 @@ public sealed partial class PhysicsSystem
         body.DrivenThisStep = false;
         jitter.Damping = (DampingPerSlice(body.Drag, slice), DampingPerSlice(body.AngularDrag, slice));
 
+        if (!MovedSinceSync(body)) return;
         var t = body.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
-        if (position == body.SyncedPosition && rotation == body.SyncedRotation) return;
 
         var target = body.ToBodyPosition(position, rotation);
         if (body.BodyType == RigidBodyType.Kinematic)
@@ -99,6 +99,10 @@ public sealed partial class PhysicsSystem
         body.SyncedPosition = t.Position;
         body.SyncedRotation = t.Rotation;
     }
+
+    /// <summary>Whether game code moved or turned the body's transform since the physics last synced it.</summary>
+    private static bool MovedSinceSync(RigidBody body) =>
+        body.Transform.Position != body.SyncedPosition || body.Transform.Rotation != body.SyncedRotation;
 
     private static bool Landed(JRigidBody jitter, RigidBody body) =>
         Vector3.DistanceSquared(jitter.Position.ToNumerics(), body.DriveTargetPosition) <= SnapDistance * SnapDistance &&

@@ -11,8 +11,8 @@ namespace Voidmaw.Engine.Physics;
 /// Each fixed step runs, in order: colliders whose data or scale changed are rebuilt; transforms moved by game code are
 /// pushed into their bodies; the world is stepped in slices of at most <see cref="MaxSlice"/> (in one piece when no body
 /// could sink into anything, see <see cref="NeedsSlices"/>); dynamic bodies write their pose back to their transforms;
-/// triggers are tested; then, on the main thread, trigger enters, trigger exits and
-/// contact begins are delivered, each in a fixed order. Slicing matters under strong gravity: one 0.02 s step lets a
+/// triggers are tested; then, on the main thread, trigger enters, trigger exits and contact begins are delivered, each
+/// in a fixed order. Slicing matters under strong gravity: one 0.02 s step lets a
 /// falling body sink about g·dt² before its contact exists, which at 50 × gravity wedges it in thin ground.
 /// Stepping is single-threaded unless <see cref="MultiThreaded"/> is set, so that a headless run repeats exactly.
 /// </remarks>
@@ -115,17 +115,15 @@ public sealed partial class PhysicsSystem : EngineSystem
     }
 
     /// <summary>Whether a body could sink into something within one whole step: a dynamic body under gravity or a force,
-    /// moving, or moved by game code. Kinematic sweeps, static bodies and a weightless dynamic body at rest (a hole held
-    /// still) land on the same poses in one step as in slices. A sleeping body under gravity counts, since one woken
-    /// this step is not marked awake yet.</summary>
+    /// moving, or moved by game code. Kinematic sweeps, static bodies and a weightless dynamic body at rest land on the
+    /// same poses in one step as in slices. A sleeping body under gravity counts, since one woken this step is not
+    /// marked awake yet.</summary>
     private static bool NeedsSlices(RigidBody body, bool gravity)
     {
         var jitter = body.Body!;
         if (jitter.MotionType != MotionType.Dynamic) return false;
         if ((gravity && jitter.AffectedByGravity) || body.PendingAcceleration != Vector3.Zero) return true;
-        var t = body.Transform;
-        return t.Position != body.SyncedPosition || t.Rotation != body.SyncedRotation ||
-               jitter.Velocity.LengthSquared() > 0f || jitter.AngularVelocity.LengthSquared() > 0f;
+        return MovedSinceSync(body) || jitter.Velocity.LengthSquared() > 0f || jitter.AngularVelocity.LengthSquared() > 0f;
     }
 
     internal void AddBody(RigidBody body)

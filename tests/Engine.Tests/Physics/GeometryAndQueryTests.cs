@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voidmaw.Engine.Navigation;
 using Voidmaw.Engine.Physics;
 using Voidmaw.Engine.Tests.Support;
 using PhysicsApi = Voidmaw.Engine.Physics.Physics;
@@ -19,7 +20,7 @@ public sealed class GeometryAndQueryTests
         polygon.TileSize = tileSize;
         polygon.SetPath(0, [new(-5f, -3f), new(5f, -3f), new(5f, 3f), new(-5f, 3f)]);
         polygon.PathCount = 2;
-        var hole = PhysicsFixture.Circle(new Vector2(holeX, holeY), holeRadius, 64);
+        var hole = Footprint.Circle(new Vector2(holeX, holeY), holeRadius, 64, clockwise: true);
         polygon.SetPath(1, hole);
 
         var mesh = polygon.CreateMesh(true, true);

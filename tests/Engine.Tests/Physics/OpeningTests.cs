@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voidmaw.Engine.Navigation;
 using Voidmaw.Engine.Physics;
 using Voidmaw.Engine.Tests.Support;
 
@@ -67,7 +68,7 @@ public sealed class OpeningTests
         {
             Transform.Position += new Vector3(2f * Time.DeltaTime, 0f, 0f);
             var center = new Vector2(Transform.Position.X, Transform.Position.Z);
-            Polygon!.SetPath(1, PhysicsFixture.Circle(center, 0.6f, 64));
+            Polygon!.SetPath(1, Footprint.Circle(center, 0.6f, 64, clockwise: true));
             Collider!.SharedMesh = Polygon.CreateMesh(true, true);
         }
     }

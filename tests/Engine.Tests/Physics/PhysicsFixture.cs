@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voidmaw.Engine.Navigation;
 using Voidmaw.Engine.Physics;
 
 namespace Voidmaw.Engine.Tests.Physics;
@@ -18,24 +19,13 @@ internal static class PhysicsFixture
         if (holeRadius > 0f)
         {
             polygon.PathCount = 2;
-            polygon.SetPath(1, Circle(holeCenter, holeRadius, holePoints));
+            polygon.SetPath(1, Footprint.Circle(holeCenter, holeRadius, holePoints, clockwise: true));
         }
         var ground = new SceneObject("Ground");
         ground.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var collider = ground.AddComponent<MeshCollider>();
         collider.SharedMesh = polygon.CreateMesh(true, true);
         return (polygon, collider);
-    }
-
-    public static Vector2[] Circle(Vector2 center, float radius, int points)
-    {
-        var circle = new Vector2[points];
-        for (int i = 0; i < points; i++)
-        {
-            float a = -2f * MathF.PI * i / points;
-            circle[i] = center + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
-        return circle;
     }
 
     /// <summary>An upright, tilt-locked capsule person whose feet are at <paramref name="feet"/>.</summary>

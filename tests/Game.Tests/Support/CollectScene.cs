@@ -162,7 +162,7 @@ internal sealed partial class CollectScene
         Hole.Joystick = Joystick;
 
         var outline = new SceneObject("Hole outline").AddComponent<PolygonCollider2D>();
-        outline.SetPath(0, Circle(OutlineRadius, 48));
+        outline.SetPath(0, Footprint.Circle(Vector2.Zero, OutlineRadius, 48, clockwise: true));
         Hole.hole2DCollider = outline;
         var ground = new SceneObject("Ground outline").AddComponent<PolygonCollider2D>();
         ground.SetPath(0, [new(-MapHalf, -MapHalf), new(MapHalf, -MapHalf), new(MapHalf, MapHalf), new(-MapHalf, MapHalf)]);
@@ -206,9 +206,6 @@ internal sealed partial class CollectScene
         Hole.outlineTime = TimeRing;
         Hole.outlineExp = ExpRing;
     }
-
-    private static Vector2[] Circle(float radius, int points) =>
-        Enumerable.Range(0, points).Select(i => radius * new Vector2(MathF.Cos(-MathF.Tau * i / points), MathF.Sin(-MathF.Tau * i / points))).ToArray();
 
     /// <summary>Finds the crate on a map copy.</summary>
     internal sealed class CrateMarker : Behaviour

@@ -93,11 +93,7 @@ public static class BotTemplate
 
     private static (SceneObject, Label, Image) BuildLabel(Transform parent)
     {
-        var canvasObject = new SceneObject("Canvas", parent);
-        canvasObject.Transform.LocalScale = new Vector3(0.011f);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.RectTransform.SizeDelta = new Vector2(120f, 46f);
+        var canvasObject = WorldCanvas("Canvas", parent, 0.011f, new Vector2(120f, 46f));
         var badge = Element("Badge", canvasObject.Transform).AddComponent<Image>();
         badge.Sprite = GameArt.Get(GameArt.LabelBadge);
         badge.RaycastTarget = false;
@@ -110,16 +106,23 @@ public static class BotTemplate
 
     private static SceneObject BuildCatchIcon(Transform parent)
     {
-        var iconObject = new SceneObject("Catch Icon", parent);
-        iconObject.Transform.LocalScale = new Vector3(0.012f);
-        var canvas = iconObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.RectTransform.SizeDelta = new Vector2(64f, 64f);
+        var iconObject = WorldCanvas("Catch Icon", parent, 0.012f, new Vector2(64f, 64f));
         var image = Element("Icon", iconObject.Transform).AddComponent<Image>();
         image.Sprite = GameArt.Get(GameArt.CatchIcon);
         image.RaycastTarget = false;
         iconObject.SetActive(false);
         return iconObject;
+    }
+
+    /// <summary>A canvas in the world above the bot, <paramref name="size"/> canvas units at <paramref name="scale"/> metres each.</summary>
+    private static SceneObject WorldCanvas(string name, Transform parent, float scale, Vector2 size)
+    {
+        var canvasObject = new SceneObject(name, parent);
+        canvasObject.Transform.LocalScale = new Vector3(scale);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = size;
+        return canvasObject;
     }
 
     private static Transform BuildBullet(Transform parent)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voidmaw.Engine;
+using Voidmaw.Engine.Navigation;
 using Voidmaw.Engine.Physics;
 using Voidmaw.Engine.Rendering;
 using Voidmaw.Engine.UI;
@@ -37,7 +38,7 @@ public static partial class GameScene
         hole.Joystick = joystick;
 
         var outline = new SceneObject("Hole outline").AddComponent<PolygonCollider2D>();
-        outline.SetPath(0, Circle(OutlineRadius, 48));
+        outline.SetPath(0, Footprint.Circle(Vector2.Zero, OutlineRadius, 48, clockwise: true));
         hole.hole2DCollider = outline;
         var groundOutline = new SceneObject("Ground outline").AddComponent<PolygonCollider2D>();
         groundOutline.SetPath(0, [new(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f)]);
@@ -148,16 +149,5 @@ public static partial class GameScene
         ring.FillMethod = FillMethod.Radial360;
         hole.outlineTime = ring;
         hole.textTime = UiKit.Text(UiKit.Element("Time text", timer.Transform, new Vector2(0.5f, 0.5f), new Vector2(22f, 0f), new Vector2(100f, 60f)), "0:00", 40f, Color.White);
-    }
-
-    private static Vector2[] Circle(float radius, int points)
-    {
-        var circle = new Vector2[points];
-        for (int i = 0; i < points; i++)
-        {
-            float angle = -MathF.Tau * i / points;
-            circle[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-        }
-        return circle;
     }
 }
