@@ -51,12 +51,12 @@ public static partial class GameScene
     private static Camera BuildBattleCamera(Camera? gameplayCamera)
     {
         var battleCamera = new SceneObject("Battle camera").AddComponent<Camera>();
-        battleCamera.Transform.Position = new Vector3(0f, 13f, 5.5f);
-        battleCamera.FieldOfView = 55f;
+        battleCamera.Transform.Position = new Vector3(0f, 14f, 5f);
         battleCamera.Enabled = false;
         var rig = battleCamera.SceneObject.AddComponent<BattleCameraRig>();
         rig.battleCamera = battleCamera;
         rig.gameplayCamera = gameplayCamera;
+        rig.bossHeadHeight = BossLooks.Height;
         return battleCamera;
     }
 }
