@@ -13,14 +13,20 @@ public static partial class GameScene
     public const int BuildIndex = 1;
     public const string Name = "Game";
 
-    public static void Build()
+    /// <summary>The parts of the built scene that other code holds on to: the game manager, the hole and the HUD.</summary>
+    internal readonly record struct Parts(GameManager Game, PlayerController Hole, Hud Hud);
+
+    public static void Build() => BuildParts();
+
+    /// <summary>Builds the scene and returns its parts, or null (with one error logged) when the content is missing.</summary>
+    internal static Parts? BuildParts()
     {
         var maps = MapTemplates.Load();
         var bot = Resources.Load<SceneObject>(BotTemplate.ResourcePath)?.GetComponent<CharacterBot>();
         if (maps.Length == 0 || bot is null)
         {
             Log.Error("The game scene needs the maps and the bot template installed first.");
-            return;
+            return null;
         }
 
         SoundContent.CreateSoundManager();
@@ -45,5 +51,6 @@ public static partial class GameScene
         game.player = hole;
         game.inputPreGame = hud.inputPreGame?.SceneObject;
         game.tutorialHolder = hud.Tutorial;
+        return new Parts(game, hole, hud);
     }
 }

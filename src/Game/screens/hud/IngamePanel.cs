@@ -75,7 +75,7 @@ public sealed class IngamePanel : Panel
     private void OnCatchBot(EventKey.OnCatchBot data)
     {
         Log.Info("Boss health = " + Format(bossHp));
-        float point = (PlayerData.LevelUpgradePoint - 1) * 0.1f + data.exp * (data.isRanger ? 2 : 1);
+        float point = CharacterBot.PowerFor(data.exp, data.isRanger);
         currentAttack += point;
         ShowPopup(point);
         Log.Info("Current Attack: " + Format(currentAttack));
