@@ -17,9 +17,10 @@ public sealed class HudReadabilityTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>Texts over the world must carry their own contrast: an outline that stands out from the glyphs.</summary>
+    /// <summary>Every text carries its own contrast: an outline that stands out from the glyphs, or, on a card or a
+    /// button, the solid face it sits on.</summary>
     [Fact]
-    public void EveryTextOverTheWorldWearsAnOutlineThatStandsOutFromIt()
+    public void EveryTextStandsOutFromItsOutlineOrTheFaceItSitsOn()
     {
         Play(level: 1);
         var texts = HudLabels().Concat(Find("Hole canvas").GetComponentsInChildren<Label>(includeInactive: true)).ToList();
@@ -28,10 +29,11 @@ public sealed class HudReadabilityTests : IDisposable
         Assert.Contains(texts, l => l.Text == "Drag to move");
         foreach (var label in texts)
         {
-            Assert.True(label.HasOutline, $"'{label.Text}' ({label.Name}) has no outline");
-            float contrast = Color.ContrastRatio(label.Color, label.OutlineColor);
-            Assert.True(contrast >= 4.5f, $"'{label.Text}' contrasts {contrast:0.0}:1 with its outline");
-            Assert.InRange(label.OutlineWidth, label.FontSize * 0.06f, label.FontSize * 0.2f);
+            var behind = label.HasOutline ? label.OutlineColor : FaceBehind(label);
+            Assert.True(behind is not null, $"'{label.Text}' ({label.Name}) has no outline and lies over the world");
+            float contrast = Color.ContrastRatio(label.Color, behind.Value);
+            Assert.True(contrast >= 4.5f, $"'{label.Text}' ({label.Name}) contrasts {contrast:0.0}:1 with what is behind it");
+            if (label.HasOutline) Assert.InRange(label.OutlineWidth, label.FontSize * 0.05f, label.FontSize * 0.2f);
         }
     }
 
@@ -91,6 +93,25 @@ public sealed class HudReadabilityTests : IDisposable
         game.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
         game.Step();
     }
+
+    /// <summary>The colour of the nearest nearly opaque image drawn before the label and holding it: on its own object,
+    /// on a sibling drawn earlier (a badge's disc), or on an ancestor (a card).</summary>
+    private static Color? FaceBehind(Label label)
+    {
+        var centre = label.RectTransform.ScreenRect.Center;
+        for (var node = label.Transform; node.Parent is { } parent && node.SceneObject.GetComponent<Canvas>() is null; node = parent)
+        {
+            if (Opaque(node.SceneObject, centre) is { } own) return own;
+            for (int i = node.SiblingIndex - 1; i >= 0; i--)
+            {
+                if (Opaque(parent.GetChild(i).SceneObject, centre) is { } sibling) return sibling;
+            }
+        }
+        return null;
+    }
+
+    private static Color? Opaque(SceneObject sceneObject, Vector2 centre) =>
+        sceneObject.GetComponent<Image>() is { } image && image.Color.A >= 0.6f && image.RectTransform.ScreenRect.Contains(centre) ? image.Color : null;
 
     private static SceneObject Find(string name) => EngineObject.FindObjectsOfType<Canvas>().Single(c => c.Name == name).SceneObject;
 

@@ -86,8 +86,12 @@ internal static class UiStyle
         face.Stretch(bottom: ButtonLip);
         Panel(face, look.Face).RaycastTarget = false;
         var label = UiKit.Caption(face.Transform, caption, textSize, look.Caption);
-        Outline(label, look.Lip);
-        label.OutlineWidth = textSize * OutlineShare * 0.6f;
+        // A light caption gets a thin ring of the lip's shade to lift it off a bright face; a dark one needs none.
+        if (look.Caption.RelativeLuminance > 0.5f)
+        {
+            Outline(label, look.Lip);
+            label.OutlineWidth = textSize * OutlineShare * 0.6f;
+        }
         return rect.SceneObject.AddComponent<TButton>();
     }
 
@@ -101,6 +105,19 @@ internal static class UiStyle
         image.Sprite = UiArt.Icon(icon);
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>A dark pill with a coin at its left end and the amount beside it; returns the amount's label, for a
+    /// coin display to write.</summary>
+    public static Label CoinPill(RectTransform rect)
+    {
+        float height = rect.SizeDelta.Y;
+        Pill(rect, Plate, height);
+        float coin = height * 0.78f;
+        Icon(UiKit.Element("Coin", rect.Transform, new Vector2(0f, 0.5f), new Vector2(height * 0.5f, 0f), new Vector2(coin, coin)), UiIcon.Coin);
+        var value = UiKit.Stretched("Value", rect.Transform);
+        value.Stretch(left: height, right: height * 0.35f);
+        return WorldText(value, "", height * 0.5f, Paper, TextAnchor.MiddleCenter);
     }
 
     /// <summary>A bar on a rounded track: the fill is a pill that grows from the left, driven by the returned slider.</summary>
