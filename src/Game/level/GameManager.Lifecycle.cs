@@ -23,6 +23,7 @@ public sealed partial class GameManager
         var events = EventDispatcher.Instance;
         events.RegisterListener<EventKey.PlayerReady>(PlayerReady);
         events.RegisterListener<EventKey.OnCatchBot>(OnCatchBot);
+        RegisterBattleHandlers(events);
         Application.TargetFrameRate = 60;
         Application.SleepTimeout = ApplicationState.NeverSleep;
         if (PlayerData.Level != 0)
@@ -103,6 +104,8 @@ public sealed partial class GameManager
     /// <summary>A lost battle knocks the battle camera over with a body of its own; a new level stands it up again.</summary>
     private void StandBossCameraUp()
     {
+        tweenKnock?.Kill();
+        tweenKnock = null;
         if (bossCam is null) return;
         var body = bossCam.GetComponent<RigidBody>();
         var collider = bossCam.GetComponent<Collider>();
@@ -160,5 +163,6 @@ public sealed partial class GameManager
         var events = EventDispatcher.Instance;
         events.RemoveListener<EventKey.PlayerReady>(PlayerReady);
         events.RemoveListener<EventKey.OnCatchBot>(OnCatchBot);
+        RemoveBattleHandlers(events);
     }
 }

@@ -51,9 +51,7 @@ public static partial class GameScene
         var sizeUp = canvas.AddComponent<SizeupPanel>();
         sizeUp.sizeText = UiKit.Text(UiKit.Element("Size up", canvas.Transform, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(700f, 120f)), "SIZE UP!", 96f, Accent);
 
-        var battle = new SceneObject("Battle", canvas.Transform);
-        battle.SetActive(false);
-        panel.attackBossContent = battle;
+        panel.attackBossContent = BuildBattleGroup(canvas, panel);
 
         var tutorial = BuildTutorial(canvas);
         return new Hud(panel, catcher, tutorial, UiKit.Screens(canvas));
