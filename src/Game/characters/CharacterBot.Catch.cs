@@ -34,8 +34,11 @@ public sealed partial class CharacterBot
     }
 
     /// <summary>The bot got out of the hole's reach: it gets up one second later, unless it is caught again first.</summary>
+    /// <remarks>The catch icon says "this one is going down", so it goes at once: a bot left lying away from the hole
+    /// is not being swallowed.</remarks>
     public void OnRevive()
     {
+        iconCatch?.SetActive(false);
         tweenRevie?.Kill();
         tweenRevie = Tween.Delay(ReviveDelay, GetUp).SetTarget(this);
     }

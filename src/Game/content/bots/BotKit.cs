@@ -18,6 +18,7 @@ public sealed class BotKit : Behaviour
     /// <summary>One model per level; level L is entry L − 1.</summary>
     public List<BotModel> models = [];
     public SceneObject? iconCatch;
+    public Image? iconImage;
     public SceneObject? canvas;
     public Label? textLevel;
     public Image? levelBadge;
@@ -25,6 +26,10 @@ public sealed class BotKit : Behaviour
     public RigidBody? rb;
     public NavAgent? agent;
     public Transform? bullet;
+
+    /// <summary>How far the level label and the catch icon are faded in, 0 to 1 (<see cref="BotLabels"/>).</summary>
+    internal float labelShown = 1f;
+    internal float iconShown = 1f;
 
     /// <summary>Shows the model of <paramref name="level"/> with the weapons of its kind, fits the collider, the agent and
     /// the label to it, and returns the model's animator.</summary>
@@ -50,8 +55,10 @@ public sealed class BotKit : Behaviour
             capsuleCollider.Center = new Vector3(0f, height / 2f, 0f);
         }
         if (agent is not null) agent.Radius = radius;
-        if (canvas is not null) canvas.Transform.LocalPosition = new Vector3(0f, BotLooks.Height(level) + LabelLift, 0f);
-        if (iconCatch is not null) iconCatch.Transform.LocalPosition = new Vector3(0f, BotLooks.Height(level) + LabelLift + 0.6f, 0f);
+        // Over the model's real top (a plume or a raised staff reaches above the head); the catch icon takes the label's place.
+        float top = MathF.Max(BotLooks.Height(level), models.Find(m => m.Level == level)?.Top ?? 0f) + LabelLift;
+        if (canvas is not null) canvas.Transform.LocalPosition = new Vector3(0f, top, 0f);
+        if (iconCatch is not null) iconCatch.Transform.LocalPosition = new Vector3(0f, top + 0.15f, 0f);
         if (textLevel is not null) textLevel.Text = $"Lv {level}";
         if (levelBadge is not null) levelBadge.Color = BotLooks.LevelColour(level);
         if (bullet is not null) bullet.LocalPosition = new Vector3(0f, BotLooks.Height(level) * 0.6f, 0f);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Voidmaw.Engine;
+using Voidmaw.Engine.Rendering;
 
 namespace Voidmaw.Game;
 
@@ -8,8 +10,12 @@ public sealed class BotModel : Behaviour
     [SerializeField] private int level;
     [SerializeField] private List<SceneObject> meleeGear = [];
     [SerializeField] private List<SceneObject> rangedGear = [];
+    [SerializeField] private float top;
 
     public int Level => level;
+
+    /// <summary>The height of the model's highest point standing, hat, plume or weapon included: labels float above it.</summary>
+    public float Top => top;
 
     /// <summary>Whether the ranged weapons are the ones showing.</summary>
     public bool ShowsRanged => rangedGear.Count > 0 && rangedGear[0].ActiveSelf;
@@ -19,6 +25,21 @@ public sealed class BotModel : Behaviour
         level = modelLevel;
         meleeGear = melee;
         rangedGear = ranged;
+        top = MeasureTop();
+    }
+
+    /// <summary>The highest vertex of every part of the model, either kind's weapons included, above the model's feet.</summary>
+    private float MeasureTop()
+    {
+        float highest = 0f;
+        var toModel = Transform.WorldToLocalMatrix;
+        foreach (var part in SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (part.Mesh is not { } mesh) continue;
+            var toFeet = part.Transform.LocalToWorldMatrix * toModel;
+            foreach (var position in mesh.Positions) highest = MathF.Max(highest, Vector3.Transform(position, toFeet).Y);
+        }
+        return highest;
     }
 
     /// <summary>Switched on by the bot's logic for its level: dresses the bot for this level and the kind the logic set.</summary>

@@ -62,6 +62,7 @@ public static class BotTemplate
 
         (kit.canvas, kit.textLevel, kit.levelBadge) = BuildLabel(root.Transform);
         kit.iconCatch = BuildCatchIcon(root.Transform);
+        kit.iconImage = kit.iconCatch.GetComponentInChildren<Image>(includeInactive: true);
         kit.bullet = BuildBullet(root.Transform);
         kit.Dress(1, ranged: false);
         return root;

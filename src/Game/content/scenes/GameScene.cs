@@ -50,6 +50,7 @@ public static partial class GameScene
         game.player = hole;
         game.inputPreGame = hud.inputPreGame?.SceneObject;
         game.tutorialHolder = hud.Tutorial;
+        new SceneObject("Bot labels").AddComponent<BotLabels>().game = game;
         return new Parts(game, hole, hud);
     }
 

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Voidmaw.Engine;
+using Voidmaw.Engine.Rendering;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+/// <summary>Keeps the crowd's labels readable: a label or catch icon that would cover a nearer one fades out until it is
+/// clear again, and a caught bot's level label gives way to its catch icon.</summary>
+/// <remarks>Runs late in the frame, once every bot has moved. Catch icons are placed before labels, nearer ones before
+/// farther ones, each taking its box on the screen; whatever meets a box already taken fades out. Fading rather than
+/// popping keeps a walking crowd from flickering.</remarks>
+public sealed class BotLabels : Behaviour
+{
+    /// <summary>The label's and the icon's size in the world (their canvas units times the canvas scale), in metres.</summary>
+    private static readonly Vector2 LabelSize = new(1.32f, 0.5f);
+    private static readonly Vector2 IconSize = new(0.77f, 0.77f);
+    private const float FadePerSecond = 6f;
+
+    public GameManager? game;
+
+    private readonly List<Mark> marks = new();
+    private readonly List<Rect> taken = new();
+    private readonly Comparison<Mark> placingOrder = PlacingOrder;
+
+    private readonly record struct Mark(BotKit Kit, bool Icon, Rect Box, float Depth);
+
+    protected override void LateUpdate()
+    {
+        if (game is null || Camera.Main is not { } camera) return;
+        var toClip = camera.ViewMatrix * camera.ProjectionMatrix;
+        var screen = EngineRuntime.Current.Screen;
+        float pixelsPerMetreAtOne = screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+
+        marks.Clear();
+        foreach (var bot in game.ListHumans)
+        {
+            if (!bot.IsAlive() || bot.GetComponent<BotKit>() is not { } kit) continue;
+            bool caught = kit.iconCatch is { } icon && icon.ActiveSelf;
+            if (caught) Add(kit, icon: true, kit.iconCatch!.Transform.Position, IconSize);
+            else if (kit.canvas is { } canvas && canvas.ActiveSelf) Add(kit, icon: false, canvas.Transform.Position, LabelSize);
+            if (caught) Fade(kit, icon: false, shown: false);
+        }
+
+        void Add(BotKit kit, bool icon, Vector3 at, Vector2 size)
+        {
+            var clip = Vector4.Transform(new Vector4(at, 1f), toClip);
+            if (clip.W <= 0.01f) return;
+            var centre = new Vector2((clip.X / clip.W + 1f) * 0.5f * screen.Width, (clip.Y / clip.W + 1f) * 0.5f * screen.Height);
+            var half = size * (pixelsPerMetreAtOne / clip.W) * 0.5f;
+            marks.Add(new Mark(kit, icon, Rect.FromMinMax(centre - half, centre + half), clip.W));
+        }
+
+        marks.Sort(placingOrder);
+        taken.Clear();
+        foreach (var mark in marks)
+        {
+            bool clear = true;
+            for (int i = 0; i < taken.Count && clear; i++) clear = !taken[i].Overlaps(mark.Box);
+            if (clear) taken.Add(mark.Box);
+            Fade(mark.Kit, mark.Icon, clear);
+        }
+    }
+
+    private static int PlacingOrder(Mark a, Mark b) => a.Icon != b.Icon ? (a.Icon ? -1 : 1) : a.Depth.CompareTo(b.Depth);
+
+    private static void Fade(BotKit kit, bool icon, bool shown)
+    {
+        float step = FadePerSecond * Time.DeltaTime;
+        float target = shown ? 1f : 0f;
+        ref float alpha = ref icon ? ref kit.iconShown : ref kit.labelShown;
+        alpha = alpha < target ? MathF.Min(target, alpha + step) : MathF.Max(target, alpha - step);
+        if (icon)
+        {
+            if (kit.iconImage is { } image) image.Alpha = alpha;
+            return;
+        }
+        if (kit.levelBadge is { } badge) badge.Alpha = alpha;
+        if (kit.textLevel is { } text) text.Alpha = alpha;
+    }
+}

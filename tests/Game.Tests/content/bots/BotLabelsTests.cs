@@ -1,0 +1,82 @@
+using System.Numerics;
+using Voidmaw.Engine.Rendering;
+using Voidmaw.Game.Tests.Support;
+
+namespace Voidmaw.Game.Tests.content.bots;
+
+/// <summary>The crowd's labels in the game scene: one never covers a nearer one, a caught bot shows its icon instead,
+/// and every label floats above its model.</summary>
+public sealed class BotLabelsTests : IDisposable
+{
+    private readonly GameEngine engine = new(installDesignData: false, frameTime: 0.05f);
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void ALabelBehindANearerOneFadesOutAndComesBackOnceClear()
+    {
+        var scene = Level((1, 2, false));
+        var (near, far) = (Kit(scene, 0), Kit(scene, 1));
+        var spot = scene.Start + new Vector3(0f, 0f, -5f);
+        near.Transform.Position = spot;
+        far.Transform.Position = spot + new Vector3(0.2f, 0f, -0.5f);
+
+        engine.RunFor(0.5f);
+        Assert.Equal((1f, 0f), (near.textLevel!.Alpha, far.textLevel!.Alpha));
+        Assert.Equal(0f, far.levelBadge!.Alpha);
+
+        far.Transform.Position = spot + new Vector3(4f, 0f, 0f);
+        engine.RunFor(0.5f);
+        Assert.Equal((1f, 1f), (near.textLevel.Alpha, far.textLevel.Alpha));
+    }
+
+    [Fact]
+    public void ACaughtBotShowsItsIconInPlaceOfItsLabelUntilItLeavesTheHolesReach()
+    {
+        var scene = Level((1, 2, false));
+        var kit = Kit(scene, 0);
+        var bot = kit.GetComponent<CharacterBot>()!;
+        kit.Transform.Position = scene.Start + new Vector3(3f, 0f, -3f);
+        engine.Step();
+
+        bot.OnCatch();
+        engine.RunFor(0.5f);
+        Assert.True(kit.iconCatch!.ActiveSelf);
+        Assert.Equal(1f, kit.iconImage!.Alpha);
+        Assert.Equal(0f, kit.textLevel!.Alpha);
+
+        bot.OnRevive();
+        Assert.False(kit.iconCatch.ActiveSelf);
+        engine.RunFor(0.5f);
+        Assert.Equal(1f, kit.textLevel.Alpha);
+    }
+
+    /// <summary>Tall models (the highest levels wear plumes and hats) must not pierce their own label.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void TheLabelFloatsAboveTheModelsHighestPoint(int level)
+    {
+        var scene = Level((level, 1, false));
+        var kit = Kit(scene, 0);
+        var model = kit.models.Single(m => m.Level == level);
+        float highest = model.SceneObject.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.Mesh is not null)
+            .SelectMany(r => r.Mesh!.Positions.ToArray().Select(p => Vector3.Transform(p, r.Transform.LocalToWorldMatrix).Y))
+            .Max() - kit.Transform.Position.Y;
+
+        float labelBottom = kit.canvas!.Transform.Position.Y - kit.Transform.Position.Y - 0.25f;
+        Assert.True(labelBottom > highest, $"level {level}: the label's foot at {labelBottom:0.00} m, the model's top at {highest:0.00} m");
+    }
+
+    private PlayScene Level(params (int level, int count, bool ranged)[] bots)
+    {
+        var row = PlayScene.Row(60f, bots);
+        var scene = PlayScene.Load(engine, [row, row], playerLevel: 1);
+        engine.Step();
+        return scene;
+    }
+
+    private static BotKit Kit(PlayScene scene, int index) => scene.Game.ListHumans[index].GetComponent<BotKit>()!;
+}
