@@ -25,10 +25,8 @@ public sealed class SizeupPanel : Behaviour
         if (sizeText is null) return;
         startPos = sizeText.Transform.LocalPosition;
         sizeText.SceneObject.SetActive(false);
-        EventDispatcher.Instance.RegisterListener<EventKey.OnSizeUp>(OnSizeUp);
+        this.ListenUntilDestroyed<EventKey.OnSizeUp>(OnSizeUp);
     }
-
-    protected override void OnDestroy() => EventDispatcher.Instance.RemoveListener<EventKey.OnSizeUp>(OnSizeUp);
 
     private void OnSizeUp()
     {
