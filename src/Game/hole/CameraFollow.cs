@@ -37,6 +37,10 @@ public sealed class CameraFollow : Behaviour
         if (transformToFollow is not null) _offset = Transform.Position - transformToFollow.Position;
     }
 
+    /// <summary>A further shift of the rig's goal, set each frame by the framing (<see cref="CameraFraming"/>) so the view
+    /// keeps to the ground and the hole stays well inside it; zero leaves the plain follow.</summary>
+    public Vector3 Framing { get; set; }
+
     /// <summary>Raises the rig by 1.5 and pulls it back by 1 (back is +z: the camera looks along −z).</summary>
     public void UpSize() => _offset += new Vector3(0f, 1.5f, 1f);
 
@@ -48,7 +52,7 @@ public sealed class CameraFollow : Behaviour
         var goal = new Vector3(
             (lockHorizontalAxis ? 0f : followed.X) / horizontalReduction + _offset.X,
             followed.Y + _offset.Y,
-            followed.Z + _offset.Z);
+            followed.Z + _offset.Z) + Framing;
         var position = Transform.Position;
         Transform.Position = position + (goal - position) * t;
     }

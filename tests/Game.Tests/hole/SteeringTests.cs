@@ -114,10 +114,12 @@ public sealed class SteeringTests
         scene.Hole.Transform.Position = new Vector3(3f, 0f, 4f);
         engine.Host.RunFor(5f);
 
-        // The hole starts on the map's middle line (x = 0), so the reduced x is the hole's own.
+        // The hole starts on the map's middle line (x = 0), so the reduced x is the hole's own; the framing's shift of
+        // the goal (which keeps the view on the ground) comes on top of the follow.
         var rig = scene.Rig.Transform.Position;
-        Assert.Equal(3f / reduction + offset.X, rig.X, 2);
+        var framing = scene.Rig.Framing;
+        Assert.Equal(3f / reduction + offset.X + framing.X, rig.X, 2);
         Assert.Equal(offset.Y, rig.Y, 2);
-        Assert.Equal(4f + offset.Z, rig.Z, 2);
+        Assert.Equal(4f + offset.Z + framing.Z, rig.Z, 2);
     }
 }

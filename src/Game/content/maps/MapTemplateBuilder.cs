@@ -51,6 +51,7 @@ public static partial class MapTemplateBuilder
         drawing.AddComponent<MeshRenderer>().Set(groundMesh, groundMaterial);
 
         BuildBorder(root.Transform, outline, materials.Get(map.Look.Kerb));
+        BuildSurroundings(root.Transform, outline, map.Look);
         var props = new SceneObject("Props", root.Transform).Transform;
         for (int i = 0; i < map.Obstacles.Length; i++) MapProps.Build(map.Obstacles[i], i, map.Look.ColoursOf(map.Obstacles[i].Kind), props, materials);
 
@@ -100,6 +101,26 @@ public static partial class MapTemplateBuilder
             drawn.Transform.LocalPosition = new Vector3(0f, (KerbHeight - SlabDepth) / 2f, 0f);
             drawn.AddComponent<MeshRenderer>().Set(mesh, kerb);
         }
+    }
+
+    /// <summary>Land round the map, below the slab's foot, so whatever the camera sees beyond an edge is country fading
+    /// into the fog rather than empty sky. It is cut round the outline, so nothing of it shows through the hole.</summary>
+    private static void BuildSurroundings(Transform root, Vector2[] outline, MapLook look)
+    {
+        const float reach = 110f;
+        var shape = SceneObject.CreateTemplate("Surroundings Outline").AddComponent<PolygonCollider2D>();
+        shape.TileSize = 0f;
+        shape.SetPath(0, [new(-reach, -reach), new(reach, -reach), new(reach, reach), new(-reach, reach)]);
+        shape.PathCount = 2;
+        shape.SetPath(1, outline.Reverse().ToArray());
+        var mesh = shape.CreateMesh(useBodyPosition: true, useBodyRotation: true);
+        EngineObject.DestroyImmediate(shape.SceneObject);
+
+        var land = new SceneObject("Surroundings", root);
+        land.Transform.LocalPosition = new Vector3(0f, -SlabDepth - 0.02f, 0f);
+        land.Transform.LocalEulerAngles = PlaneToGround;
+        var shade = Color.Lerp(look.Ground, look.Fog, 0.25f);
+        land.AddComponent<MeshRenderer>().Set(mesh, new Material(new Color(shade.R * 0.8f, shade.G * 0.8f, shade.B * 0.8f)));
     }
 
     private static Transform Marker(string name, Transform parent, MapMarker marker)

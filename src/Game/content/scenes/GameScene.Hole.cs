@@ -119,6 +119,10 @@ public static partial class GameScene
         var zoom = rig.AddComponent<HoleCameraZoom>();
         zoom.rig = follow;
         zoom.hole = hole.Transform;
+        var framing = rig.AddComponent<CameraFraming>();
+        framing.rig = follow;
+        framing.view = camera;
+        framing.hole = hole.Transform;
     }
 
     /// <summary>The hole's own canvas: the countdown text and ring, and the experience ring, lying around the hole.</summary>

@@ -10,6 +10,9 @@ public static class UpdateOrders
     /// <summary>The zoom sets the rig's offset for the hole's size before the rig moves by it, so a growth shows at once.</summary>
     public const int CameraZoom = 100;
 
+    /// <summary>The framing shifts the rig's goal for the offset just set, before the rig moves.</summary>
+    public const int CameraFraming = 150;
+
     /// <summary>The rig follows once the hole has moved and its offset is set.</summary>
     public const int CameraRig = 200;
 }
