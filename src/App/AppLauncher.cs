@@ -49,6 +49,12 @@ internal sealed class AppLauncher
         return RunWindow(options, dataFolder);
     }
 
+    private static Action WithShots(Action build, string? folder) => string.IsNullOrEmpty(folder) ? build : () =>
+    {
+        build();
+        TextShots.Install(folder);
+    };
+
     private int RunWindow(AppOptions options, string dataFolder)
     {
         using var runtime = new EngineRuntime(new EngineOptions
@@ -67,8 +73,13 @@ internal sealed class AppLauncher
             return ExitCodes.NoDisplay;
         }
 
+        var remembered = WindowPlacementFile.Load(dataFolder);
+        var (width, height) = options.WindowSize ?? (remembered is { } last ? (last.Width, last.Height) : (540, 960));
         using var host = new WindowHost(new WindowOptions
         {
+            Width = width,
+            Height = height,
+            Position = remembered is { } at ? (at.X, at.Y) : null,
             EndAfterSeconds = options.EndAfterSeconds,
             ScreenshotPath = options.ScreenshotPath,
             Stats = options.Stats,
@@ -82,10 +93,14 @@ internal sealed class AppLauncher
             runtime.Scenes.Register(0, UiShowcaseScene.Name, () => UiShowcaseScene.Build(showcase));
         else
         {
-            runtime.Scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
-            runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+            // A developer switch, left out of the usage text: keep a shot of each kind of text as it shows.
+            var shots = environment(TextShots.Variable);
+            runtime.Scenes.Register(BootScene.BuildIndex, BootScene.Name, WithShots(BootScene.Build, shots));
+            runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, WithShots(GameScene.Build, shots));
         }
         runtime.Scenes.LoadNow(0);
-        return host.Run(runtime, output, errors);
+        int exitCode = host.Run(runtime, output, errors);
+        if (WindowPlacementFile.Save(dataFolder, host.Placement) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
+        return exitCode;
     }
 }

@@ -125,7 +125,7 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
         Assert.True(banner > 1000, $"only {banner} banner-coloured pixels: no time-up banner on screen");
     }
 
-    private static void SaveAtLevel(string dataFolder, string designData, int level)
+    internal static void SaveAtLevel(string dataFolder, string designData, int level)
     {
         using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataFolder, ConsoleLog = false });
         Assert.True(DesignDataContent.Install(runtime.Resources, designData));

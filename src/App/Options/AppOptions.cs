@@ -21,5 +21,8 @@ public sealed record AppOptions
     /// <summary>A developer view of the game's content to show instead of the game (see <c>ContentView</c>); null for the game.</summary>
     public string? View { get; init; }
 
+    /// <summary>The window's inner size from --size; null opens it at the size remembered from the last run, or the default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public bool ShowHelp { get; init; }
 }

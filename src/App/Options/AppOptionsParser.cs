@@ -29,7 +29,7 @@ public static class AppOptionsParser
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { Autoplay = true };
                     break;
-                case "--data-dir" or "--seed" or "--screenshot" or "--after" or "--view":
+                case "--data-dir" or "--seed" or "--screenshot" or "--after" or "--view" or "--size":
                     var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value)) return ParseResult.Fail($"{name} needs a value");
                     var (updated, error) = WithValue(options, name, value);
@@ -57,6 +57,10 @@ public static class AppOptionsParser
                     : (options, $"--seed needs a whole number, not '{value}'");
             case "--screenshot":
                 return (options with { ScreenshotPath = value }, null);
+            case "--size":
+                return WindowSize(value) is { } size
+                    ? (options with { WindowSize = size }, null)
+                    : (options, $"--size needs WIDTHxHEIGHT in pixels ({MinWindow.Width}x{MinWindow.Height} to {MaxWindow}x{MaxWindow}), not '{value}'");
             case "--view":
                 return ContentView.IsValid(value)
                     ? (options with { View = value }, null)
@@ -67,6 +71,20 @@ public static class AppOptionsParser
                     ? (options with { EndAfterSeconds = seconds }, null)
                     : (options, $"--after needs a number of seconds of 0 or more, not '{value}'");
         }
+    }
+
+    /// <summary>The smallest window the game lays out in, and the largest side any screen has.</summary>
+    public static readonly (int Width, int Height) MinWindow = (180, 320);
+    public const int MaxWindow = 16384;
+
+    private static (int, int)? WindowSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)) return null;
+        bool fits = width >= MinWindow.Width && height >= MinWindow.Height && width <= MaxWindow && height <= MaxWindow;
+        return fits ? (width, height) : null;
     }
 
     private static (string Name, string? Value) Split(string arg)

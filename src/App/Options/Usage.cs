@@ -15,6 +15,7 @@ internal static class Usage
           --screenshot FILE   Save the frame drawn at the --after moment as a PNG file, then end.
           --after SECONDS     End the app after SECONDS of game time, as closing the window does.
           --autoplay          Let the autopilot play through the pointer, as a person would (press, drag, release).
+          --size WxH          Open the window W pixels wide and H high (default: as large as it was last time, or 540x960).
           --stats             Run without a frame-rate cap and print frame-time figures at the end.
           --view NAME         Developer view instead of the game: demo (the engine demo), boot (the loading screen),
                               bots (every bot look), or mapN (map template N with a few bots on it).

@@ -85,6 +85,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (voices.TryGetValue(voice, out var v)) v.SetLoop(loop);
     }
 
+    public void SetMasterVolume(float volume) => RL.SetMasterVolume(volume);
+
     public void Update()
     {
         foreach (var voice in voices.Values) voice.Update();

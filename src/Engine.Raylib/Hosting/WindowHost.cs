@@ -30,6 +30,8 @@ public sealed class WindowHost : IDisposable
         RL.InitWindow(options.Width, options.Height, options.Title);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(180, 320);
+        if (options.Position is { } at && OnSomeMonitor(at.X, at.Y)) RL.SetWindowPosition(at.X, at.Y);
+        Placement = ReadPlacement();
         Renderer = new WindowRenderer();
         uiPass = UiRenderPass.Create(Renderer);
         Renderer.AddPass(uiPass);
@@ -37,6 +39,10 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>The renderer to hand to the engine (<see cref="EngineRuntime.Renderer"/>).</summary>
     public WindowRenderer Renderer { get; }
+
+    /// <summary>Where the window last stood and how large it was while not full-screen, in screen pixels; kept up to
+    /// date every frame, so it can be remembered for the next run after <see cref="Run"/> returns.</summary>
+    public WindowPlacement Placement { get; private set; }
 
     /// <summary>Runs frames until the window closes, the game quits, or the options' end time passes; then shuts down.</summary>
     /// <returns>0, or 1 when the requested screenshot could not be saved.</returns>
@@ -51,10 +57,12 @@ public sealed class WindowHost : IDisposable
         {
             ApplyFrameRate(runtime.Application.TargetFrameRate);
             runtime.Application.NotifyPause(pauseTracker.Paused(RL.IsWindowFocused(), RL.IsWindowMinimized()));
+            ToggleFullScreenOnRequest();
             runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
             RL.BeginDrawing();
             runtime.RunFrame(RL.GetFrameTime());
+            foreach (var asked in runtime.Application.TakeScreenshotRequests()) SaveScreenshot(asked, errors);
             bool ending = options.EndAfterSeconds is { } end && runtime.Clock.UnscaledTime >= end;
             if (ending && options.ScreenshotPath is { } path && !SaveScreenshot(path, errors)) exitCode = 1;
             RL.EndDrawing();
@@ -85,6 +93,33 @@ public sealed class WindowHost : IDisposable
         runtime.Application.NotifyClosing();
         runtime.Dispose();
         Dispose();
+    }
+
+    /// <summary>F11, or Alt with Enter, switches between the window and the whole screen (borderless, so switching is quick).</summary>
+    private void ToggleFullScreenOnRequest()
+    {
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) RL.ToggleBorderlessWindowed();
+        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode) && !RL.IsWindowMinimized()) Placement = ReadPlacement();
+    }
+
+    /// <summary>Whether a window placed there would show its title bar on a monitor: a remembered position may belong to
+    /// a monitor that has since gone.</summary>
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (int m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var origin = RL.GetMonitorPosition(m);
+            int left = (int)origin.X, top = (int)origin.Y;
+            if (x + 48 >= left && x + 48 < left + RL.GetMonitorWidth(m) && y + 16 >= top && y + 16 < top + RL.GetMonitorHeight(m)) return true;
+        }
+        return false;
+    }
+
+    private static WindowPlacement ReadPlacement()
+    {
+        var at = RL.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
     private void ApplyFrameRate(int requested)

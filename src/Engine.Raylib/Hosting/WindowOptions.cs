@@ -9,6 +9,9 @@ public sealed class WindowOptions
 
     public string Title { get; init; } = "Voidmaw";
 
+    /// <summary>Where to put the window's top-left corner on the desktop; null leaves it to the system.</summary>
+    public (int X, int Y)? Position { get; init; }
+
     /// <summary>End the run once the game's clock has run this many seconds (unscaled); null runs until the window closes.</summary>
     /// <remarks>Game time rather than wall time, so a screenshot shows the same moment of play on a slow machine, where
     /// the clock caps each long frame, as on a fast one.</remarks>

@@ -22,6 +22,9 @@ internal static class KeyMap
         map[(int)Key.Down] = KeyboardKey.Down;
         map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
         map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.F12] = KeyboardKey.F12;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
         for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
         for (int i = 0; i < 10; i++) map[(int)Key.Digit0 + i] = KeyboardKey.Zero + i;
         for (int i = 0; i < 11; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;

@@ -39,6 +39,7 @@ internal sealed class UiPainter
         foreach (var graphic in graphics)
         {
             var toDraw = graphic.Transform.LocalToWorldMatrix * worldToDraw;
+            if (onScreen) toDraw = Flat(toDraw);
             switch (graphic)
             {
                 case Image image:
@@ -49,6 +50,17 @@ internal sealed class UiPainter
                     break;
             }
         }
+    }
+
+    /// <summary>On the screen a graphic keeps the depth rlgl gives it: its own z scale (a press or a pulse scales all three
+    /// axes) would push it out of the 2D view's depth range, and it would vanish.</summary>
+    private static Matrix4x4 Flat(Matrix4x4 m)
+    {
+        m.M13 = 0f;
+        m.M23 = 0f;
+        m.M33 = 1f;
+        m.M43 = 0f;
+        return m;
     }
 
     private void DrawImage(Image image, Matrix4x4 toDraw)

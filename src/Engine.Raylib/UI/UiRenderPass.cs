@@ -10,7 +10,8 @@ namespace Voidmaw.Engine.Raylib.UI;
 /// <summary>Draws the UI: world-space canvases inside each camera's 3D view, then screen canvases over everything.</summary>
 /// <remarks>
 /// World canvases draw far to near with depth testing but no depth writes, so scenery in front hides a label while
-/// overlapping labels and bars simply paint over each other. A canvas that faces the camera takes the camera's rotation.
+/// overlapping labels and bars simply paint over each other; those marked <see cref="Canvas.OverScenery"/> follow, with
+/// no depth test at all. A canvas that faces the camera takes the camera's rotation.
 /// Screen canvases draw in sorting order, each in sibling order. The font is loaded on the first frame (the window must be
 /// open by then) and from then on also measures labels. Main thread only; dispose before the window closes.
 /// </remarks>
@@ -56,9 +57,16 @@ internal sealed class UiRenderPass : IRenderPass, IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var canvas in worldCanvases)
         {
-            var worldToDraw = canvas.FaceCamera ? TurnToCamera(canvas, camera) : Matrix4x4.Identity;
-            draw.DrawCanvas(canvas, worldToDraw, onScreen: false);
+            if (!canvas.OverScenery) DrawWorldCanvas(draw, canvas, camera);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        foreach (var canvas in worldCanvases)
+        {
+            if (canvas.OverScenery) DrawWorldCanvas(draw, canvas, camera);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -94,6 +102,12 @@ internal sealed class UiRenderPass : IRenderPass, IDisposable
         TextMeasure.Measurer = fonts;
         painter = new UiPainter(fonts, textures);
         return painter;
+    }
+
+    private static void DrawWorldCanvas(UiPainter draw, Canvas canvas, Camera camera)
+    {
+        var worldToDraw = canvas.FaceCamera ? TurnToCamera(canvas, camera) : Matrix4x4.Identity;
+        draw.DrawCanvas(canvas, worldToDraw, onScreen: false);
     }
 
     /// <summary>Swaps the canvas's own rotation for the camera's, keeping its position and scale.</summary>

@@ -39,6 +39,20 @@ public sealed class AudioSystem : EngineSystem
         if (ReferenceEquals(device, backend)) return;
         backend?.Shutdown();
         backend = device;
+        device.SetMasterVolume(masterVolume);
+    }
+
+    private float masterVolume = 1f;
+
+    /// <summary>The volume of all sound, 0 (muted) to 1; it holds across backends.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            Backend.SetMasterVolume(masterVolume);
+        }
     }
 
     /// <summary>Runs without sound because <paramref name="reason"/>; logs one warning however often it is called.</summary>

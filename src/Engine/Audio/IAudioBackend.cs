@@ -36,6 +36,11 @@ public interface IAudioBackend
     /// <summary>Turns looping on or off while playing; turned off, the clip plays to its end and stops.</summary>
     void SetLoop(int voice, bool loop);
 
+    /// <summary>Scales everything the device plays, 0 (silent) to 1; a backend without a device has nothing to scale.</summary>
+    void SetMasterVolume(float volume)
+    {
+    }
+
     /// <summary>Once per frame: refill streams, restart loops.</summary>
     void Update();
 

@@ -41,8 +41,16 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames, stopping early if the game asked to quit.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames && !Runtime.Application.QuitRequested; i++) Runtime.RunFrame(FrameTime);
+        for (int i = 0; i < frames && !Runtime.Application.QuitRequested; i++)
+        {
+            Runtime.RunFrame(FrameTime);
+            ScreenshotsAsked.AddRange(Runtime.Application.TakeScreenshotRequests());
+        }
     }
+
+    /// <summary>The screenshots the game asked for (<see cref="ApplicationState.RequestScreenshot"/>), oldest first;
+    /// there is no screen, so nothing is written.</summary>
+    public List<string> ScreenshotsAsked { get; } = new();
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
     public void RunFor(float seconds) => Step(FramesFor(seconds));

@@ -18,6 +18,9 @@ public static class Input
 
     public static bool GetKey(Key key) => State.GetKey(key);
 
+    /// <summary>A gamepad's left stick (x right, y up, each −1..1); zero without a gamepad.</summary>
+    public static Vector2 Stick => State.Stick;
+
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);

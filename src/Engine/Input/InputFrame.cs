@@ -19,6 +19,15 @@ public sealed class InputFrame
     /// <summary>A release happened since the last frame.</summary>
     public bool PointerReleasedEdge { get; set; }
 
+    /// <summary>A gamepad's left stick, each axis −1..1 with x right and y up; zero without a gamepad.</summary>
+    public Vector2 Stick
+    {
+        get => stick;
+        set => stick = float.IsFinite(value.X) && float.IsFinite(value.Y) ? Vector2.Clamp(value, -Vector2.One, Vector2.One) : Vector2.Zero;
+    }
+
+    private Vector2 stick;
+
     internal bool[] Keys { get; } = new bool[KeyCount];
 
     public void SetKey(Key key, bool held) => Keys[(int)key] = held;
@@ -31,6 +40,7 @@ public sealed class InputFrame
         PointerHeld = other.PointerHeld;
         PointerPressedEdge = other.PointerPressedEdge;
         PointerReleasedEdge = other.PointerReleasedEdge;
+        Stick = other.Stick;
         Array.Copy(other.Keys, Keys, Keys.Length);
     }
 }

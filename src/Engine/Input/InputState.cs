@@ -27,6 +27,9 @@ public sealed class InputState
 
     public bool GetKey(Key key) => frame.IsKeyHeld(key);
 
+    /// <summary>The gamepad's left stick this frame (x right, y up, each −1..1).</summary>
+    public Vector2 Stick => frame.Stick;
+
     public bool GetKeyDown(Key key) => frame.IsKeyHeld(key) && !previous.IsKeyHeld(key);
 
     public bool GetKeyUp(Key key) => !frame.IsKeyHeld(key) && previous.IsKeyHeld(key);

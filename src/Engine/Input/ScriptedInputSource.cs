@@ -38,6 +38,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void SetKey(Key key, bool held) => current.SetKey(key, held);
 
+    /// <summary>Holds the gamepad's left stick at <paramref name="stick"/> until changed.</summary>
+    public void SetStick(Vector2 stick) => current.Stick = stick;
+
     /// <summary>Queues a change to apply at the start of one later frame (one change per frame, in order).</summary>
     public void Enqueue(Action<ScriptedInputSource> change) => queued.Enqueue(_ => change(this));
 

@@ -24,4 +24,7 @@ public static class Application
     public static bool IsPaused => State.IsPaused;
 
     public static void Quit() => State.Quit();
+
+    /// <summary>See <see cref="ApplicationState.RequestScreenshot"/>.</summary>
+    public static void RequestScreenshot(string path) => State.RequestScreenshot(path);
 }

@@ -63,6 +63,22 @@ public sealed class ApplicationState
     /// <summary>Asks the host to end the application after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
+    private readonly List<string> screenshotRequests = new();
+
+    /// <summary>Asks the host to save this frame, once drawn, as a PNG at <paramref name="path"/> (its folder is created).</summary>
+    /// <remarks>A host without a screen (the headless one) drops the request. Requests made during a frame are served
+    /// at its end, in order.</remarks>
+    public void RequestScreenshot(string path) => screenshotRequests.Add(path);
+
+    /// <summary>For the host: the screenshots asked for since the last call, oldest first; the list is emptied.</summary>
+    public IReadOnlyList<string> TakeScreenshotRequests()
+    {
+        if (screenshotRequests.Count == 0) return [];
+        var taken = screenshotRequests.ToArray();
+        screenshotRequests.Clear();
+        return taken;
+    }
+
     private static NetworkReachability FromOperatingSystem()
     {
         try

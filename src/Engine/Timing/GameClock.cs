@@ -5,7 +5,8 @@ namespace Voidmaw.Engine;
 /// A frame's real time is clamped to <see cref="MaximumDeltaTime"/> first (a window that was minimised or a debugger
 /// pause must not release a burst of fixed steps), then scaled by <see cref="TimeScale"/>. Fixed steps consume scaled
 /// time, so a time scale of 0 stops physics too. Inside a fixed step <see cref="DeltaTime"/> is the fixed step and
-/// <see cref="Time"/> the fixed-step time.
+/// <see cref="Time"/> the fixed-step time. While <see cref="Frozen"/>, frames still run (input, pointer events, drawing)
+/// but no time passes for anything: scaled, real and fixed time all stand still, so real-time delays wait too.
 /// </remarks>
 public sealed class GameClock
 {
@@ -22,6 +23,9 @@ public sealed class GameClock
     }
 
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>Stops all of the game's time, real time included, until cleared: a pause that freezes everything but the UI's events.</summary>
+    public bool Frozen { get; set; }
 
     public float TimeScale
     {
@@ -45,7 +49,7 @@ public sealed class GameClock
 
     internal void BeginFrame(float realDeltaSeconds)
     {
-        if (!float.IsFinite(realDeltaSeconds) || realDeltaSeconds < 0f) realDeltaSeconds = 0f;
+        if (!float.IsFinite(realDeltaSeconds) || realDeltaSeconds < 0f || Frozen) realDeltaSeconds = 0f;
         UnscaledDeltaTime = MathF.Min(realDeltaSeconds, MaximumDeltaTime);
         frameDelta = UnscaledDeltaTime * timeScale;
         frameTime += frameDelta;

@@ -30,6 +30,13 @@ public static class Time
 
     public static long FrameCount => Clock.FrameCount;
 
+    /// <summary>See <see cref="GameClock.Frozen"/>.</summary>
+    public static bool Frozen
+    {
+        get => Clock.Frozen;
+        set => Clock.Frozen = value;
+    }
+
     public static float MaximumDeltaTime
     {
         get => Clock.MaximumDeltaTime;

@@ -15,6 +15,7 @@ public sealed class Canvas : Behaviour
     [SerializeField] private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceOverlay;
     [SerializeField] private int sortingOrder;
     [SerializeField] private bool faceCamera = true;
+    [SerializeField] private bool overScenery;
 
     public CanvasRenderMode RenderMode
     {
@@ -34,6 +35,14 @@ public sealed class Canvas : Behaviour
     {
         get => faceCamera;
         set => faceCamera = value;
+    }
+
+    /// <summary>For world-space canvases: drawn after the other world canvases and over the scenery, never hidden by what
+    /// stands in front of it (a readout that must stay in sight, where a label of one thing among many may be hidden).</summary>
+    public bool OverScenery
+    {
+        get => overScenery;
+        set => overScenery = value;
     }
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject);

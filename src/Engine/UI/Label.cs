@@ -59,6 +59,34 @@ public sealed class Label : Graphic
     /// <summary>The text's size in canvas units, as <see cref="TextMeasure.Measurer"/> measures it.</summary>
     public Vector2 MeasuredSize => TextMeasure.Measurer.Measure(text, fontSize);
 
+    /// <summary>The drawn text's bounds on the screen, in pixels with the origin at the bottom left; null when the label is
+    /// on no canvas, or on a world canvas that turns to face the camera (it is drawn turned, not as placed).</summary>
+    /// <remarks>Measured with <see cref="TextMeasure.Measurer"/>, so in a window it is the real font's box. Labels of
+    /// world canvases are projected through <see cref="Rendering.Camera.Main"/>.</remarks>
+    public Rect? ScreenTextRect()
+    {
+        if (Canvas is not { } canvas || (canvas.RenderMode == CanvasRenderMode.WorldSpace && canvas.FaceCamera)) return null;
+        RectTransform.SettleHierarchy();
+        var size = MeasuredSize;
+        var origin = TextOrigin(size);
+        var toWorld = Transform.LocalToWorldMatrix;
+        var camera = canvas.RenderMode == CanvasRenderMode.WorldSpace ? Rendering.Camera.Main : null;
+        if (canvas.RenderMode == CanvasRenderMode.WorldSpace && camera is null) return null;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        Span<Vector2> corners = [origin, origin + new Vector2(size.X, 0f), origin + size, origin + new Vector2(0f, size.Y)];
+        foreach (var corner in corners)
+        {
+            var world = Vector3.Transform(new Vector3(corner, 0f), toWorld);
+            var screen = camera is null ? new Vector2(world.X, world.Y) : AsPixel(camera.WorldToScreenPoint(world));
+            min = Vector2.Min(min, screen);
+            max = Vector2.Max(max, screen);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
+    private static Vector2 AsPixel(Vector3 screen) => new(screen.X, screen.Y);
+
     /// <summary>Where the text's lower-left corner sits in the element's own space for the current alignment.</summary>
     public Vector2 TextOrigin(Vector2 textSize)
     {

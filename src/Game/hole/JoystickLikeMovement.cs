@@ -11,6 +11,8 @@ namespace Voidmaw.Game;
 /// widths); the top speed is 0.6 × <see cref="moveSpeed"/> world units per second. Deflection dragged beyond saturation is
 /// kept and must be dragged back before the direction changes. Releasing zeroes the stick; the smoothing brings the object
 /// to rest within a few frames. The object is moved by translation; its body is dynamic only while steering is enabled.
+/// While the pointer is up, the arrow keys, W A S D or a gamepad's left stick deflect the stick instead (keys fully, the
+/// stick by its own deflection), so they steer at the speeds a drag does.
 /// </remarks>
 public sealed class JoystickLikeMovement : Behaviour
 {
@@ -44,6 +46,7 @@ public sealed class JoystickLikeMovement : Behaviour
     private Vector3 _smoothInputMovement;
     private Vector3 _movement;
     private RigidBody? _rigidBody;
+    private bool _steeringByKeys;
 
     /// <summary>The stick's smoothed deflection on the ground plane.</summary>
     internal Vector3 SmoothInput => _smoothInputMovement;
@@ -105,12 +108,31 @@ public sealed class JoystickLikeMovement : Behaviour
             _difference = Vector3.Zero;
             _differenceClamped = Vector3.Zero;
         }
+        SteerByKeys();
         // Screen right is the ground's +x and screen up its forward, −z: the world is right-handed and the camera looks
         // along −z, so taking screen up as +z would mirror the steering left for right.
         _rawInputMovement = new Vector3(_differenceClamped.X, 0f, -_differenceClamped.Y);
         float t = Math.Clamp(Time.DeltaTime * SmoothingRate, 0f, 1f);
         _smoothInputMovement += (_rawInputMovement - _smoothInputMovement) * t;
         _movement = _smoothInputMovement * moveSpeed * Time.DeltaTime * SpeedScale;
+    }
+
+    /// <summary>Keys and the stick set the deflection while no drag is going on; letting go of them recentres it.</summary>
+    private void SteerByKeys()
+    {
+        if (Input.PointerHeld) return;
+        var direction = KeySteering.Direction();
+        if (direction != Vector2.Zero)
+        {
+            _differenceClamped = new Vector3(direction, 0f) * MaxDeflection;
+            _steeringByKeys = true;
+        }
+        else if (_steeringByKeys)
+        {
+            _difference = Vector3.Zero;
+            _differenceClamped = Vector3.Zero;
+            _steeringByKeys = false;
+        }
     }
 
     private void Turn()

@@ -37,6 +37,28 @@ public sealed class FixedStepTests
         Assert.Equal(10, Engine.Time.FrameCount);
     }
 
+    /// <summary>A frozen clock stops everything that counts time, real-time delays too, while frames go on; thawed, all
+    /// carries on from where it stood.</summary>
+    [Fact]
+    public void AFrozenClockStopsScaledRealAndFixedTimeButNotTheFrames()
+    {
+        using var engine = new TestEngine(0.02f);
+        var counter = new SceneObject("Counter").AddComponent<FixedCounter>();
+        bool realTimeDelayRan = false;
+        Engine.Tweening.Tween.Delay(0.1f, () => realTimeDelayRan = true, realTime: true);
+
+        Engine.Time.Frozen = true;
+        engine.Step(20);
+
+        Assert.Equal((0, 0f, 0f, 20L), (counter.Steps, Engine.Time.Now, Engine.Time.RealtimeSinceStartup, Engine.Time.FrameCount));
+        Assert.False(realTimeDelayRan);
+
+        Engine.Time.Frozen = false;
+        engine.Step(6);
+        Assert.Equal(6, counter.Steps);
+        Assert.True(realTimeDelayRan);
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public int Steps { get; private set; }

@@ -21,6 +21,9 @@ public sealed class AppOptionsParserTests
         { ["-h"], new AppOptions { ShowHelp = true } },
         { ["--view", "map3"], new AppOptions { View = "map3" } },
         { ["--view=boot"], new AppOptions { View = "boot" } },
+        { ["--size", "960x960"], new AppOptions { WindowSize = (960, 960) } },
+        { ["--size=1280X720"], new AppOptions { WindowSize = (1280, 720) } },
+        { ["--size", "180x320"], new AppOptions { WindowSize = (180, 320) } },
     };
 
     [Theory]
@@ -52,6 +55,13 @@ public sealed class AppOptionsParserTests
     [InlineData("--view", "map")]
     [InlineData("--view", "map-1")]
     [InlineData("--view", "everything")]
+    [InlineData("--size", "960")]
+    [InlineData("--size", "960x")]
+    [InlineData("--size", "-540x960")]
+    [InlineData("--size", "179x960")]
+    [InlineData("--size", "540x960x2")]
+    [InlineData("--size", "99999x960")]
+    [InlineData("--size", " 540x960")]
     public void RefusedCommandLinesNameTheProblem(params string[] args)
     {
         var result = AppOptionsParser.Parse(args, NoEnvironment);

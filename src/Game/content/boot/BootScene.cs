@@ -28,35 +28,33 @@ public static class BootScene
         var backdrop = Element("Backdrop", canvas, Vector2.Zero, Vector2.One).AddComponent<Image>();
         backdrop.Color = Backdrop;
 
-        var hole = Element("Hole", canvas, new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.58f)).AddComponent<Image>();
+        // The name, the hole and the bar keep their portrait arrangement on any window: the column is fitted whole
+        // inside the screen, so on a wide window nothing slides over anything else.
+        var column = UiKit.Element("Column", canvas, new Vector2(0.5f), Vector2.Zero, new Vector2(1080f, 1920f));
+        column.SceneObject.AddComponent<AspectFit>();
+        var inside = column.Transform;
+
+        var hole = Element("Hole", inside, new Vector2(0.5f, 0.55f), new Vector2(0.5f, 0.55f)).AddComponent<Image>();
         hole.Sprite = GameArt.Get(HoleSkins.PathOf(0));
         hole.RectTransform.SizeDelta = new Vector2(560f, 560f);
         hole.RaycastTarget = false;
         hole.Transform.TweenRotation(new Vector3(0f, 0f, -360f), 6f).SetEase(Ease.Linear).SetLoops(-1);
 
-        var title = Element("Title", canvas, new Vector2(0f, 0.74f), new Vector2(1f, 0.86f)).AddComponent<Label>();
-        title.Text = "VOIDMAW";
-        title.FontSize = 150f;
-        title.Color = Color.FromHex("#FFE08A");
+        UiStyle.WorldText(RectTransform.Of(Element("Title", inside, new Vector2(0f, 0.76f), new Vector2(1f, 0.86f))), "VOIDMAW", 150f, UiStyle.Gold);
+        UiStyle.WorldText(RectTransform.Of(Element("Tagline", inside, new Vector2(0f, 0.33f), new Vector2(1f, 0.38f))), "Swallow the crowd. Beat the boss.", 52f, Color.FromHex("#D9D2F5"));
 
-        var tagline = Element("Tagline", canvas, new Vector2(0f, 0.36f), new Vector2(1f, 0.41f)).AddComponent<Label>();
-        tagline.Text = "Swallow the crowd. Beat the boss.";
-        tagline.FontSize = 52f;
-        tagline.Color = Color.FromHex("#D9D2F5");
-
-        var barBack = Element("Loading Bar", canvas, new Vector2(0.15f, 0.2f), new Vector2(0.85f, 0.225f)).AddComponent<Image>();
-        barBack.Color = Color.FromHex("#15112B");
-        var bar = Element("Fill", barBack.Transform, Vector2.Zero, Vector2.One).AddComponent<Image>();
-        bar.Color = Color.FromHex("#7BE07B");
+        var barBack = RectTransform.Of(Element("Loading Bar", inside, new Vector2(0.15f, 0.2f), new Vector2(0.85f, 0.225f)));
+        UiStyle.Pill(barBack, Color.FromHex("#15112B"), 48f).RaycastTarget = false;
+        var fillArea = RectTransform.Of(Element("Fill area", barBack.Transform, Vector2.Zero, Vector2.One));
+        fillArea.Stretch(12f, 10f, 12f, 10f);
+        var bar = UiKit.Fill(UiKit.Stretched("Fill", fillArea.Transform), UiStyle.Mint);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
 
-        var loading = Element("Loading Text", canvas, new Vector2(0f, 0.235f), new Vector2(1f, 0.27f)).AddComponent<Label>();
-        loading.Text = "Loading...";
-        loading.FontSize = 44f;
-        loading.Color = Color.White;
+        UiStyle.WorldText(RectTransform.Of(Element("Loading Text", inside, new Vector2(0f, 0.24f), new Vector2(1f, 0.275f))), "Loading...", 44f);
 
+        PauseOverlayLook.Build();
         var boot = new SceneObject("Boot").AddComponent<InitGame>();
         boot.loadingBar = bar;
         boot.nextSceneIndex = GameScene.BuildIndex;

@@ -135,6 +135,8 @@ public static partial class GameScene
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.FaceCamera = false;
+        // The countdown is the player's to read wherever the hole goes, also behind a tree.
+        canvas.OverScenery = true;
         canvas.RectTransform.SizeDelta = new Vector2(260f, 260f);
         hole.canvas = canvasObject.Transform;
 
@@ -154,7 +156,11 @@ public static partial class GameScene
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         hole.outlineTime = ring;
-        var text = UiKit.Element("Time text", timer.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(160f, 64f));
-        hole.textTime = UiStyle.WorldText(text, "0:00", 48f);
+        // On a dark plate: lying flat on the ground, the text is small on the screen, and the ground may be snow or sand.
+        // The text is a child of the timer group itself (the hole hides its parent), drawn after its plate.
+        var at = new Vector2(0f, -52f);
+        var size = new Vector2(200f, 88f);
+        UiStyle.Pill(UiKit.Element("Time plate", timer.Transform, new Vector2(0.5f, 0f), at, size), UiStyle.Plate, size.Y);
+        hole.textTime = UiStyle.WorldText(UiKit.Element("Time text", timer.Transform, new Vector2(0.5f, 0f), at, size), "0:00", 66f);
     }
 }

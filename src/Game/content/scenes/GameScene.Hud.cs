@@ -8,9 +8,9 @@ namespace Voidmaw.Game;
 public static partial class GameScene
 {
     /// <summary>Where each kind of moving text lives, as fractions of the screen's height, so no two kinds ever meet:
-    /// the phase banners rise in the upper middle, the size-up popup in the lower middle, the hints near the bottom.</summary>
-    private const float BannerHeight = 0.64f;
-    private const float SizeUpHeight = 0.36f;
+    /// the phase banners rise in the upper middle, the size-up popup low, under the hole, where the hints sat before play began.</summary>
+    private const float BannerHeight = 0.75f;
+    private const float SizeUpHeight = 0.2f;
 
     /// <summary>The HUD's panel, the tutorial overlay for the game manager, and the stack the game's screens are shown on.</summary>
     internal readonly record struct Hud(IngamePanel Panel, InputPreGame? inputPreGame, SceneObject Tutorial, HUDSystem Screens);
@@ -25,7 +25,8 @@ public static partial class GameScene
         UiKit.Fill(catcherRect, Color.Clear);
         var catcher = catcherRect.SceneObject.AddComponent<InputPreGame>();
         var hint = UiStyle.WorldText(UiKit.Element("Hint", catcherRect.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 120f)), "Drag to start", 72f);
-        hint.TweenFade(0.35f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        // It breathes in size rather than fading, so it stays as readable as the rest of the HUD.
+        hint.Transform.TweenScale(1.08f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         panel.inputPreGame = catcher;
 
         var level = UiKit.Element("Level caption", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 110f));

@@ -31,6 +31,7 @@ public static partial class GameScene
         }
 
         SoundContent.CreateSoundManager();
+        PauseOverlayLook.Build();
         new SceneObject("Frame rate").AddComponent<FpsSetter>();
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Intensity = 0.8f;

@@ -10,7 +10,15 @@ public sealed class InputPreGame : Behaviour, IPointerDownHandler
     /// <summary>While set, touches are ignored (the shop button is still popping in).</summary>
     public bool hasMove;
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData eventData) => Begin();
+
+    /// <summary>Steering by keys or a stick starts the level as the first touch does.</summary>
+    protected override void Update()
+    {
+        if (!Time.Frozen && KeySteering.Direction() != System.Numerics.Vector2.Zero) Begin();
+    }
+
+    private void Begin()
     {
         if (hasMove) return;
         hasMove = true;

@@ -19,7 +19,8 @@ internal static class UiStyle
     public static readonly Color Blue = Color.FromHex("#3D7BFF");
     public static readonly Color Mint = Color.FromHex("#34C394");
     public static readonly Color Coral = Color.FromHex("#F0606E");
-    public static readonly Color Muted = Color.FromHex("#A9A3C9");
+    /// <summary>Secondary text on a light card.</summary>
+    public static readonly Color Muted = Color.FromHex("#6B6490");
     public static readonly Color Sheet = Color.FromHex("#F4F1FA");
 
     /// <summary>A dark veil over the game behind a pause or result card.</summary>
@@ -33,8 +34,10 @@ internal static class UiStyle
     public const float BodySize = 56f;
     public const float CaptionSize = 40f;
 
-    /// <summary>Outline width as a share of the font size: thick enough to read at a 540-pixel-wide window.</summary>
-    public const float OutlineShare = 0.1f;
+    /// <summary>Outline width as a share of the font size, and the least width: at a 540-pixel-wide window 8 units are
+    /// 4 pixels, enough for small text to stand clear of snow, sand or the gold of a bar.</summary>
+    public const float OutlineShare = 0.12f;
+    public const float LeastOutline = 8f;
 
     /// <summary>The corner radius of cards and buttons.</summary>
     public const float Radius = 36f;
@@ -57,7 +60,7 @@ internal static class UiStyle
     public static void Outline(Label label, Color color)
     {
         label.OutlineColor = color;
-        label.OutlineWidth = label.FontSize * OutlineShare;
+        label.OutlineWidth = MathF.Max(label.FontSize * OutlineShare, LeastOutline);
     }
 
     /// <summary>A rounded panel of <paramref name="color"/> over <paramref name="rect"/>, corners of <paramref name="radius"/> units.</summary>

@@ -1,0 +1,34 @@
+using Voidmaw.Engine;
+
+namespace Voidmaw.Game;
+
+/// <summary>The keys a desktop player expects: Esc pauses, M mutes, F12 saves a screenshot into the data folder.</summary>
+/// <remarks>The mute is remembered between runs (<see cref="SoundSetting"/>). Full screen (F11, Alt+Enter) belongs to
+/// the window, which handles it itself. Screenshots are named by the local date and time, to the millisecond.</remarks>
+public sealed class DesktopControls : Behaviour
+{
+    public const string ScreenshotFolder = "screenshots";
+
+    public PauseOverlay? pause;
+
+    protected override void Awake() => SoundSetting.Apply();
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) && pause is not null)
+        {
+            if (pause.IsShown) pause.Hide();
+            else pause.Show();
+        }
+        if (Input.GetKeyDown(Key.M))
+        {
+            SoundSetting.Set(!SoundSetting.Muted);
+            pause?.ShowSound();
+        }
+        if (Input.GetKeyDown(Key.F12))
+        {
+            var name = $"voidmaw-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+            Application.RequestScreenshot(Path.Combine(Application.PersistentDataPath, ScreenshotFolder, name));
+        }
+    }
+}

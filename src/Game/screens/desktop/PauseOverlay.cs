@@ -1,0 +1,56 @@
+using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+/// <summary>The small card over a paused game: resume, sound on or off, quit.</summary>
+/// <remarks>While it shows, the game's clock is frozen (<see cref="Time.Frozen"/>): nothing moves and no timer runs,
+/// real-time ones included, but the card's buttons still answer. Its veil covers the screen, so a tap meant for the card
+/// never reaches the game behind it.</remarks>
+public sealed class PauseOverlay : Behaviour
+{
+    public ButtonBase? resumeButton;
+    public ButtonBase? soundButton;
+    public ButtonBase? quitButton;
+    public Label? soundCaption;
+    public Image? soundIcon;
+    public Voidmaw.Engine.Rendering.Texture? soundOnIcon;
+    public Voidmaw.Engine.Rendering.Texture? soundOffIcon;
+
+    public bool IsShown => SceneObject.ActiveSelf;
+
+    protected override void Start()
+    {
+        resumeButton?.onClick.AddListener(Hide);
+        soundButton?.onClick.AddListener(() =>
+        {
+            SoundSetting.Set(!SoundSetting.Muted);
+            ShowSound();
+        });
+        quitButton?.onClick.AddListener(() => Application.Quit());
+    }
+
+    public void Show()
+    {
+        Time.Frozen = true;
+        SceneObject.SetActive(true);
+        ShowSound();
+    }
+
+    public void Hide()
+    {
+        SceneObject.SetActive(false);
+        Time.Frozen = false;
+    }
+
+    /// <summary>The game ends or moves on: it must never stay frozen behind a card that is gone.</summary>
+    protected override void OnDestroy() => Time.Frozen = false;
+
+    /// <summary>The sound button shows whether the sound is on now.</summary>
+    public void ShowSound()
+    {
+        bool muted = SoundSetting.Muted;
+        if (soundCaption is not null) soundCaption.Text = muted ? "Sound: off" : "Sound: on";
+        if (soundIcon is not null) soundIcon.Sprite = muted ? soundOffIcon : soundOnIcon;
+    }
+}
