@@ -3,8 +3,14 @@ namespace Voidmaw.Game;
 /// <summary>What the game needs of the design data to play every row without indexing outside a table.</summary>
 internal static class DesignDataRules
 {
+    /// <summary>The longest map file name the design data may give; longer is not one of ours.</summary>
+    public const int MaxMapFileName = 64;
+
     public static string? FirstProblem(LocalDataManager data, int? mapCount)
     {
+        string? maps = MapFilesProblem(data.MapFiles);
+        if (maps is not null) return maps;
+        if (data.MapFiles.Length > 0) mapCount ??= data.MapFiles.Length;
         if (data.UpgradeCost is null || data.UpgradeCost.Length < DesignDataFile.MinUpgradePrices)
             return $"UpgradeCost needs at least {DesignDataFile.MinUpgradePrices} prices, it has {data.UpgradeCost?.Length ?? 0}";
         for (int i = 0; i < data.UpgradeCost.Length; i++)
@@ -17,6 +23,21 @@ internal static class DesignDataRules
         {
             string? problem = RowProblem(data.LevelDatas[row], mapCount);
             if (problem is not null) return $"LevelDatas[{row}]{problem}";
+        }
+        return null;
+    }
+
+    private static string? MapFilesProblem(string[]? files)
+    {
+        if (files is null) return "MapFiles is null; give the map files, or leave it out to take every file in the map folder";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < files.Length; i++)
+        {
+            string? name = files[i];
+            bool plain = name is { Length: > 5 and <= MaxMapFileName } && Path.GetFileName(name) == name
+                && name.EndsWith(".json", StringComparison.Ordinal) && !name.Any(char.IsControl) && !name.Contains('\\');
+            if (!plain) return $"MapFiles[{i}] is not the name of a .json file in the map folder";
+            if (!seen.Add(name!)) return $"MapFiles[{i}] names a map that is already in the list";
         }
         return null;
     }
