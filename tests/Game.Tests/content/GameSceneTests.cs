@@ -112,6 +112,24 @@ public sealed class HoleCameraZoomTests
     }
 }
 
+public sealed class HoleCameraRigOrderTests
+{
+    /// <summary>The zoom's new offset must reach the rig in the frame the hole grows, not a frame late.</summary>
+    [Fact]
+    public void TheRigStartsPullingBackInTheFrameTheHoleGrows()
+    {
+        using var engine = new GameEngine(installDesignData: false);
+        var scene = PlayScene.Load(engine);
+        engine.RunFor(6f);
+        float settled = System.Numerics.Vector3.Distance(scene.Rig.Transform.Position, scene.Hole.Transform.Position);
+
+        scene.Hole.Transform.LocalScale = new System.Numerics.Vector3(2.5f);
+        engine.Step();
+
+        Assert.True(System.Numerics.Vector3.Distance(scene.Rig.Transform.Position, scene.Hole.Transform.Position) > settled + 0.05f);
+    }
+}
+
 public sealed class GameSceneScreensTests
 {
     /// <summary>A screen shown in the game scene lies on the HUD canvas, in its units, over the HUD, and takes the
