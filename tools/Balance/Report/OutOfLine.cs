@@ -40,7 +40,7 @@ public static class OutOfLine
             {
                 double upgrades = r.TableCoins / (double)firstUpgradePrice;
                 if (upgrades < FewestUpgradesPaid || upgrades > MostUpgradesPaid)
-                    findings.Add(string.Create(c, $"Row {r.Row}: pays {r.TableCoins} coins, {upgrades:0.#} upgrades at {firstUpgradePrice} (aim: {FewestUpgradesPaid}–{MostUpgradesPaid})"));
+                    findings.Add(string.Create(c, $"Row {r.Row}: pays {r.TableCoins} coins, {upgrades:0.##} upgrades at {firstUpgradePrice} (aim: {FewestUpgradesPaid}–{MostUpgradesPaid})"));
             }
             if (r.Stuck > 0)
                 findings.Add(string.Create(c, $"Row {r.Row}: {r.Stuck} of {r.Plays} plays got stuck and were cut off"));

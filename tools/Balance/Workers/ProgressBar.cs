@@ -15,7 +15,7 @@ internal sealed class ProgressBar
     private readonly bool inPlace;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private int done;
-    private int lastTenth = -1;
+    private int lastTenth;
 
     public ProgressBar(TextWriter output, int total, bool inPlace)
     {
