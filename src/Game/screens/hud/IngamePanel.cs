@@ -42,22 +42,11 @@ public sealed partial class IngamePanel : Panel
 
     protected override void Awake()
     {
-        var bus = EventDispatcher.Instance;
-        bus.RegisterListener<EventKey.StartLevel>(OnStartLevel);
-        bus.RegisterListener<EventKey.OnCatchBot>(OnCatchBot);
-        bus.RegisterListener<EventKey.OnTimeUp>(OnTimeUp);
-        bus.RegisterListener<EventKey.OnCompleteBot>(OnCompleteBot);
-        RegisterBattleHandlers(bus);
-    }
-
-    protected override void OnDestroy()
-    {
-        var bus = EventDispatcher.Instance;
-        bus.RemoveListener<EventKey.StartLevel>(OnStartLevel);
-        bus.RemoveListener<EventKey.OnCatchBot>(OnCatchBot);
-        bus.RemoveListener<EventKey.OnTimeUp>(OnTimeUp);
-        bus.RemoveListener<EventKey.OnCompleteBot>(OnCompleteBot);
-        RemoveBattleHandlers(bus);
+        this.ListenUntilDestroyed<EventKey.StartLevel>(OnStartLevel);
+        this.ListenUntilDestroyed<EventKey.OnCatchBot>(OnCatchBot);
+        this.ListenUntilDestroyed<EventKey.OnTimeUp>(OnTimeUp);
+        this.ListenUntilDestroyed<EventKey.OnCompleteBot>(OnCompleteBot);
+        ListenToTheBattle();
     }
 
     private void OnStartLevel(EventKey.StartLevel data)

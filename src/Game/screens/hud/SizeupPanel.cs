@@ -28,10 +28,8 @@ public sealed class SizeupPanel : Behaviour
         var rect = sizeText.RectTransform;
         startPos = new Vector3(rect.AnchoredPosition, sizeText.Transform.LocalPosition.Z);
         sizeText.SceneObject.SetActive(false);
-        EventDispatcher.Instance.RegisterListener<EventKey.OnSizeUp>(OnSizeUp);
+        this.ListenUntilDestroyed<EventKey.OnSizeUp>(OnSizeUp);
     }
-
-    protected override void OnDestroy() => EventDispatcher.Instance.RemoveListener<EventKey.OnSizeUp>(OnSizeUp);
 
     private void OnSizeUp()
     {
