@@ -14,7 +14,8 @@ internal sealed partial class LevelPlay
     /// <summary>The closing banner stands for a second and the boss is called a second after it.</summary>
     private const float LongestWaitForBoss = 5f;
 
-    private const float LongestBattle = 300f;
+    /// <summary>A battle still going after three minutes is past what a player sits through; it is cut off there.</summary>
+    private const float LongestBattle = 180f;
 
     /// <summary>A battle in which no ally is sent, no hit lands and nobody dies for this long has locked up: nothing
     /// the player can do will end it (seen with a boss that cannot reach its target, or the hole, on its path).</summary>
