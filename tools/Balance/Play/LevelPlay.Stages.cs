@@ -51,15 +51,15 @@ internal sealed partial class LevelPlay
         if (!RunUntil(() => watch.BattleStart is not null, LongestWaitForBoss)) return result with { Verdict = Verdict.NoBattle };
         result = result with { AlliesBanked = GameManager.Instance.CountAllies };
         int lull = (int)(LongestLull / FrameTime);
-        bool ended = RunUntil(() => watch.BattleEnd is not null || watch.Now - watch.LastBlow > lull, LongestBattle)
-            && watch.BattleEnd is not null;
+        RunUntil(() => watch.BattleEnd is not null || watch.Now - watch.LastBlow > lull, LongestBattle);
+        string cutOff = watch.Now - watch.LastBlow > lull ? Verdict.Stalled : Verdict.Stuck;
         int start = watch.BattleStart ?? collectEnd;
         var boss = EngineObject.FindObjectOfType<Boss>(includeInactive: true);
         return result with
         {
             BattleSeconds = Seconds(start, watch.BattleEnd ?? frames),
             BossDamage = boss is null ? 0 : boss.startHealth - boss.Health,
-            Verdict = !ended ? Verdict.Stuck : watch.Won ? Verdict.Won : Verdict.Lost,
+            Verdict = watch.BattleEnd is null ? cutOff : watch.Won ? Verdict.Won : Verdict.Lost,
         };
     }
 
