@@ -17,7 +17,8 @@ internal static class Usage
           --autoplay          Let the autopilot play through the pointer, as a person would (press, drag, release).
           --stats             Run without a frame-rate cap and print frame-time figures at the end.
           --view NAME         Developer view instead of the game: demo (the engine demo), boot (the loading screen),
-                              bots (every bot look), or mapN (map template N with a few bots on it).
+                              bots (every bot look), mapN (map template N with a few bots on it), or a scripted
+                              tour of a screen: result, upgrades, shop or skin.
           -h, --help          Show this text.
 
         Exit codes: 0 done, 1 failure while running, 2 bad command line, 3 data folder unusable, 4 no display,

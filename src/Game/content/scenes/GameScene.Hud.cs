@@ -18,6 +18,8 @@ public static partial class GameScene
     {
         var canvas = UiKit.ScreenCanvas("HUD", null, 10);
         var panel = canvas.AddComponent<IngamePanel>();
+        // The panel stack lives on the HUD's canvas, so its panels share the HUD's units and draw over it.
+        canvas.AddComponent<HUDSystem>();
 
         // Behind everything else on the HUD: the first touch anywhere starts the level.
         var catcherRect = UiKit.Stretched("Tap to start", canvas.Transform);
@@ -26,6 +28,7 @@ public static partial class GameScene
         var hint = UiKit.Text(UiKit.Element("Hint", catcherRect.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900f, 120f)), "Drag to start", 72f, Paper);
         hint.TweenFade(0.35f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         panel.inputPreGame = catcher;
+        BuildPreTouchScreen(catcherRect.Transform, panel);
 
         var level = UiKit.Element("Level caption", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(700f, 110f));
         panel.levelText = UiKit.Text(level, "Level 1", 84f, Ink);

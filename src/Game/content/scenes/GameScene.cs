@@ -23,7 +23,7 @@ public static partial class GameScene
             return;
         }
 
-        SoundContent.CreateSoundManager();
+        GameServices.PlaceMissing();
         new SceneObject("Frame rate").AddComponent<FpsSetter>();
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Intensity = 0.8f;

@@ -11,7 +11,7 @@ namespace Voidmaw.Game;
 /// banner that ends the collect phase and calls the boss in.</summary>
 /// <remarks>It keeps no progress of its own: it follows the event bus and reads the player's progress and the game
 /// manager's level state. The battle half of the HUD (ally buttons, boss health, deploy-all) arrives with the battle.</remarks>
-public sealed class IngamePanel : Panel
+public sealed partial class IngamePanel : Panel
 {
     private const float PopupRise = 90f;
     private const float BannerRise = 100f;
@@ -61,6 +61,7 @@ public sealed class IngamePanel : Panel
         if (progressText is not null) progressText.Text = "0%";
         Tween.Delay(0.1f, ReadBossHealth).SetTarget(this);
         progressBar?.SceneObject.SetActive(true);
+        OfferShopAndBanner();
     }
 
     private void ReadBossHealth()
