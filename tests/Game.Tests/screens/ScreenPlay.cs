@@ -15,6 +15,7 @@ internal sealed class ScreenPlay : IDisposable
     {
         Engine = new GameEngine(dataFolder, installDesignData: false, frameTime: Frame);
         Engine.SetOnline(true);
+        Voidmaw.Engine.Audio.AudioSystem.Current.Install(Audio);
         Assert.True(StartupContent.Install(Engine.Runtime.Resources), string.Join("\n", Engine.Log.Messages(LogLevel.Error)));
         if (dataFolder is null || !File.Exists(Engine.SavePath))
         {
@@ -32,9 +33,23 @@ internal sealed class ScreenPlay : IDisposable
 
     public GameEngine Engine { get; }
 
+    /// <summary>Every cue and track started, by clip name.</summary>
+    public RecordingAudioBackend Audio { get; } = new();
+
+    /// <summary>The analytics events sent so far, by name.</summary>
+    public string[] Analytics => AnalyticsClient.ForCurrentEngine().RecentEvents.Select(e => e.Name).ToArray();
+
     public GameManager Game { get; }
 
     public AdsManager Ads { get; }
+
+    /// <summary>The upgrade button of <paramref name="type"/> on the screen before the first touch.</summary>
+    public UpgradeButton Upgrade(UpgradeType type) =>
+        EngineObject.FindObjectsOfType<UpgradeButton>(includeInactive: true).Single(b => b.upgradeType == type);
+
+    public IngamePanel Hud => EngineObject.FindObjectOfType<IngamePanel>()!;
+
+    public PlayerController Hole => Game.Player!;
 
     public int LevelCoins => LocalDataManager.Instance.LevelDatas[Game.CurLevel].coin;
 
