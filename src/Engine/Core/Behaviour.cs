@@ -10,6 +10,9 @@ namespace Voidmaw.Engine;
 /// <see cref="OnDestroy"/> last, and only if <see cref="Awake"/> ran. Scene loads and template copies run every
 /// creation hook of the new objects before any start hook. An exception thrown by a hook is logged with the
 /// object's name and the frame goes on.
+/// <para>Order among behaviours: start hooks run in the order the behaviours were enabled. Each per-frame hook runs
+/// by the class's <see cref="UpdateOrderAttribute"/> (lower first, 0 when none), and within one order in the order
+/// the behaviours were enabled; a behaviour enabled while a hook is running joins from that hook's next run.</para>
 /// </remarks>
 public abstract partial class Behaviour : Component
 {

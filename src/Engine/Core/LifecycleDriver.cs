@@ -184,9 +184,10 @@ internal sealed class LifecycleDriver
     {
         behaviour.IsRunning = true;
         running.Add(behaviour);
-        if (behaviour.Hooks.FixedUpdate) fixedUpdates.Add(behaviour);
-        if (behaviour.Hooks.Update) updates.Add(behaviour);
-        if (behaviour.Hooks.LateUpdate) lateUpdates.Add(behaviour);
+        int order = behaviour.Hooks.Order;
+        if (behaviour.Hooks.FixedUpdate) fixedUpdates.Add(behaviour, order);
+        if (behaviour.Hooks.Update) updates.Add(behaviour, order);
+        if (behaviour.Hooks.LateUpdate) lateUpdates.Add(behaviour, order);
         if (!behaviour.StartRan) pendingStarts.Add(behaviour);
         Call(behaviour, HookKind.OnEnable);
     }

@@ -114,7 +114,7 @@ public sealed partial class CharacterBot : Character
     }
 
     /// <summary>The power of each hit of an ally of this level and kind, with the player's Point upgrade.</summary>
-    /// <remarks>The HUD adds the same figure for each caught bot to its attack total.</remarks>
+    /// <remarks>The HUD adds it for each caught bot to its attack total, the ally the bot becomes in battle.</remarks>
     public static float PowerFor(int levelAlly, bool ranged) =>
         (PlayerData.LevelUpgradePoint - 1) * 0.1f + (float)(levelAlly * (ranged ? 2 : 1));
 

@@ -33,7 +33,7 @@ public sealed class HoleGround : Behaviour
 
     private void OnStartLevel(EventKey.StartLevel data)
     {
-        if (player is null || FindObjectOfType<GameManager>()?.MapInfo?.GetComponent<MapSurface>() is not { } surface) return;
+        if (player is null || GameManager.Instance.MapInfo?.GetComponent<MapSurface>() is not { } surface) return;
         player.ground2DCollider?.SetPath(0, surface.Outline);
         if (cutOutDrawing is not null) cutOutDrawing.Material = surface.GroundMaterial;
         surface.ShowStaticGround(false);

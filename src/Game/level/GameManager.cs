@@ -19,6 +19,12 @@ public sealed partial class GameManager : SingletonFreeAlive<GameManager>
     /// <summary>The template of crowd bots and allies.</summary>
     public CharacterBot? botPre;
 
+    /// <summary>The template of the boss.</summary>
+    public Boss? bossPre;
+
+    /// <summary>The boss of this level's battle; empty until the battle starts.</summary>
+    public Boss? boss;
+
     /// <summary>The battle camera.</summary>
     public Camera? bossCam;
 

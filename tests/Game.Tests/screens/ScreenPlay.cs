@@ -11,19 +11,15 @@ internal sealed class ScreenPlay : IDisposable
 {
     public const float Frame = 1f / 30f;
 
+    /// <summary>Plays the shipped level table from <paramref name="level"/> with <paramref name="coins"/>; with
+    /// <paramref name="dataFolder"/> holding a save, the saved progress instead.</summary>
     public ScreenPlay(int level = 1, int coins = 0, string? dataFolder = null)
     {
         Engine = new GameEngine(dataFolder, installDesignData: false, frameTime: Frame);
         Engine.SetOnline(true);
         Voidmaw.Engine.Audio.AudioSystem.Current.Install(Audio);
-        Assert.True(StartupContent.Install(Engine.Runtime.Resources), string.Join("\n", Engine.Log.Messages(LogLevel.Error)));
-        if (dataFolder is null || !File.Exists(Engine.SavePath))
-        {
-            PlayerData.Level = level;
-            PlayerData.Coin = coins;
-        }
-        Engine.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
-        Game = EngineObject.FindObjectOfType<GameManager>()!;
+        bool saved = dataFolder is not null && File.Exists(Engine.SavePath);
+        Scene = PlayScene.Load(Engine, playerLevel: saved ? null : level, coins: coins);
         Ads = AdsManager.Instance;
         Ads.Sdk.Simulation = new AdSimulation { LoadDelaySeconds = 0.2f, VideoSeconds = VideoSeconds };
         Engine.Step();
@@ -39,7 +35,9 @@ internal sealed class ScreenPlay : IDisposable
     /// <summary>The analytics events sent so far, by name.</summary>
     public string[] Analytics => AnalyticsClient.ForCurrentEngine().RecentEvents.Select(e => e.Name).ToArray();
 
-    public GameManager Game { get; }
+    public PlayScene Scene { get; }
+
+    public GameManager Game => Scene.Game;
 
     public AdsManager Ads { get; }
 
@@ -47,9 +45,9 @@ internal sealed class ScreenPlay : IDisposable
     public UpgradeButton Upgrade(UpgradeType type) =>
         EngineObject.FindObjectsOfType<UpgradeButton>(includeInactive: true).Single(b => b.upgradeType == type);
 
-    public IngamePanel Hud => EngineObject.FindObjectOfType<IngamePanel>()!;
+    public IngamePanel Hud => Scene.Hud;
 
-    public PlayerController Hole => Game.Player!;
+    public PlayerController Hole => Scene.Hole;
 
     public int LevelCoins => LocalDataManager.Instance.LevelDatas[Game.CurLevel].coin;
 
@@ -58,7 +56,7 @@ internal sealed class ScreenPlay : IDisposable
     /// <summary>Opens the result screen as the end of a battle does: through the panel stack, then the result.</summary>
     public ResultPanel OpenResult(bool win)
     {
-        var panel = (ResultPanel)HUDSystem.Instance.Show<ResultPanel>(null, ShowType.KeepCurrent)!;
+        var panel = (ResultPanel)Scene.Screens.Show<ResultPanel>(null, ShowType.KeepCurrent)!;
         panel.InitResult(win);
         Engine.Step();
         return panel;

@@ -23,6 +23,7 @@ public static class GameArt
         resources.Register(CatchIcon, DrawCatchIcon());
         resources.Register(LabelBadge, DrawBadge());
         HoleSkins.Install(resources);
+        AllyIcons.Install(resources);
     }
 
     /// <summary>A registered picture; content built before <see cref="Install"/> gets a clear failure.</summary>

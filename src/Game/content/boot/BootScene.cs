@@ -58,7 +58,9 @@ public static class BootScene
         loading.FontSize = 44f;
         loading.Color = Color.White;
 
-        new SceneObject("Boot").AddComponent<InitGame>().loadingBar = bar;
+        var boot = new SceneObject("Boot").AddComponent<InitGame>();
+        boot.loadingBar = bar;
+        boot.nextSceneIndex = GameScene.BuildIndex;
         GameServices.PlaceMissing();
     }
 

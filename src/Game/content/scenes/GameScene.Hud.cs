@@ -11,15 +11,13 @@ public static partial class GameScene
     private static readonly Color Paper = Color.FromHex("#FFFFFF");
     private static readonly Color Accent = Color.FromHex("#FFC93C");
 
-    /// <summary>The HUD's panel and the tutorial overlay, for the game manager.</summary>
-    private readonly record struct Hud(IngamePanel Panel, InputPreGame? inputPreGame, SceneObject Tutorial);
+    /// <summary>The HUD's panel, the tutorial overlay for the game manager, and the stack the game's screens are shown on.</summary>
+    internal readonly record struct Hud(IngamePanel Panel, InputPreGame? inputPreGame, SceneObject Tutorial, HUDSystem Screens);
 
-    private static Hud BuildHud()
+    internal static Hud BuildHud()
     {
         var canvas = UiKit.ScreenCanvas("HUD", null, 10);
         var panel = canvas.AddComponent<IngamePanel>();
-        // The panel stack lives on the HUD's canvas, so its panels share the HUD's units and draw over it.
-        canvas.AddComponent<HUDSystem>();
 
         // Behind everything else on the HUD: the first touch anywhere starts the level.
         var catcherRect = UiKit.Stretched("Tap to start", canvas.Transform);
@@ -54,11 +52,10 @@ public static partial class GameScene
         var sizeUp = canvas.AddComponent<SizeupPanel>();
         sizeUp.sizeText = UiKit.Text(UiKit.Element("Size up", canvas.Transform, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(700f, 120f)), "SIZE UP!", 96f, Accent);
 
-        var battle = new SceneObject("Battle", canvas.Transform);
-        battle.SetActive(false);
-        panel.attackBossContent = battle;
+        panel.attackBossContent = BuildBattleGroup(canvas, panel);
 
-        return new Hud(panel, catcher, BuildTutorial(canvas));
+        var tutorial = BuildTutorial(canvas);
+        return new Hud(panel, catcher, tutorial, UiKit.Screens(canvas));
     }
 
     /// <summary>A round fingertip with a soft grey edge.</summary>
@@ -85,7 +82,7 @@ public static partial class GameScene
     }
 
     /// <summary>The newcomer's hint: a finger sliding left and right under "Drag to move", gone at the first catch.</summary>
-    private static SceneObject BuildTutorial(SceneObject canvas)
+    internal static SceneObject BuildTutorial(SceneObject canvas)
     {
         var tutorial = UiKit.Element("Tutorial", canvas.Transform, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900f, 360f));
         UiKit.Text(UiKit.Element("Words", tutorial.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 110f)), "Drag to move", 80f, Paper);

@@ -21,8 +21,6 @@ public sealed partial class IngamePanel
     /// <summary>The highlight switched on once the shop button has popped in.</summary>
     public SceneObject? shopEffect;
 
-    protected override void Start() => shopButton?.onClick.AddListener(OnShopClick);
-
     /// <summary>From the fourth level the shop button pops in, and touches wait until it has; from the third a banner is asked for.</summary>
     private void OfferShopAndBanner()
     {

@@ -10,7 +10,7 @@ namespace Voidmaw.Game;
 /// <summary>The in-level HUD: the level caption, the attack progress of the collect phase with its +N popups, and the
 /// banner that ends the collect phase and calls the boss in.</summary>
 /// <remarks>It keeps no progress of its own: it follows the event bus and reads the player's progress and the game
-/// manager's level state. The battle half of the HUD (ally buttons, boss health, deploy-all) arrives with the battle.</remarks>
+/// manager's level state. Its battle half (ally buttons, boss health, deploy-all) is in IngamePanel.Battle.</remarks>
 public sealed partial class IngamePanel : Panel
 {
     private const float PopupRise = 90f;
@@ -40,6 +40,13 @@ public sealed partial class IngamePanel : Panel
         bus.RegisterListener<EventKey.OnCatchBot>(OnCatchBot);
         bus.RegisterListener<EventKey.OnTimeUp>(OnTimeUp);
         bus.RegisterListener<EventKey.OnCompleteBot>(OnCompleteBot);
+        RegisterBattleHandlers(bus);
+    }
+
+    protected override void Start()
+    {
+        shopButton?.onClick.AddListener(OnShopClick);
+        deployAllButton?.onClick.AddListener(DeployAll);
     }
 
     protected override void OnDestroy()
@@ -49,6 +56,7 @@ public sealed partial class IngamePanel : Panel
         bus.RemoveListener<EventKey.OnCatchBot>(OnCatchBot);
         bus.RemoveListener<EventKey.OnTimeUp>(OnTimeUp);
         bus.RemoveListener<EventKey.OnCompleteBot>(OnCompleteBot);
+        RemoveBattleHandlers(bus);
     }
 
     private void OnStartLevel(EventKey.StartLevel data)
@@ -76,7 +84,7 @@ public sealed partial class IngamePanel : Panel
     private void OnCatchBot(EventKey.OnCatchBot data)
     {
         Log.Info("Boss health = " + Format(bossHp));
-        float point = (PlayerData.LevelUpgradePoint - 1) * 0.1f + data.exp * (data.isRanger ? 2 : 1);
+        float point = CharacterBot.PowerFor(data.exp, data.isRanger);
         currentAttack += point;
         ShowPopup(point);
         Log.Info("Current Attack: " + Format(currentAttack));

@@ -5,7 +5,7 @@ using Voidmaw.Engine.UI;
 
 namespace Voidmaw.Game;
 
-/// <summary>The template of <see cref="ShowcasePanel"/>, laid out in the units of a 540×960 window.</summary>
+/// <summary>The template of <see cref="ShowcasePanel"/>, laid out in the HUD canvas's 1080×1920 reference units.</summary>
 public static class ShowcasePanelLook
 {
     private static readonly Color Sheet = Color.FromHex("#F4F1EA");
@@ -25,26 +25,26 @@ public static class ShowcasePanelLook
         UiKit.Fill(rect, Sheet);
         var panel = root.AddComponent<ShowcasePanel>();
 
-        UiKit.Text(UiKit.Element("Title", root.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(500f, 60f)), "UI framework", 44f, Ink);
+        UiKit.Text(UiKit.Element("Title", root.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(1000f, 120f)), "UI framework", 88f, Ink);
 
-        var coins = UiKit.Element("Coins", root.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(300f, 80f));
+        var coins = UiKit.Element("Coins", root.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -380f), new Vector2(600f, 160f));
         UiKit.Fill(coins, Ink);
-        var coinIcon = UiKit.Element("Coin", coins.Transform, new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(50f, 50f));
+        var coinIcon = UiKit.Element("Coin", coins.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(100f, 100f));
         UiKit.Fill(coinIcon, Gold);
         var counter = coins.SceneObject.AddComponent<CurencyInfo>();
-        counter.valueText = UiKit.Text(UiKit.Element("Value", coins.Transform, new Vector2(0.5f), new Vector2(30f, 0f), new Vector2(200f, 70f)), "", 40f, Color.White);
+        counter.valueText = UiKit.Text(UiKit.Element("Value", coins.Transform, new Vector2(0.5f), new Vector2(60f, 0f), new Vector2(400f, 140f)), "", 80f, Color.White);
 
-        panel.addCoins = Button<ButtonBase>(root.Transform, "Add 1,250 coins", new Vector2(0f, 120f), Blue);
+        panel.addCoins = Button<ButtonBase>(root.Transform, "Add 1,250 coins", new Vector2(0f, 240f), Blue);
         panel.watchVideo = Button<ButtonBase>(root.Transform, "Watch a video", new Vector2(0f, 0f), Mint);
-        panel.openDebugger = Button<RippleButton>(root.Transform, "Ad debugger", new Vector2(0f, -120f), Ink);
+        panel.openDebugger = Button<RippleButton>(root.Transform, "Ad debugger", new Vector2(0f, -240f), Ink);
         return root;
     }
 
     private static TButton Button<TButton>(Transform parent, string caption, Vector2 position, Color color) where TButton : PressScaleButton, new()
     {
-        var rect = UiKit.Element(caption, parent, new Vector2(0.5f), position, new Vector2(360f, 90f));
+        var rect = UiKit.Element(caption, parent, new Vector2(0.5f), position, new Vector2(720f, 180f));
         UiKit.Fill(rect, color);
-        UiKit.Caption(rect.Transform, caption, 34f, Color.White);
+        UiKit.Caption(rect.Transform, caption, 68f, Color.White);
         return rect.SceneObject.AddComponent<TButton>();
     }
 }
