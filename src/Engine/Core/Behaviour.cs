@@ -27,9 +27,24 @@ public abstract partial class Behaviour : Component
 
     internal bool StartRan { get; set; }
 
+    private List<Action>? whenDestroyed;
+
     protected Behaviour()
     {
         Hooks = HookSet.For(GetType());
+    }
+
+    /// <summary>Runs <paramref name="undo"/> once when this behaviour is destroyed, after its <see cref="OnDestroy"/>: for
+    /// taking back what it set up outside itself (a registration with a service) at the moment it sets it up.</summary>
+    /// <remarks>Actions run in the order they were given; one that throws is logged and the others still run.</remarks>
+    public void WhenDestroyed(Action undo) => (whenDestroyed ??= []).Add(undo);
+
+    /// <summary>Takes the actions given to <see cref="WhenDestroyed"/>, so each runs once.</summary>
+    internal List<Action>? TakeWhenDestroyed()
+    {
+        var actions = whenDestroyed;
+        whenDestroyed = null;
+        return actions;
     }
 
     /// <summary>Whether the behaviour takes part in updates; toggling it runs <see cref="OnEnable"/>/<see cref="OnDisable"/>.</summary>

@@ -96,6 +96,18 @@ internal sealed class LifecycleDriver
     public void RunDestroyHook(Behaviour behaviour)
     {
         if (behaviour.AwakeRan) Call(behaviour, HookKind.OnDestroy);
+        if (behaviour.TakeWhenDestroyed() is not { } undos) return;
+        foreach (var undo in undos)
+        {
+            try
+            {
+                undo();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{behaviour.GetType().Name}.WhenDestroyed on '{SafeName(behaviour)}'");
+            }
+        }
     }
 
     /// <summary>Runs the start hook of every behaviour that is running and has not started, in the order they were enabled.</summary>

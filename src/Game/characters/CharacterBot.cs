@@ -95,7 +95,7 @@ public sealed partial class CharacterBot : Character
     protected override void Start()
     {
         if (agent is not null) agent.AvoidancePriority = Random.Range(0, 100);
-        EventDispatcher.Instance.RegisterListener<EventKey.OnAttackBoss>(OnAttackBoss);
+        this.ListenUntilDestroyed<EventKey.OnAttackBoss>(OnAttackBoss);
     }
 
     /// <summary>Sets the bot up as a crowd bot of level <paramref name="levelAlly"/> on the map's patrol points.</summary>
@@ -138,7 +138,6 @@ public sealed partial class CharacterBot : Character
 
     protected override void OnDestroy()
     {
-        EventDispatcher.Instance.RemoveListener<EventKey.OnAttackBoss>(OnAttackBoss);
         tween?.Kill();
         tweenRevie?.Kill();
     }

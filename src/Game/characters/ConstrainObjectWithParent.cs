@@ -11,9 +11,7 @@ public sealed class ConstrainObjectWithParent : Behaviour
     /// <summary>Whether the object still turns with the camera; always starts true.</summary>
     [NonSerialized] public bool isCheck = true;
 
-    protected override void Start() => EventDispatcher.Instance.RegisterListener<EventKey.OnAttackBoss>(OnAttackBoss);
-
-    protected override void OnDestroy() => EventDispatcher.Instance.RemoveListener<EventKey.OnAttackBoss>(OnAttackBoss);
+    protected override void Start() => this.ListenUntilDestroyed<EventKey.OnAttackBoss>(OnAttackBoss);
 
     protected override void Update()
     {

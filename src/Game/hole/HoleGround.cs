@@ -21,9 +21,7 @@ public sealed class HoleGround : Behaviour
     /// <summary>The hole's solid collider that the map's edge stops; it passes through everything else.</summary>
     public Collider? bumper;
 
-    protected override void Awake() => EventDispatcher.Instance.RegisterListener<EventKey.StartLevel>(OnStartLevel);
-
-    protected override void OnDestroy() => EventDispatcher.Instance.RemoveListener<EventKey.StartLevel>(OnStartLevel);
+    protected override void Awake() => this.ListenUntilDestroyed<EventKey.StartLevel>(OnStartLevel);
 
     protected override void LateUpdate()
     {

@@ -34,18 +34,9 @@ public sealed class BattleCameraRig : Behaviour
 
     protected override void Awake()
     {
-        var events = EventDispatcher.Instance;
-        events.RegisterListener<EventKey.OnAttackBoss>(OnAttackBoss);
-        events.RegisterListener<EventKey.BossAttackPlayer>(OnBossAttackPlayer);
-        events.RegisterListener<EventKey.StartLevel>(OnStartLevel);
-    }
-
-    protected override void OnDestroy()
-    {
-        var events = EventDispatcher.Instance;
-        events.RemoveListener<EventKey.OnAttackBoss>(OnAttackBoss);
-        events.RemoveListener<EventKey.BossAttackPlayer>(OnBossAttackPlayer);
-        events.RemoveListener<EventKey.StartLevel>(OnStartLevel);
+        this.ListenUntilDestroyed<EventKey.OnAttackBoss>(OnAttackBoss);
+        this.ListenUntilDestroyed<EventKey.BossAttackPlayer>(OnBossAttackPlayer);
+        this.ListenUntilDestroyed<EventKey.StartLevel>(OnStartLevel);
     }
 
     /// <summary>Turns the camera and sets its view so that <paramref name="near"/> shows at <see cref="nearAt"/> and

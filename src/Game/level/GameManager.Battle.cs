@@ -21,24 +21,14 @@ public sealed partial class GameManager
 
     private Tween? tweenKnock;
 
-    private void RegisterBattleHandlers(EventDispatcher events)
+    private void ListenToTheBattle()
     {
-        events.RegisterListener<EventKey.Attack>(OnTimeUp);
-        events.RegisterListener<EventKey.OnAttackBoss>(OnAttackBoss);
-        events.RegisterListener<EventKey.SpawnAlly>(SpawnAlly);
-        events.RegisterListener<EventKey.AllyDead>(AllyDead);
-        events.RegisterListener<EventKey.BossAttackPlayer>(BossAttackPlayer);
-        events.RegisterListener<EventKey.CompleteLevel>(CompleteLevel);
-    }
-
-    private void RemoveBattleHandlers(EventDispatcher events)
-    {
-        events.RemoveListener<EventKey.Attack>(OnTimeUp);
-        events.RemoveListener<EventKey.OnAttackBoss>(OnAttackBoss);
-        events.RemoveListener<EventKey.SpawnAlly>(SpawnAlly);
-        events.RemoveListener<EventKey.AllyDead>(AllyDead);
-        events.RemoveListener<EventKey.BossAttackPlayer>(BossAttackPlayer);
-        events.RemoveListener<EventKey.CompleteLevel>(CompleteLevel);
+        this.ListenUntilDestroyed<EventKey.Attack>(OnTimeUp);
+        this.ListenUntilDestroyed<EventKey.OnAttackBoss>(OnAttackBoss);
+        this.ListenUntilDestroyed<EventKey.SpawnAlly>(SpawnAlly);
+        this.ListenUntilDestroyed<EventKey.AllyDead>(AllyDead);
+        this.ListenUntilDestroyed<EventKey.BossAttackPlayer>(BossAttackPlayer);
+        this.ListenUntilDestroyed<EventKey.CompleteLevel>(CompleteLevel);
     }
 
     /// <summary>The collect phase's banner is done: the boss takes its place, the battle camera its post, and the battle begins.</summary>

@@ -20,10 +20,9 @@ public sealed partial class GameManager
     protected override void Start()
     {
         if (bossCam is not null) camStartPos = bossCam.Transform.Position;
-        var events = EventDispatcher.Instance;
-        events.RegisterListener<EventKey.PlayerReady>(PlayerReady);
-        events.RegisterListener<EventKey.OnCatchBot>(OnCatchBot);
-        RegisterBattleHandlers(events);
+        this.ListenUntilDestroyed<EventKey.PlayerReady>(PlayerReady);
+        this.ListenUntilDestroyed<EventKey.OnCatchBot>(OnCatchBot);
+        ListenToTheBattle();
         Application.TargetFrameRate = 60;
         Application.SleepTimeout = ApplicationState.NeverSleep;
         if (PlayerData.Level != 0)
@@ -33,7 +32,7 @@ public sealed partial class GameManager
             return;
         }
         SpawnLevel(0);
-        events.Dispatch(new EventKey.PlayerReady());
+        EventDispatcher.Instance.Dispatch(new EventKey.PlayerReady());
         inputPreGame?.SetActive(false);
         tutorialHolder?.SetActive(true);
     }
@@ -156,13 +155,5 @@ public sealed partial class GameManager
         if (player?.Joystick is not null) player.Joystick.Enabled = false;
         player?.StopCountdown();
         return true;
-    }
-
-    private void RemoveHandlers()
-    {
-        var events = EventDispatcher.Instance;
-        events.RemoveListener<EventKey.PlayerReady>(PlayerReady);
-        events.RemoveListener<EventKey.OnCatchBot>(OnCatchBot);
-        RemoveBattleHandlers(events);
     }
 }

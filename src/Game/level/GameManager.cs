@@ -129,5 +129,8 @@ public sealed partial class GameManager : SingletonFreeAlive<GameManager>
     /// <summary>Takes the progress store; deliberately neither registers nor survives scene loads.</summary>
     protected override void Awake() => data = LocalDataManager.Instance;
 
-    protected override void OnDestroy() => RemoveHandlers();
+    /// <summary>Replaces the base hook, as <see cref="Awake"/> does: the manager never registered itself, so there is nothing to clear.</summary>
+    protected override void OnDestroy()
+    {
+    }
 }

@@ -18,7 +18,7 @@ public static class GameArt
     public static void Install(ResourceRegistry resources)
     {
         resources.Register(HoleRim, DrawRim());
-        resources.Register(TimerRing, DrawRing("Timer Ring", 0.78f, 1f));
+        resources.Register(TimerRing, DrawRing("Timer Ring", 0.84f, 1f));
         resources.Register(ExperienceRing, DrawRing("Experience Ring", 0.86f, 1f));
         resources.Register(CatchIcon, DrawCatchIcon());
         resources.Register(LabelBadge, DrawBadge());

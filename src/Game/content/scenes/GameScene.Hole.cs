@@ -142,12 +142,15 @@ public static partial class GameScene
         experience.FillAmount = 0f;
         hole.outlineExp = experience;
 
-        var timer = UiKit.Element("Timer", canvasObject.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(120f, 60f));
-        var ring = UiKit.Element("Time ring", timer.Transform, new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(48f, 48f)).SceneObject.AddComponent<Image>();
+        // The countdown's ring runs round the hole, between the rim and the experience ring; its text sits just below.
+        // Both are in the timer group, which the hole hides on the tutorial level.
+        var timer = UiKit.Stretched("Timer", canvasObject.Transform);
+        var ring = UiKit.Element("Time ring", timer.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(210f, 210f)).SceneObject.AddComponent<Image>();
         ring.Sprite = Resources.Load<Texture>(GameArt.TimerRing);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         hole.outlineTime = ring;
-        hole.textTime = UiKit.Text(UiKit.Element("Time text", timer.Transform, new Vector2(0.5f, 0.5f), new Vector2(22f, 0f), new Vector2(100f, 60f)), "0:00", 40f, Color.White);
+        var text = UiKit.Element("Time text", timer.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(160f, 64f));
+        hole.textTime = UiStyle.WorldText(text, "0:00", 48f);
     }
 }

@@ -34,20 +34,12 @@ public sealed partial class IngamePanel
     /// <summary>The game manager's caught bots per level, taken when the battle starts.</summary>
     [SerializeField] private List<int> allies = [];
 
-    private void RegisterBattleHandlers(EventDispatcher bus)
+    private void ListenToTheBattle()
     {
-        bus.RegisterListener<EventKey.OnAttackBoss>(OnAttackBoss);
-        bus.RegisterListener<EventKey.SpawnAlly>(OnSpawnAlly);
-        bus.RegisterListener<EventKey.OnAttacked>(OnAttacked);
-        bus.RegisterListener<EventKey.CompleteLevel>(OnCompleteLevel);
-    }
-
-    private void RemoveBattleHandlers(EventDispatcher bus)
-    {
-        bus.RemoveListener<EventKey.OnAttackBoss>(OnAttackBoss);
-        bus.RemoveListener<EventKey.SpawnAlly>(OnSpawnAlly);
-        bus.RemoveListener<EventKey.OnAttacked>(OnAttacked);
-        bus.RemoveListener<EventKey.CompleteLevel>(OnCompleteLevel);
+        this.ListenUntilDestroyed<EventKey.OnAttackBoss>(OnAttackBoss);
+        this.ListenUntilDestroyed<EventKey.SpawnAlly>(OnSpawnAlly);
+        this.ListenUntilDestroyed<EventKey.OnAttacked>(OnAttacked);
+        this.ListenUntilDestroyed<EventKey.CompleteLevel>(OnCompleteLevel);
     }
 
     /// <summary>The colour the bar takes at <paramref name="fill"/>; above half it keeps <paramref name="current"/>.</summary>

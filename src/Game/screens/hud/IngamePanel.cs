@@ -16,6 +16,10 @@ public sealed partial class IngamePanel : Panel
     private const float PopupRise = 90f;
     private const float BannerRise = 100f;
 
+    /// <summary>A catch this soon after the last popup appeared adds to it instead of starting another under it: by
+    /// then the last one has risen clear of the start, so two popups never overlap.</summary>
+    private const float PopupMergeSeconds = 0.7f;
+
     public InputPreGame? inputPreGame;
     public SceneObject? attackBossContent;
     public Label? levelText;
@@ -30,33 +34,25 @@ public sealed partial class IngamePanel : Panel
 
     [SerializeField] private float bossHp;
     [SerializeField] private float currentAttack;
+    private Label? lastPopup;
+    private float lastPopupPoints;
+    private float lastPopupStart = float.NegativeInfinity;
 
     public InputPreGame? InputPreGame => inputPreGame;
 
     protected override void Awake()
     {
-        var bus = EventDispatcher.Instance;
-        bus.RegisterListener<EventKey.StartLevel>(OnStartLevel);
-        bus.RegisterListener<EventKey.OnCatchBot>(OnCatchBot);
-        bus.RegisterListener<EventKey.OnTimeUp>(OnTimeUp);
-        bus.RegisterListener<EventKey.OnCompleteBot>(OnCompleteBot);
-        RegisterBattleHandlers(bus);
+        this.ListenUntilDestroyed<EventKey.StartLevel>(OnStartLevel);
+        this.ListenUntilDestroyed<EventKey.OnCatchBot>(OnCatchBot);
+        this.ListenUntilDestroyed<EventKey.OnTimeUp>(OnTimeUp);
+        this.ListenUntilDestroyed<EventKey.OnCompleteBot>(OnCompleteBot);
+        ListenToTheBattle();
     }
 
     protected override void Start()
     {
         shopButton?.onClick.AddListener(OnShopClick);
         deployAllButton?.onClick.AddListener(DeployAll);
-    }
-
-    protected override void OnDestroy()
-    {
-        var bus = EventDispatcher.Instance;
-        bus.RemoveListener<EventKey.StartLevel>(OnStartLevel);
-        bus.RemoveListener<EventKey.OnCatchBot>(OnCatchBot);
-        bus.RemoveListener<EventKey.OnTimeUp>(OnTimeUp);
-        bus.RemoveListener<EventKey.OnCompleteBot>(OnCompleteBot);
-        RemoveBattleHandlers(bus);
     }
 
     private void OnStartLevel(EventKey.StartLevel data)
@@ -102,7 +98,16 @@ public sealed partial class IngamePanel : Panel
     private void ShowPopup(float point)
     {
         if (pointAdded is null) return;
+        if (lastPopup.IsAlive() && Time.Now - lastPopupStart < PopupMergeSeconds)
+        {
+            lastPopupPoints += point;
+            lastPopup!.Text = "+" + Format(MathF.Round(lastPopupPoints, 1));
+            return;
+        }
         var popup = Instantiate(pointAdded, Transform);
+        lastPopup = popup;
+        lastPopupPoints = point;
+        lastPopupStart = Time.Now;
         popup.Transform.Position = pointAdded.Transform.Position;
         popup.Text = "+" + Format(point);
         popup.SceneObject.SetActive(true);

@@ -101,10 +101,8 @@ public sealed class ItemPick : Behaviour, IPointerDownHandler, IPointerUpHandler
     protected override void Start()
     {
         baseScale = Transform.LocalScale;
-        EventDispatcher.Instance.RegisterListener<EventKey.UpdateItems>(UpdateItems);
+        this.ListenUntilDestroyed<EventKey.UpdateItems>(UpdateItems);
     }
-
-    protected override void OnDestroy() => EventDispatcher.Instance.RemoveListener<EventKey.UpdateItems>(UpdateItems);
 
     protected override void Update()
     {

@@ -30,17 +30,9 @@ public sealed class ShopPanel : Panel
 
     protected override void Start()
     {
-        var bus = EventDispatcher.Instance;
-        bus.RegisterListener<EventKey.OnBuyHole>(GetHoleList);
-        bus.RegisterListener<EventKey.OnChangeSkin>(GetHoleList);
+        this.ListenUntilDestroyed<EventKey.OnBuyHole>(GetHoleList);
+        this.ListenUntilDestroyed<EventKey.OnChangeSkin>(GetHoleList);
         close?.onClick.AddListener(OnCloseClick);
-    }
-
-    protected override void OnDestroy()
-    {
-        var bus = EventDispatcher.Instance;
-        bus.RemoveListener<EventKey.OnBuyHole>(GetHoleList);
-        bus.RemoveListener<EventKey.OnChangeSkin>(GetHoleList);
     }
 
     protected override void OnEnable()

@@ -9,8 +9,7 @@ namespace Voidmaw.Game;
 /// for a rewarded video. Ten buys take it from level 1 to 11, where it shows "Maxed".</summary>
 /// <remarks>
 /// Every button redraws on <see cref="EventKey.OnUpgrade"/>, so a buy on one redraws all three, and on being enabled, so
-/// a won level's reset shows when the screen before the first touch comes back. The listener is never removed: the
-/// buttons live as long as the HUD.
+/// a won level's reset shows when the screen before the first touch comes back.
 /// </remarks>
 public sealed class UpgradeButton : Behaviour
 {
@@ -38,7 +37,7 @@ public sealed class UpgradeButton : Behaviour
     protected override void Start()
     {
         button?.onClick.AddListener(OnBuyCharacter);
-        EventDispatcher.Instance.RegisterListener<EventKey.OnUpgrade>(UpdateButton);
+        this.ListenUntilDestroyed<EventKey.OnUpgrade>(UpdateButton);
     }
 
     protected override void OnEnable() => UpdateButton();
