@@ -24,12 +24,11 @@ public static partial class GameScene
         glow.RaycastTarget = false;
         glow.Transform.TweenScale(1.15f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         glow.SceneObject.SetActive(false);
-        var button = ScreenLooks.Button(holder.Transform, "Shop button", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(170f, 170f), ScreenLooks.Paper);
-        var skin = ScreenLooks.Icon(button.Transform, HoleSkins.PathOf(1), new Vector2(0.5f, 0.5f), Vector2.Zero, 130f);
-        skin.RaycastTarget = false;
+        var button = ScreenLooks.Button(holder.Transform, "Shop button", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(170f, 170f), ButtonLook.Quiet, out var face);
+        ScreenLooks.Icon(face, HoleSkins.PathOf(1), new Vector2(0.5f, 0.5f), Vector2.Zero, 126f);
         var caption = UiKit.Element("Caption", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(170f, 58f));
-        ScreenLooks.Round(UiKit.Fill(caption, ScreenLooks.Ink), 29).RaycastTarget = false;
-        UiKit.Caption(caption.Transform, "Skins", 44f, ScreenLooks.Gold);
+        UiStyle.Pill(caption, UiStyle.Plate, 58f).RaycastTarget = false;
+        UiStyle.WorldText(UiKit.Stretched("Words", caption.Transform), "Skins", 40f, UiStyle.Gold);
         holder.SceneObject.SetActive(false);
         panel.shopButton = button;
         panel.shopEffect = glow.SceneObject;
@@ -38,22 +37,23 @@ public static partial class GameScene
     /// <summary>One upgrade card: its name and level, its picture, and a price bar in the coin look or the video look.</summary>
     private static void Upgrade(Transform row, UpgradeType type, string name, string picture, float x)
     {
-        var card = ScreenLooks.Button(row, name + " upgrade", new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(300f, 380f), ScreenLooks.Paper);
+        var card = ScreenLooks.Button(row, name + " upgrade", new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(300f, 380f), ButtonLook.Quiet, out var face);
         var upgrade = card.SceneObject.AddComponent<UpgradeButton>();
         upgrade.upgradeType = type;
         upgrade.button = card;
-        upgrade.titleTxt = UiKit.Text(UiKit.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -55f), new Vector2(290f, 70f)), name + " Lv.1", 50f, ScreenLooks.Ink);
-        ScreenLooks.Icon(card.Transform, picture, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), 150f).RaycastTarget = false;
+        upgrade.titleTxt = UiStyle.PanelText(UiKit.Element("Title", face, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(290f, 70f)), name + " Lv.1", 50f);
+        ScreenLooks.Icon(face, picture, new Vector2(0.5f, 0.5f), new Vector2(0f, 24f), 150f);
 
         var price = new Vector2(260f, 100f);
-        var coinLook = UiKit.Element("Coin look", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), price);
-        ScreenLooks.Round(UiKit.Fill(coinLook, ScreenLooks.Gold), 50).RaycastTarget = false;
-        ScreenLooks.Icon(coinLook.Transform, ScreenArt.Coin, new Vector2(0f, 0.5f), new Vector2(50f, 0f), 70f).RaycastTarget = false;
-        var videoLook = UiKit.Element("Video look", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), price);
-        ScreenLooks.Round(UiKit.Fill(videoLook, ScreenLooks.Blue), 50).RaycastTarget = false;
-        ScreenLooks.Icon(videoLook.Transform, ScreenArt.Video, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(72f, 54f)).RaycastTarget = false;
+        var coinLook = UiKit.Element("Coin look", face, new Vector2(0.5f, 0f), new Vector2(0f, 64f), price);
+        UiStyle.Pill(coinLook, UiStyle.Gold, price.Y).RaycastTarget = false;
+        ScreenLooks.Coin(coinLook.Transform, new Vector2(0f, 0.5f), new Vector2(50f, 0f), 70f);
+        var videoLook = UiKit.Element("Video look", face, new Vector2(0.5f, 0f), new Vector2(0f, 64f), price);
+        UiStyle.Pill(videoLook, UiStyle.Blue, price.Y).RaycastTarget = false;
+        ScreenLooks.Icon(videoLook.Transform, ScreenArt.Video, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(72f, 54f));
         upgrade.groupCoin = coinLook.SceneObject;
         upgrade.groupAds = videoLook.SceneObject;
-        upgrade.costTxt = UiKit.Text(UiKit.Element("Price", card.Transform, new Vector2(0.5f, 0f), new Vector2(35f, 70f), new Vector2(180f, 90f)), "0", 56f, Color.White);
+        // Ringed in ink, the price reads on the gold look and the blue one alike.
+        upgrade.costTxt = UiStyle.WorldText(UiKit.Element("Price", face, new Vector2(0.5f, 0f), new Vector2(35f, 64f), new Vector2(180f, 90f)), "0", 56f);
     }
 }

@@ -18,47 +18,46 @@ public static class ResultPanelLook
     public const int BurstSize = 10;
 
     private static readonly Color[] ZoneColours =
-        [Color.FromHex("#4D8DFF"), Color.FromHex("#3CC79A"), Color.FromHex("#FF8A3D"), Color.FromHex("#3CC79A"), Color.FromHex("#4D8DFF")];
+        [UiStyle.Blue, UiStyle.Mint, UiStyle.Coral, UiStyle.Mint, UiStyle.Blue];
 
     public static SceneObject Template()
     {
         var root = SceneObject.CreateTemplate(nameof(ResultPanel));
         var rect = RectTransform.Of(root);
         rect.Stretch();
-        // The dim backdrop also takes every touch, so nothing beneath reacts while the result is up.
-        UiKit.Fill(rect, ScreenLooks.Ink.WithAlpha(0.72f));
+        // The veil also takes every touch, so nothing beneath reacts while the result is up.
+        UiKit.Fill(rect, UiStyle.Scrim);
         var panel = root.AddComponent<ResultPanel>();
 
-        var card = ScreenLooks.Card(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(960f, 1180f), ScreenLooks.Paper);
-        panel.titleTxt = UiKit.Text(UiKit.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 150f)), "Victory!", 120f, ScreenLooks.Ink);
+        var card = UiKit.Element("Card", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(960f, 1180f));
+        UiStyle.Panel(card, UiStyle.Paper, 48f);
+        panel.titleTxt = UiStyle.PanelText(UiKit.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 150f)), "Victory!", UiStyle.TitleSize);
 
-        UiKit.Text(UiKit.Element("Earned caption", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(900f, 70f)), "You earned", 56f, ScreenLooks.Muted);
+        UiStyle.PanelText(UiKit.Element("Earned caption", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(900f, 70f)), "You earned", UiStyle.BodySize, ScreenLooks.SoftInk);
         var earned = UiKit.Element("Earned", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(600f, 130f));
-        ScreenLooks.Icon(earned.Transform, ScreenArt.Coin, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 110f);
-        panel.earnedTxt = UiKit.Text(UiKit.Element("Amount", earned.Transform, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(440f, 130f)), "0", 110f, ScreenLooks.Ink);
+        ScreenLooks.Coin(earned.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 110f);
+        panel.earnedTxt = UiStyle.PanelText(UiKit.Element("Amount", earned.Transform, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(440f, 130f)), "0", 110f);
 
         panel.sliderMultiple = BuildBar(card.Transform, panel);
 
-        panel.buttonNext = ScreenLooks.Button(card.Transform, "Claim multiplied", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(760f, 180f), ScreenLooks.Green);
-        ScreenLooks.Icon(panel.buttonNext.Transform, ScreenArt.Video, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 100f);
-        ScreenLooks.Icon(panel.buttonNext.Transform, ScreenArt.Coin, new Vector2(0.5f, 0.5f), new Vector2(-70f, 0f), 90f);
-        panel.claimMultipleTxt = UiKit.Text(UiKit.Element("Amount", panel.buttonNext.Transform, new Vector2(0.5f, 0.5f), new Vector2(130f, 0f), new Vector2(320f, 150f)), "0", 88f, Color.White);
+        panel.buttonNext = ScreenLooks.Button(card.Transform, "Claim multiplied", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(760f, 180f), ButtonLook.Reward, out var face);
+        ScreenLooks.Icon(face, ScreenArt.Video, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(100f, 75f));
+        ScreenLooks.Coin(face, new Vector2(0.5f, 0.5f), new Vector2(-70f, 0f), 90f);
+        panel.claimMultipleTxt = UiStyle.WorldText(UiKit.Element("Amount", face, new Vector2(0.5f, 0.5f), new Vector2(130f, 0f), new Vector2(320f, 150f)), "0", 88f);
 
-        panel.buttonNextx1 = ScreenLooks.Button(card.Transform, "Claim plain", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 120f), ScreenLooks.Paper);
-        panel.claimX1Text = UiKit.Caption(panel.buttonNextx1.Transform, "Just collect", 60f, ScreenLooks.Muted);
+        panel.buttonNextx1 = UiStyle.Button<ButtonBase>(card.Transform, "Just collect", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 120f), ButtonLook.Quiet, UiStyle.BodySize);
+        panel.claimX1Text = panel.buttonNextx1.SceneObject.GetComponentInChildren<Label>()!;
         panel.claimX1Text.Alpha = 0f;
         panel.buttonNextx1.SceneObject.SetActive(false);
 
-        var counter = ScreenLooks.CoinCounter(root.Transform, out var counterIcon);
-        panel.coinText = counter;
+        panel.coinText = ScreenLooks.CoinCounter(root.Transform, out var counterIcon);
         panel.coinTarget = counterIcon;
 
         // The burst starts over the coins earned and flies to the counter's coin.
         var burst = UiKit.Element("Burst", earned.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
         for (int i = 0; i < BurstSize; i++)
         {
-            var image = ScreenLooks.Icon(burst.Transform, ScreenArt.Coin, new Vector2(0.5f, 0.5f), Vector2.Zero, 84f);
-            image.RaycastTarget = false;
+            var image = ScreenLooks.Coin(burst.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, 84f);
             image.SceneObject.SetActive(false);
             panel.coin.Add(image.Transform);
         }
@@ -75,14 +74,14 @@ public static class ResultPanelLook
         for (int i = 0; i < Multipliers.Length; i++)
         {
             var zone = UiKit.Element($"Zone {i}", bar.Transform, new Vector2(0.5f, 0.5f), ZoneAt(i), new Vector2(zoneWidth - 8f, 120f));
-            ScreenLooks.Round(UiKit.Fill(zone, ZoneColours[i].WithAlpha(0.55f)), 16);
-            UiKit.Caption(zone.Transform, Times(Multipliers[i]), 56f, Color.White);
+            UiStyle.Panel(zone, Color.Lerp(ZoneColours[i], UiStyle.Paper, 0.45f), 16f);
+            UiStyle.WorldText(UiKit.Stretched("Caption", zone.Transform), Times(Multipliers[i]), 56f);
         }
         for (int i = 0; i < Multipliers.Length; i++)
         {
             var highlight = UiKit.Element($"Zone {i} lit", bar.Transform, new Vector2(0.5f, 0.5f), ZoneAt(i), new Vector2(zoneWidth + 8f, 150f));
-            ScreenLooks.Round(UiKit.Fill(highlight, ZoneColours[i]), 20);
-            UiKit.Caption(highlight.Transform, Times(Multipliers[i]), 76f, Color.White);
+            UiStyle.Panel(highlight, ZoneColours[i], 20f);
+            UiStyle.WorldText(UiKit.Stretched("Caption", highlight.Transform), Times(Multipliers[i]), 76f);
             highlight.SceneObject.SetActive(false);
             panel.DataMultiples.Add(new ResultPanel.DataMultiple { multiple = Multipliers[i], activeObject = highlight.SceneObject });
         }
@@ -90,8 +89,7 @@ public static class ResultPanelLook
         var track = UiKit.Stretched("Track", bar.Transform);
         var fill = UiKit.Fill(UiKit.Stretched("Reach", track.Transform), Color.Clear);
         fill.RaycastTarget = false;
-        var pointer = ScreenLooks.Icon(fill.Transform, ScreenArt.Pointer, new Vector2(1f, 1f), new Vector2(0f, 40f), new Vector2(64f, 80f));
-        pointer.RaycastTarget = false;
+        ScreenLooks.Icon(fill.Transform, ScreenArt.Pointer, new Vector2(1f, 1f), new Vector2(0f, 40f), new Vector2(64f, 80f));
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillImage = fill;

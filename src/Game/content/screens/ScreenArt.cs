@@ -3,13 +3,12 @@ using Voidmaw.Engine.Rendering;
 
 namespace Voidmaw.Game;
 
-/// <summary>The pictures of the result screen, the upgrade buttons and the shop: a coin, a video badge, the bar's
-/// pointer, a sparkle, and rounded cards drawn at the size they are shown.</summary>
+/// <summary>The pictures of the result screen, the upgrade buttons and the shop beyond the UI style's own: a video badge,
+/// the bar's pointer, a lock, the three upgrades' pictures and the shop button's halo.</summary>
 /// <remarks>Each is drawn when first loaded and kept in the resources, so templates made again reuse it.</remarks>
 public static class ScreenArt
 {
     public const string Folder = "Art/Screens";
-    public const string Coin = Folder + "/Coin";
     public const string Video = Folder + "/Video";
     public const string Pointer = Folder + "/Pointer";
     public const string Lock = Folder + "/Lock";
@@ -18,13 +17,8 @@ public static class ScreenArt
     public const string Power = Folder + "/Power";
     public const string Glow = Folder + "/Glow";
 
-    private static readonly Color Gold = Color.FromHex("#FFC93C");
-    private static readonly Color GoldDark = Color.FromHex("#D98E04");
-    private static readonly Color Ink = Color.FromHex("#2B2450");
-
     public static void Install(ResourceRegistry resources)
     {
-        resources.RegisterFactory(Coin, DrawCoin);
         resources.RegisterFactory(Video, DrawVideo);
         resources.RegisterFactory(Pointer, DrawPointer);
         resources.RegisterFactory(Lock, DrawLock);
@@ -32,41 +26,6 @@ public static class ScreenArt
         resources.RegisterFactory(Grow, DrawGrow);
         resources.RegisterFactory(Power, DrawPower);
         resources.RegisterFactory(Glow, DrawGlow);
-    }
-
-    /// <summary>A white rounded rectangle of <paramref name="width"/> × <paramref name="height"/> units with corners of
-    /// <paramref name="radius"/>; tint it with the image's colour.</summary>
-    public static Texture Rounded(int width, int height, int radius)
-    {
-        string path = $"{Folder}/Rounded {width}x{height}r{radius}";
-        if (Resources.Load<Texture>(path) is { } drawn) return drawn;
-        // Half the size on screen is plenty for soft corners and keeps the pixel count small.
-        int w = Math.Max(8, width / 2), h = Math.Max(8, height / 2);
-        float r = radius / 2f;
-        var texture = new Texture(w, h, path);
-        texture.Fill((u, v) =>
-        {
-            float x = MathF.Max(0f, MathF.Abs(u - 0.5f) * w - (w / 2f - r));
-            float y = MathF.Max(0f, MathF.Abs(v - 0.5f) * h - (h / 2f - r));
-            return new Color(1f, 1f, 1f, Math.Clamp(r - MathF.Sqrt(x * x + y * y) + 0.5f, 0f, 1f));
-        });
-        EngineRuntime.Current.Resources.Register(path, texture);
-        return texture;
-    }
-
-    private static Texture DrawCoin()
-    {
-        var texture = new Texture(96, 96, "Coin");
-        texture.Fill((u, v) =>
-        {
-            float r = ArtShapes.Radius(u, v);
-            var colour = ArtShapes.Over(Color.Clear, GoldDark, ArtShapes.Band(r, -1f, 0.96f, 0.04f));
-            colour = ArtShapes.Over(colour, Gold, ArtShapes.Band(r, -1f, 0.8f, 0.04f));
-            // A raised inner ring and a glint at the upper left.
-            colour = ArtShapes.Over(colour, GoldDark, ArtShapes.Band(r, 0.52f, 0.6f, 0.03f) * 0.8f);
-            return ArtShapes.Over(colour, Color.White, ArtShapes.Disc(u, v, 0.36f, 0.32f, 0.09f, 0.05f) * 0.7f);
-        });
-        return texture;
     }
 
     /// <summary>A rounded screen with a play triangle: "watch a video for this".</summary>
@@ -81,7 +40,7 @@ public static class ScreenArt
             // Play triangle pointing right, centred a little right of the middle.
             float px = (u - 0.4f) * 96f, py = (v - 0.5f) * 72f;
             float play = px > 0f && px < 26f && MathF.Abs(py) < 15f * (1f - px / 26f) ? 1f : 0f;
-            return ArtShapes.Over(ArtShapes.Over(Color.Clear, Color.White, body), Ink, play);
+            return ArtShapes.Over(ArtShapes.Over(Color.Clear, Color.White, body), UiStyle.Ink, play);
         });
         return texture;
     }
@@ -96,7 +55,7 @@ public static class ScreenArt
             float half = (1f - v) * 0.5f;
             float inside = Math.Clamp((half - MathF.Abs(u - 0.5f)) * 64f, 0f, 1f);
             float core = Math.Clamp((half - 0.08f - MathF.Abs(u - 0.5f)) * 64f, 0f, 1f) * (v < 0.86f ? 1f : 0f);
-            return ArtShapes.Over(ArtShapes.Over(Color.Clear, Ink, inside), Gold, core);
+            return ArtShapes.Over(ArtShapes.Over(Color.Clear, UiStyle.Ink, inside), UiStyle.Gold, core);
         });
         return texture;
     }
@@ -110,7 +69,7 @@ public static class ScreenArt
             float shackle = MathF.Sqrt((u - 0.5f) * (u - 0.5f) * 1.5625f + (v - 0.42f) * (v - 0.42f)) * 2f;
             float ring = ArtShapes.Band(shackle, 0.42f, 0.62f, 0.04f) * (v < 0.44f ? 1f : 0f);
             float hole = ArtShapes.Disc(u, v, 0.5f, 0.68f, 0.08f);
-            return ArtShapes.Over(ArtShapes.Over(Color.Clear, Color.White, MathF.Max(body, ring)), Ink, hole * body);
+            return ArtShapes.Over(ArtShapes.Over(Color.Clear, Color.White, MathF.Max(body, ring)), UiStyle.Ink, hole * body);
         });
         return texture;
     }
@@ -122,12 +81,12 @@ public static class ScreenArt
         texture.Fill((u, v) =>
         {
             float r = ArtShapes.Radius(u, v);
-            var colour = ArtShapes.Over(Color.Clear, Ink, ArtShapes.Band(r, -1f, 0.95f, 0.04f));
+            var colour = ArtShapes.Over(Color.Clear, UiStyle.Ink, ArtShapes.Band(r, -1f, 0.95f, 0.04f));
             colour = ArtShapes.Over(colour, Color.White, ArtShapes.Band(r, -1f, 0.8f, 0.04f));
             float x = u - 0.5f, y = v - 0.5f;
             float up = MathF.Abs(x) < 0.035f && y < 0.02f && y > -0.3f ? 1f : 0f;
             float right = MathF.Abs(y) < 0.035f && x > -0.02f && x < 0.22f ? 1f : 0f;
-            return ArtShapes.Over(colour, Ink, MathF.Max(up, right));
+            return ArtShapes.Over(colour, UiStyle.Ink, MathF.Max(up, right));
         });
         return texture;
     }
@@ -139,12 +98,12 @@ public static class ScreenArt
         texture.Fill((u, v) =>
         {
             float r = ArtShapes.Radius(u, v);
-            var colour = ArtShapes.Over(Color.Clear, Ink, ArtShapes.Band(r, -1f, 0.5f, 0.04f));
+            var colour = ArtShapes.Over(Color.Clear, UiStyle.Ink, ArtShapes.Band(r, -1f, 0.5f, 0.04f));
             colour = ArtShapes.Over(colour, Color.FromHex("#4D8DFF"), ArtShapes.Band(r, 0.5f, 0.62f, 0.03f));
             float x = MathF.Abs(u - 0.5f) * 2f, y = MathF.Abs(v - 0.5f) * 2f;
             float along = MathF.Max(x, y), across = MathF.Min(x, y);
             float arrow = along > 0.7f && along < 0.98f && across < (0.98f - along) * 0.9f ? 1f : 0f;
-            return ArtShapes.Over(colour, Ink, arrow);
+            return ArtShapes.Over(colour, UiStyle.Ink, arrow);
         });
         return texture;
     }
@@ -159,8 +118,8 @@ public static class ScreenArt
             float angle = MathF.Atan2(0.5f - v, u - 0.5f) - MathF.PI / 2f;
             float spike = MathF.Abs((angle / MathF.Tau * 5f % 1f + 1f) % 1f - 0.5f) * 2f;
             float edge = 0.45f + 0.5f * spike;
-            var colour = ArtShapes.Over(Color.Clear, Ink, Math.Clamp((edge + 0.08f - r) * 30f, 0f, 1f));
-            return ArtShapes.Over(colour, Gold, Math.Clamp((edge - r) * 30f, 0f, 1f));
+            var colour = ArtShapes.Over(Color.Clear, UiStyle.Ink, Math.Clamp((edge + 0.08f - r) * 30f, 0f, 1f));
+            return ArtShapes.Over(colour, UiStyle.Gold, Math.Clamp((edge - r) * 30f, 0f, 1f));
         });
         return texture;
     }
@@ -173,7 +132,7 @@ public static class ScreenArt
         {
             float r = ArtShapes.Radius(u, v);
             // Brightest just outside the button it sits behind (about 0.6 of its half-width).
-            return Gold with { A = Math.Clamp((1f - r) / 0.35f, 0f, 1f) * Math.Clamp((r - 0.45f) / 0.15f, 0f, 1f) };
+            return UiStyle.Gold with { A = Math.Clamp((1f - r) / 0.35f, 0f, 1f) * Math.Clamp((r - 0.45f) / 0.15f, 0f, 1f) };
         });
         return texture;
     }
