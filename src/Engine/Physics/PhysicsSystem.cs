@@ -104,7 +104,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         for (int i = 0; i < slices; i++)
         {
             bodies.ForEach(slice, static (b, h) => ApplySlice(b, h));
-            world.Step(slice, MultiThreaded);
+            if (!StepWorld(slice)) break;
             WakeDeferred();
         }
 
