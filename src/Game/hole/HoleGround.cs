@@ -21,9 +21,7 @@ public sealed class HoleGround : Behaviour
     /// <summary>The hole's solid collider that the map's edge stops; it passes through everything else.</summary>
     public Collider? bumper;
 
-    protected override void Awake() => EventDispatcher.Instance.RegisterListener<EventKey.StartLevel>(OnStartLevel);
-
-    protected override void OnDestroy() => EventDispatcher.Instance.RemoveListener<EventKey.StartLevel>(OnStartLevel);
+    protected override void Awake() => this.ListenUntilDestroyed<EventKey.StartLevel>(OnStartLevel);
 
     protected override void LateUpdate()
     {
@@ -33,7 +31,7 @@ public sealed class HoleGround : Behaviour
 
     private void OnStartLevel(EventKey.StartLevel data)
     {
-        if (player is null || FindObjectOfType<GameManager>()?.MapInfo?.GetComponent<MapSurface>() is not { } surface) return;
+        if (player is null || GameManager.Instance.MapInfo?.GetComponent<MapSurface>() is not { } surface) return;
         player.ground2DCollider?.SetPath(0, surface.Outline);
         if (cutOutDrawing is not null) cutOutDrawing.Material = surface.GroundMaterial;
         surface.ShowStaticGround(false);
