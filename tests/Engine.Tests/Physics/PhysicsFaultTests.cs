@@ -1,5 +1,5 @@
 using System.Numerics;
-using Jitter2.LinearMath;
+using System.Reflection;
 using Voidmaw.Engine.Physics;
 using Voidmaw.Engine.Tests.Support;
 
@@ -51,36 +51,26 @@ public sealed class PhysicsFaultTests
         Assert.Equal(0, PhysicsSystem.Current.FaultCount);
     }
 
-    public enum Fault { BodyLeftNotANumber, StepThrows }
-
-    /// <summary>The library breaks a body or throws in the middle of a step, now and again: the step is mended, each kind
-    /// of fault is logged the first time only, and the world goes on simulating. A body whose pose is not a number beside
-    /// a capsule makes the library itself throw, as the hole did when it broke at the map's edge among the crowd.</summary>
+    /// <summary>The library breaks a body now and again, alone or beside a capsule, where it then throws in the middle of
+    /// the step, as it did when the hole broke at the map's edge among the crowd: the step is mended, each kind of fault
+    /// is logged the first time only, and the world goes on simulating.</summary>
     [Theory]
-    [InlineData(Fault.BodyLeftNotANumber)]
-    [InlineData(Fault.StepThrows)]
-    public void AFaultInsideAStepIsContainedAndReportedOnce(Fault fault)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFaultInsideAStepIsContainedAndReportedOnce(bool besideACapsule)
     {
         using var engine = new TestEngine();
         PhysicsFixture.Floor();
         var broken = PhysicsFixture.Ball(new Vector3(0f, 1f, 0f), name: "Broken");
-        var person = PhysicsFixture.Person(new Vector3(0.6f, 0f, 0f), 0.3f);
+        var person = PhysicsFixture.Person(new Vector3(besideACapsule ? 0.6f : 4f, 0f, 0f), 0.3f);
         var falling = PhysicsFixture.Ball(new Vector3(-3f, 6f, 0f), name: "Falling");
         var physics = PhysicsSystem.Current;
-        bool throwNow = false;
-        physics.World.PreStep += _ =>
-        {
-            if (!throwNow) return;
-            throwNow = false;
-            throw new ArithmeticException("broken in the library");
-        };
         engine.Step(20);
         int reported = 0;
 
         for (int time = 0; time < 3; time++)
         {
-            if (fault == Fault.StepThrows) throwNow = true;
-            else broken.Body!.Position = new JVector(float.NaN, float.NaN, float.NaN);
+            BreakInsideTheLibrary(broken);
             engine.Step(20);
             if (time == 0) reported = engine.Log.Messages(LogLevel.Error).Count;
         }
@@ -89,9 +79,19 @@ public sealed class PhysicsFaultTests
         Assert.InRange(physics.FaultCount, 3, 6);
         Assert.InRange(reported, 1, 2);
         Assert.Equal(reported, engine.Log.Messages(LogLevel.Error).Count);
+        if (besideACapsule) Assert.Contains(engine.Log.Messages(LogLevel.Error), line => line.StartsWith("A physics step failed"));
         engine.Step(120);
         Assert.InRange(falling.Transform.Position.Y, 0.22f, 0.26f);
         Assert.InRange(broken.Transform.Position.Y, 0.22f, 0.26f);
+    }
+
+    /// <summary>Puts a pose that is not a number into the library's own copy of <paramref name="body"/>, which the
+    /// engine's API would refuse, the way the library's solver once did by itself.</summary>
+    private static void BreakInsideTheLibrary(RigidBody body)
+    {
+        var library = typeof(RigidBody).GetProperty("Body", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(body)!;
+        var position = library.GetType().GetProperty("Position")!;
+        position.SetValue(library, Activator.CreateInstance(position.PropertyType, float.NaN, float.NaN, float.NaN));
     }
 
     private static void AssertWhole(RigidBody body)
