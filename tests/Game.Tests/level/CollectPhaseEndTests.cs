@@ -16,7 +16,7 @@ public sealed class CollectPhaseEndTests
     [InlineData(0.5f)]
     public void NothingIsCaughtOrCountedAfterTheTimeUp(float holeOverBotAfterTimeUp)
     {
-        using var engine = new GameEngine();
+        using var engine = new GameEngine(installDesignData: false);
         var (game, hole) = LoadLevel(engine, (LevelTime, 1));
         var journal = new EventJournal();
         int attacks = 0;
@@ -43,7 +43,7 @@ public sealed class CollectPhaseEndTests
     [Fact]
     public void TheLastCatchEndsThePhaseOnceAndNoTimeUpFollows()
     {
-        using var engine = new GameEngine();
+        using var engine = new GameEngine(installDesignData: false);
         var (game, hole) = LoadLevel(engine, (LevelTime, 1));
         var journal = new EventJournal();
         int attacks = 0;
@@ -60,10 +60,21 @@ public sealed class CollectPhaseEndTests
         Assert.True(game.CollectEnded);
     }
 
-    /// <summary>The game scene at player level 1, whose rows from 1 on are (time, bots of level 1).</summary>
+    /// <summary>Loads the shipped game scene at player level 1, with rows 1 and on replaced by (time, bots of level 1).</summary>
     internal static (GameManager Game, PlayerController Hole) LoadLevel(GameEngine engine, params (float time, int bots)[] rows)
     {
-        var table = new[] { PlayScene.Row(0f, (1, 1, false)) }.Concat(rows.Select(r => PlayScene.Row(r.time, (1, r.bots, false)))).ToArray();
+        Assert.True(DesignDataContent.Install(engine.Runtime.Resources), string.Join("\n", engine.Log.Messages(LogLevel.Error)));
+        var table = LocalDataManager.Instance.LevelDatas;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            table[i + 1] = new LevelData
+            {
+                time = rows[i].time,
+                mapAssign = 1,
+                allyDatas = [new AllyData { levelAlly = 1, countAlly = rows[i].bots }],
+                bossData = table[i + 1].bossData,
+            };
+        }
         var scene = PlayScene.Load(engine, table, playerLevel: 1);
         return (scene.Game, scene.Hole);
     }
