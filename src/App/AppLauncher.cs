@@ -13,6 +13,9 @@ namespace Voidmaw.App;
 /// <remarks>The checks that need no window come first, so a bad command line or data folder is reported on any machine.</remarks>
 internal sealed class AppLauncher
 {
+    /// <summary>The log file in the data folder; older ones are kept beside it as .1, .2 and .3.</summary>
+    public const string LogFileName = "Voidmaw.log";
+
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly Func<string, string?> environment;
@@ -51,15 +54,26 @@ internal sealed class AppLauncher
 
     private int RunWindow(AppOptions options, string dataFolder)
     {
+        var level = options.Verbose ? LogLevel.Debug : LogLevel.Info;
+        // Every warning and error of every run, for a bug report; see the README's data folder section.
+        using var logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName), minimum: level);
         using var runtime = new EngineRuntime(new EngineOptions
         {
             DataDirectory = dataFolder,
             Seed = options.Seed,
             InputSource = options.Autoplay ? new Autopilot() : new WindowInputSource(),
             ConsoleLog = true,
+            ConsoleLevel = level,
+            LogSinks = [logFile],
         });
         // A missing or broken level table or map has already been reported in one line; there is nothing to play without it.
         if (!StartupContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
+        if (options.View is { } asked && ContentView.Problem(asked) is { } viewProblem)
+        {
+            errors.WriteLine($"Voidmaw: {viewProblem}");
+            errors.WriteLine(Usage.Text);
+            return ExitCodes.BadCommandLine;
+        }
 
         if (DisplayCheck.FindProblem(environment) is { } displayProblem)
         {

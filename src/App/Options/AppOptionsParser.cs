@@ -29,6 +29,10 @@ public static class AppOptionsParser
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { Autoplay = true };
                     break;
+                case "--verbose":
+                    if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
+                    options = options with { Verbose = true };
+                    break;
                 case "--data-dir" or "--seed" or "--screenshot" or "--after" or "--view":
                     var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value)) return ParseResult.Fail($"{name} needs a value");

@@ -16,6 +16,7 @@ internal static class Usage
           --after SECONDS     End the app after SECONDS of game time, as closing the window does.
           --autoplay          Let the autopilot play through the pointer, as a person would (press, drag, release).
           --stats             Run without a frame-rate cap and print frame-time figures at the end.
+          --verbose           Also show the game's diagnostic lines (debug level) on the console and in the log file.
           --view NAME         Developer view instead of the game: demo (the engine demo), boot (the loading screen),
                               bots (every bot look), or mapN (map template N with a few bots on it).
           -h, --help          Show this text.

@@ -21,6 +21,7 @@ public sealed class AppOptionsParserTests
         { ["-h"], new AppOptions { ShowHelp = true } },
         { ["--view", "map3"], new AppOptions { View = "map3" } },
         { ["--view=boot"], new AppOptions { View = "boot" } },
+        { ["--verbose", "--autoplay"], new AppOptions { Verbose = true, Autoplay = true } },
     };
 
     [Theory]
