@@ -14,7 +14,7 @@ internal static class Usage
           --seed N            Seed the game's random numbers with the whole number N.
           --screenshot FILE   Save the frame drawn at the --after moment as a PNG file, then end.
           --after SECONDS     End the app after SECONDS of game time, as closing the window does.
-          --autoplay          Let the autopilot play through the pointer, as a person would (press, drag, release).
+          --autoplay          Let the autopilot play through the pointer, as a person would (press, drag, release; tap the ally buttons).
           --stats             Run without a frame-rate cap and print frame-time figures at the end.
           --verbose           Also show the game's diagnostic lines (debug level) on the console and in the log file.
           --view NAME         Developer view instead of the game: demo (the engine demo), boot (the loading screen),
