@@ -16,7 +16,7 @@ internal sealed class FrameStats
         if (seen++ >= WarmUpFrames) milliseconds.Add(frameMilliseconds);
     }
 
-    /// <summary>One line: frame count, mean, median, 95th percentile and worst frame in milliseconds.</summary>
+    /// <summary>One line: frame count, mean, median, 95th and 99th percentiles and worst frame in milliseconds.</summary>
     public string Summary(int width, int height)
     {
         if (milliseconds.Count == 0) return $"frame stats: no frames measured after {WarmUpFrames} warm-up frames";
@@ -24,7 +24,8 @@ internal sealed class FrameStats
         double mean = sorted.Average();
         return string.Create(CultureInfo.InvariantCulture,
             $"frame stats at {width}x{height}: {sorted.Length} frames, mean {mean:F2} ms ({1000 / mean:F0} fps), "
-            + $"median {Percentile(sorted, 0.5):F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, max {sorted[^1]:F2} ms");
+            + $"median {Percentile(sorted, 0.5):F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, "
+            + $"p99 {Percentile(sorted, 0.99):F2} ms, max {sorted[^1]:F2} ms");
     }
 
     private static double Percentile(double[] sorted, double fraction) =>
