@@ -3,7 +3,8 @@ using Voidmaw.Engine.Physics;
 
 namespace Voidmaw.Game;
 
-/// <summary>The catcher below the opening: whatever falls onto it is removed; a bot is counted as caught.</summary>
+/// <summary>The catcher below the opening: whatever falls onto it is removed; a bot is counted as caught while the collect
+/// phase lasts.</summary>
 public sealed class Destroyer : Behaviour
 {
     /// <summary>Kept for the scene; nothing reads it.</summary>
@@ -20,7 +21,8 @@ public sealed class Destroyer : Behaviour
         var body = other.AttachedRigidBody;
         if (body is not null) playerMagnet?.RemoveCaught(body);
         var bot = other.GetComponent<CharacterBot>();
-        if (bot is not null)
+        // A bot still falling when the collect phase ended is taken away uncounted: the phase's tally is closed.
+        if (bot is not null && !GameManager.Instance.CollectEnded)
         {
             bot.OnDeadCatched();
             SoundManager.Instance.CollectAlly?.Play();

@@ -1,4 +1,5 @@
 using Voidmaw.Engine;
+using Voidmaw.Engine.Tweening;
 
 namespace Voidmaw.Game;
 
@@ -7,6 +8,8 @@ public sealed partial class PlayerController
     private static readonly Color RingRed = new(1f, 0f, 0f, 1f);
     private static readonly Color RingGreen = new(0f, 1f, 0f, 1f);
     private int shownSeconds = -1;
+
+    private SceneObject? TimerGroup => textTime?.Transform.Parent?.SceneObject;
 
     /// <summary>Shows <paramref name="t"/> seconds left as m:ss on the countdown text and as the timer ring's fill.</summary>
     /// <remarks>The ring turns red once the whole seconds left are at most a quarter of the level's time.</remarks>
@@ -22,5 +25,30 @@ public sealed partial class PlayerController
         if (outlineTime is null) return;
         outlineTime.Color = curTime / levelTime <= 0.25f ? RingRed : RingGreen;
         outlineTime.FillAmount = t / levelTime;
+    }
+
+    /// <summary>Freezes the countdown where it is; the game manager calls it when the collect phase ends.</summary>
+    public void StopCountdown()
+    {
+        tweenTime?.Kill();
+        tweenTime = null;
+    }
+
+    /// <summary>A new level's countdown waits, hidden, for the first touch: the last level's must neither run on nor show.</summary>
+    private void ResetCountdown()
+    {
+        StopCountdown();
+        TimerGroup?.SetActive(false);
+    }
+
+    private void PlayerReady()
+    {
+        if (joystick is not null) joystick.Enabled = true;
+        // The tutorial has no time limit, so it shows no countdown.
+        if (PlayerData.Level == 0) return;
+        StopCountdown();
+        DisplayTime(levelTime);
+        TimerGroup?.SetActive(true);
+        tweenTime = Tween.Value(levelTime, 0f, levelTime, DisplayTime).SetEase(Ease.Linear).SetTarget(this);
     }
 }

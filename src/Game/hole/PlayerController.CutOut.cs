@@ -67,7 +67,8 @@ public sealed partial class PlayerController
     protected override void OnTriggerEnter(Collider other)
     {
         var bot = other.GetComponent<CharacterBot>();
-        if (bot is null) return;
+        // Once the collect phase is over the hole takes no one: bots walk over it as over solid ground.
+        if (bot is null || GameManager.Instance.CollectEnded) return;
         SetOnCutOut(other, true);
         bot.OnCatch();
     }

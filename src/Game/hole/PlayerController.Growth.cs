@@ -48,20 +48,8 @@ public sealed partial class PlayerController
         if (holeCollider is not null) holeCollider.Enabled = true;
         if (hole2DCollider is not null) hole2DCollider.Enabled = true;
         canvas?.SceneObject.SetActive(true);
+        ResetCountdown();
         IgnoreCutOutForObstaclesAndBots(true);
-    }
-
-    private void PlayerReady()
-    {
-        if (joystick is not null) joystick.Enabled = true;
-        var timerGroup = textTime?.Transform.Parent?.SceneObject;
-        if (PlayerData.Level == 0)
-        {
-            timerGroup?.SetActive(false);
-            return;
-        }
-        timerGroup?.SetActive(true);
-        tweenTime = Tween.Value(levelTime, 0f, levelTime, DisplayTime).SetEase(Ease.Linear).SetTarget(this);
     }
 
     private void OnCatchBot(EventKey.OnCatchBot data)

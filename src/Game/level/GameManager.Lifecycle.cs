@@ -11,6 +11,12 @@ public sealed partial class GameManager
     private const int BotLevels = 10;
     private const float TimeUpGrace = 0.75f;
 
+    private bool collectEnded;
+
+    /// <summary>True once this level's collect phase has ended (time up or every bot caught); a new level clears it.</summary>
+    /// <remarks>From then on nothing more is caught or counted: the hole lets bots pass and the catcher reports none.</remarks>
+    public bool CollectEnded => collectEnded;
+
     protected override void Start()
     {
         if (bossCam is not null) camStartPos = bossCam.Transform.Position;
@@ -62,6 +68,7 @@ public sealed partial class GameManager
         listHumans = [];
         listCatched = [];
         botCautchCount = 0;
+        collectEnded = false;
         timeLevel = row.time + (2 * PlayerData.LevelUpgradeTimer - 2);
         PlaceBots(row);
         EventDispatcher.Instance.Dispatch(new EventKey.StartLevel(level, timeLevel));
@@ -112,6 +119,9 @@ public sealed partial class GameManager
         {
             if (bot.IsAlive()) bot.MoveNext();
         }
+        if (collectEnded) return;
+        tweenTime?.Kill();
+        tweenTime = null;
         // The tutorial has no timer: it ends only when every bot is caught.
         if (curLevel != 0) tweenTime = Tween.Delay(timeLevel + TimeUpGrace, TimeEnd, realTime: true).SetTarget(this);
     }
@@ -119,22 +129,30 @@ public sealed partial class GameManager
     private void TimeEnd()
     {
         tweenTime = null;
-        if (player?.Joystick is not null) player.Joystick.Enabled = false;
-        EventDispatcher.Instance.Dispatch(new EventKey.OnTimeUp());
+        if (EndCollect()) EventDispatcher.Instance.Dispatch(new EventKey.OnTimeUp());
     }
 
     private void OnCatchBot(EventKey.OnCatchBot data)
     {
+        // A bot that lands after the end would call a second banner, and with it a second boss.
+        if (collectEnded) return;
         listCatched[data.exp - 1] += 1;
         botCautchCount += 1;
-        if (botCautchCount == listHumans.Count)
-        {
-            tweenTime?.Kill();
-            tweenTime = null;
-            if (player?.Joystick is not null) player.Joystick.Enabled = false;
-            EventDispatcher.Instance.Dispatch(new EventKey.OnCompleteBot());
-        }
+        if (botCautchCount >= listHumans.Count && EndCollect()) EventDispatcher.Instance.Dispatch(new EventKey.OnCompleteBot());
         if (tutorialHolder is not null && tutorialHolder.ActiveSelf) tutorialHolder.SetActive(false);
+    }
+
+    /// <summary>Closes the collect phase once: the timer stops, steering stops and the hole's countdown freezes.</summary>
+    /// <returns>False if the phase had already ended, so the caller announces nothing.</returns>
+    private bool EndCollect()
+    {
+        if (collectEnded) return false;
+        collectEnded = true;
+        tweenTime?.Kill();
+        tweenTime = null;
+        if (player?.Joystick is not null) player.Joystick.Enabled = false;
+        player?.StopCountdown();
+        return true;
     }
 
     private void RemoveHandlers()

@@ -55,22 +55,25 @@ public sealed class CurencyInfoTests : IDisposable
         Assert.Equal(ConvertCurrency.CurrencyToString(total), Shown(counter));
     }
 
-    [Fact]
-    public void A_settle_routine_rewrites_its_own_target_so_the_last_to_finish_wins()
+    [Theory]
+    [InlineData(0, 5_000, 3)]
+    [InlineData(0, 5_000, 40)]
+    [InlineData(100, 3, 9_000)]
+    [InlineData(100, 101, 7)]
+    public void Two_quick_changes_settle_on_the_last_balance(int start, int first, int second)
     {
-        var counter = Counter(0);
+        var counter = Counter(start);
 
-        PlayerData.Coin = 5_000;
+        PlayerData.Coin = first;
         game.Step();
-        PlayerData.Coin = 3;
-        Assert.Equal("3", Shown(counter));
-        game.Step();
-        Assert.Equal("3", Shown(counter));
-        game.RunFor(0.15f);
-        Assert.Equal("5.00K", Shown(counter));
+        PlayerData.Coin = second;
+        Assert.Equal(ConvertCurrency.CurrencyToString(second), Shown(counter));
 
-        game.RunFor(0.5f);
-        Assert.Equal("5.00K", Shown(counter));
+        for (int frame = 0; frame < 40; frame++)
+        {
+            game.Step();
+            Assert.Equal(ConvertCurrency.CurrencyToString(second), Shown(counter));
+        }
     }
 
     [Fact]

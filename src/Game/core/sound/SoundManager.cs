@@ -3,8 +3,9 @@ using Voidmaw.Engine.Audio;
 namespace Voidmaw.Game;
 
 /// <summary>Owns the game's audio sources: one music player and one source per sound cue.</summary>
-/// <remarks>Every source and clip field is expected to be set (see <c>SoundContent.CreateSoundManager</c>), and
-/// <see cref="AttackClips"/> to hold at least one clip. The object survives scene loads.</remarks>
+/// <remarks>The scene sets every source and clip field (see <c>SoundContent.CreateSoundManager</c>). The empty service a
+/// lookup creates when there is none has no sources: every cue and every track is then silence, never an error.
+/// The object survives scene loads.</remarks>
 public sealed class SoundManager : SingletonFreeAlive<SoundManager>
 {
     public AudioSource? Music;
@@ -45,7 +46,7 @@ public sealed class SoundManager : SingletonFreeAlive<SoundManager>
             _ => null,
         };
         if (source is null) return;
-        if (SfxType == SFXType.Attack) source.Clip = AttackClips[Random.Range(0, AttackClips.Length)];
+        if (SfxType == SFXType.Attack && AttackClips.Length > 0) source.Clip = AttackClips[Random.Range(0, AttackClips.Length)];
         source.Play();
     }
 
@@ -53,7 +54,8 @@ public sealed class SoundManager : SingletonFreeAlive<SoundManager>
     /// <remarks>The music player is set to loop whatever the argument; a type that is not music changes nothing else.</remarks>
     public void PlayMusic(SFXType sFXType)
     {
-        Music!.Loop = true;
+        if (Music is null) return;
+        Music.Loop = true;
         var clip = sFXType switch
         {
             SFXType.MusicBattle => MusicBattle,

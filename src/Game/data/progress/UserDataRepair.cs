@@ -37,13 +37,13 @@ internal static class UserDataRepair
     {
         var locks = data.HoleLock ?? [];
         var repaired = new List<int>(UserData.HoleSkinCount);
-        for (int i = 0; i < UserData.HoleSkinCount; i++)
-        {
-            // A missing entry is a skin the player never bought.
-            repaired.Add(i < locks.Count ? Math.Clamp(locks[i], 0, 1) : 1);
-        }
+        // The first skin is free and always owned; any other missing entry is a skin the player never bought.
+        repaired.Add(0);
+        for (int i = 1; i < UserData.HoleSkinCount; i++) repaired.Add(i < locks.Count ? Math.Clamp(locks[i], 0, 1) : 1);
         if (data.HoleLock is not null && repaired.SequenceEqual(data.HoleLock)) return;
-        Log.Warning($"[UserData] Saved HoleLock [{string.Join(",", locks)}] repaired to [{string.Join(",", repaired)}].");
+        // The count, never the entries: a crafted list can be any length.
+        string stored = data.HoleLock is null ? "missing" : $"{locks.Count} entries";
+        Log.Warning($"[UserData] Saved HoleLock ({stored}) repaired to [{string.Join(",", repaired)}].");
         data.HoleLock = repaired;
     }
 

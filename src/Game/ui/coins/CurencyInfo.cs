@@ -7,7 +7,8 @@ namespace Voidmaw.Game;
 
 /// <summary>A coin counter: a label showing the player's coin total, kept up to date as it changes.</summary>
 /// <remarks>
-/// A change of more than one coin settles through a short routine that already shows the new total in its first frame.
+/// A change of more than one coin settles through a short routine that already shows the new total in its first frame;
+/// a newer change ends the routines of older ones, so the label always settles on the latest total.
 /// While the counter's object is inactive it ignores changes and catches up when it is activated again. Listeners live
 /// from the start of the component to its destruction.
 /// </remarks>
@@ -22,6 +23,9 @@ public sealed class CurencyInfo : Behaviour
 
     [SerializeField] private int lastValue;
     [SerializeField] private bool hasAssign;
+
+    // Counts coin changes, so a settle routine started by an older change knows a newer one has taken over the label.
+    private int settleGeneration;
 
     /// <summary>For scene-bound activation: registers the coin-change listener unless the component did so when it started.</summary>
     public void OnAwake()
@@ -66,6 +70,7 @@ public sealed class CurencyInfo : Behaviour
         if (!SceneObject.ActiveInHierarchy) return;
         changedValue = change.amount;
         CurrentValue = PlayerData.Coin;
+        settleGeneration++;
         if (changedValue is -1 or 0 or 1)
         {
             Write(CurrentValue);
@@ -75,17 +80,20 @@ public sealed class CurencyInfo : Behaviour
         StartCoroutine(Settle(lastValue, CurrentValue));
     }
 
-    // Each routine writes only its own target, so overlapping routines leave the label on the last one to finish.
+    // Only the routine of the latest change writes: an older, longer routine must not finish on a stale total.
     private IEnumerator Settle(int start, int target)
     {
+        int generation = settleGeneration;
         float duration = target - start > 5 ? 0.3f : 0.1f;
         float elapsed = 0f;
         while (elapsed < duration)
         {
+            if (generation != settleGeneration) yield break;
             Write(target);
             yield return null;
             elapsed += Time.DeltaTime;
         }
+        if (generation != settleGeneration) yield break;
         Write(target);
         lastValue = target;
     }

@@ -15,6 +15,8 @@ public sealed class EventDispatcherTests : IDisposable
     /// <summary>A handler owner; each method records its name.</summary>
     private sealed class Owner(List<string> calls, string name)
     {
+        public string Name => name;
+
         public void OnCatch(EventKey.OnCatchBot e) => calls.Add($"{name}:{e.exp}:{e.isRanger}");
 
         public void OnAny() => calls.Add($"{name}:any");
@@ -75,6 +77,26 @@ public sealed class EventDispatcherTests : IDisposable
         Bus.Dispatch(new EventKey.OnSizeUp());
 
         Assert.Equal(["A:any", "A:other", "B:any"], calls);
+    }
+
+    [Fact]
+    public void Many_owners_with_two_methods_each_keep_a_handler_apiece()
+    {
+        // Enough pairs that codes mixed from two hashes would collide; every pair must still be its own handler.
+        var owners = Enumerable.Range(0, 20_000).Select(i => new Owner(calls, $"{i}")).ToArray();
+        foreach (var owner in owners)
+        {
+            Bus.RegisterListener<EventKey.OnSizeUp>(owner.OnAny);
+            Bus.RegisterListener<EventKey.OnSizeUp>(owner.OnOther);
+        }
+
+        Bus.Dispatch(new EventKey.OnSizeUp());
+        Assert.Equal(owners.SelectMany(o => new[] { $"{o.Name}:any", $"{o.Name}:other" }), calls);
+
+        calls.Clear();
+        foreach (var owner in owners) Bus.RemoveListener<EventKey.OnSizeUp>(owner.OnOther);
+        Bus.Dispatch(new EventKey.OnSizeUp());
+        Assert.Equal(owners.Select(o => $"{o.Name}:any"), calls);
     }
 
     [Fact]

@@ -81,6 +81,24 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Same(Clips.MusicBattle, sound.Music.Clip);
     }
 
+    [Theory]
+    [InlineData(SFXType.MusicMenu)]
+    [InlineData(SFXType.MusicBattle)]
+    [InlineData(SFXType.WinBattle)]
+    [InlineData(SFXType.Attack)]
+    public void The_empty_service_a_lookup_creates_plays_nothing_and_throws_nothing(SFXType cue)
+    {
+        EngineObject.DestroyImmediate(sound.SceneObject);
+        var empty = SoundManager.Instance;
+        audio.Calls.Clear();
+
+        empty.PlayMusic(cue);
+        empty.PlaySFX(cue);
+
+        Assert.Empty(audio.Calls);
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void The_sound_manager_is_the_registered_service_and_survives_scene_loads()
     {

@@ -177,7 +177,9 @@ public sealed class ProgressStoreTests : IDisposable
     [InlineData("[0,1,1]", "0,1,1,1,1,1,1,1,1,1,1")]
     [InlineData("[0,0,0,0,0,0,0,0,0,0,0,0,0]", "0,0,0,0,0,0,0,0,0,0,0")]
     [InlineData("[0,2,1,-1,1,1,1,1,1,1,1]", "0,1,1,0,1,1,1,1,1,1,1")]
-    [InlineData("null", "1,1,1,1,1,1,1,1,1,1,1")]
+    [InlineData("null", "0,1,1,1,1,1,1,1,1,1,1")]
+    [InlineData("[]", "0,1,1,1,1,1,1,1,1,1,1")]
+    [InlineData("[1,1,1,1,1,1,1,1,1,1,0]", "0,1,1,1,1,1,1,1,1,1,0")]
     public void A_skin_lock_list_of_the_wrong_length_or_values_is_repaired_with_a_warning(string stored, string repaired)
     {
         WriteSave($$"""{"Coin":8,"HoleLock":{{stored}}}""");

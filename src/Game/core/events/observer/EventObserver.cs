@@ -1,12 +1,12 @@
 namespace Vesk.Observer;
 
-/// <summary>Handlers per key, each stored under its handler identity code.</summary>
+/// <summary>Handlers per key, each stored under its handler identity (object and method).</summary>
 /// <remarks>Main thread only. A handler may dispatch or change other keys; changing the key being dispatched fails.</remarks>
 public class EventObserver<K, V> where K : notnull
 {
     private readonly Dictionary<K, HandlerSlots<V>> observerDictionary = new();
 
-    /// <summary>Registers <paramref name="handler"/> under the code of <paramref name="identity"/>, replacing an equal one.</summary>
+    /// <summary>Registers <paramref name="handler"/> under <paramref name="identity"/>'s object and method, replacing an equal one.</summary>
     /// <param name="identity">The callback the caller handed in; its object and method identify the handler.</param>
     /// <param name="handler">What a dispatch calls: the callback itself or a wrapper of it.</param>
     public void RegisterListener(K key, Delegate identity, Action<V> handler)

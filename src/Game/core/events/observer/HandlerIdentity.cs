@@ -1,16 +1,28 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Vesk.Observer;
 
-/// <summary>The code that recognises a handler: the same method on the same object always gives the same code.</summary>
-/// <remarks>Built from the method and the bound object, never from the delegate value, so a callback built afresh for
-/// the same pair removes the registered one.</remarks>
-internal static class HandlerIdentity
+/// <summary>What recognises a handler: the object a callback is bound to (by reference) and its method.</summary>
+/// <remarks>Taken from the callback's parts, never from the delegate value, so a callback built afresh for the same pair
+/// removes the registered one. Two handlers are the same only when both parts are: no hash stands in for either.</remarks>
+internal readonly struct HandlerIdentity : IEquatable<HandlerIdentity>
 {
-    public static int Of(Delegate callback)
+    private readonly object? target;
+    private readonly MethodInfo method;
+
+    private HandlerIdentity(object? target, MethodInfo method)
     {
-        int method = callback.Method.MethodHandle.Value.GetHashCode();
-        int target = callback.Target is null ? 0 : RuntimeHelpers.GetHashCode(callback.Target);
-        return method ^ target;
+        this.target = target;
+        this.method = method;
     }
+
+    public static HandlerIdentity Of(Delegate callback) => new(callback.Target, callback.Method);
+
+    public bool Equals(HandlerIdentity other) => ReferenceEquals(target, other.target) && method.Equals(other.method);
+
+    public override bool Equals(object? obj) => obj is HandlerIdentity other && Equals(other);
+
+    // Only spreads the entries in the table; equality above decides.
+    public override int GetHashCode() => HashCode.Combine(target is null ? 0 : RuntimeHelpers.GetHashCode(target), method);
 }

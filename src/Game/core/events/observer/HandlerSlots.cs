@@ -4,43 +4,43 @@ namespace Vesk.Observer;
 /// <remarks>
 /// A new handler takes the most recently freed slot if there is one, else a new slot at the end, so with no removals
 /// the walk is registration order, and a handler registered after a removal runs where the removed one ran.
-/// Replacing the handler under an existing code keeps its slot. Changing the table while it is being walked
+/// Replacing the handler under an existing identity keeps its slot. Changing the table while it is being walked
 /// makes the walk fail at its next step, as the bus walks the live table without a copy.
 /// </remarks>
 internal sealed class HandlerSlots<V>
 {
-    private readonly Dictionary<int, int> slotByCode = new();
-    private readonly List<(int Code, Action<V>? Handler)> slots = new();
+    private readonly Dictionary<HandlerIdentity, int> slotByIdentity = new();
+    private readonly List<Action<V>?> slots = new();
     private readonly Stack<int> freed = new();
     private int version;
 
-    public void Set(int code, Action<V> handler)
+    public void Set(HandlerIdentity identity, Action<V> handler)
     {
         version++;
-        if (slotByCode.TryGetValue(code, out int existing))
+        if (slotByIdentity.TryGetValue(identity, out int existing))
         {
-            slots[existing] = (code, handler);
+            slots[existing] = handler;
             return;
         }
         int slot;
         if (freed.Count > 0)
         {
             slot = freed.Pop();
-            slots[slot] = (code, handler);
+            slots[slot] = handler;
         }
         else
         {
             slot = slots.Count;
-            slots.Add((code, handler));
+            slots.Add(handler);
         }
-        slotByCode[code] = slot;
+        slotByIdentity[identity] = slot;
     }
 
-    public void Remove(int code)
+    public void Remove(HandlerIdentity identity)
     {
-        if (!slotByCode.Remove(code, out int slot)) return;
+        if (!slotByIdentity.Remove(identity, out int slot)) return;
         version++;
-        slots[slot] = (0, null);
+        slots[slot] = null;
         freed.Push(slot);
     }
 
@@ -52,8 +52,7 @@ internal sealed class HandlerSlots<V>
         {
             if (version != startVersion)
                 throw new InvalidOperationException("Handlers of an event were changed while that event was being dispatched.");
-            var handler = slots[i].Handler;
-            handler?.Invoke(value);
+            slots[i]?.Invoke(value);
         }
     }
 }
