@@ -26,6 +26,7 @@ public sealed class RingCollider : Collider
     [SerializeField] private float outerExtent = 2f;
     [SerializeField] private float thickness = 0.5f;
     [SerializeField] private int segments = 24;
+    [SerializeField] private float friction = 0.2f;
 
     private readonly List<ConvexPieceShape> pieces = new();
     private Vector3 placedPosition;
@@ -79,6 +80,24 @@ public sealed class RingCollider : Collider
             segments = sides;
             Refresh();
         }
+    }
+
+    /// <summary>How much the slab grips what slides on it, when it has no body of its own; a touch grips by the smaller of
+    /// the two surfaces' values.</summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+            foreach (var body in OwnBodies) body.Friction = friction;
+        }
+    }
+
+    internal override void CreateStaticBodies(PhysicsSystem system, Vector3 scale)
+    {
+        base.CreateStaticBodies(system, scale);
+        foreach (var body in OwnBodies) body.Friction = friction;
     }
 
     internal override void AddShapes(JRigidBody body, Vector3 position, Quaternion rotation, Vector3 scale)
