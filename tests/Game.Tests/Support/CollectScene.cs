@@ -161,16 +161,9 @@ internal sealed partial class CollectScene
         Hole.holeCollider = trigger;
         Hole.Joystick = Joystick;
 
-        var outline = new SceneObject("Hole outline").AddComponent<PolygonCollider2D>();
-        outline.SetPath(0, Footprint.Circle(Vector2.Zero, OutlineRadius, 48, clockwise: true));
-        Hole.hole2DCollider = outline;
-        var ground = new SceneObject("Ground outline").AddComponent<PolygonCollider2D>();
-        ground.SetPath(0, [new(-MapHalf, -MapHalf), new(MapHalf, -MapHalf), new(MapHalf, MapHalf), new(-MapHalf, MapHalf)]);
-        ground.TileSize = 2f;
-        Hole.ground2DCollider = ground;
         var cutOut = new SceneObject("Cut-out ground");
-        cutOut.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        Hole.generatedMeshCollider = cutOut.AddComponent<MeshCollider>();
+        cutOut.Transform.Position = start;
+        Hole.generatedMeshCollider = cutOut.AddComponent<RingCollider>();
 
         var magnetObject = new SceneObject("Magnet", hole.Transform);
         magnetObject.Transform.LocalPosition = Vector3.Zero;

@@ -24,8 +24,6 @@ internal sealed partial class CollectScene
         sound.CollectAlly = sound.SceneObject.AddComponent<AudioSource>();
         var maps = MapTemplates.Load();
         BuildHole(maps[0].GetPlayerPos()!.Position);
-        // The hole's ground polygon is the tutorial map's own outline.
-        Hole.ground2DCollider!.SetPath(0, maps[0].GetComponent<MapSurface>()!.Outline);
 
         var camera = new SceneObject("Battle camera").AddComponent<Camera>();
         Tutorial = new SceneObject("Tutorial");

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Voidmaw.Game.Tests.Support;
+
+namespace Voidmaw.Game.Tests.Hole;
+
+/// <summary>Bots that reach the opening together, in the game scene the app plays.</summary>
+public sealed class CrowdedOpeningTests
+{
+    /// <summary>Every bot that fits a fresh opening falls onto the catcher, however many arrive at once, with the hole
+    /// held still or steered slowly through them: bots pushing one another onto the rim must not wedge there.</summary>
+    [Theory]
+    [InlineData(1, 5, 0f)]
+    [InlineData(2, 2, 0f)]
+    [InlineData(2, 3, 0f)]
+    [InlineData(2, 4, 0f)]
+    [InlineData(3, 3, 0f)]
+    [InlineData(2, 4, 0.03f)]
+    [InlineData(1, 6, 0.03f)]
+    public void EveryBotThatFitsFallsHoweverManyArriveAtOnce(int level, int count, float dragWidths)
+    {
+        using var engine = new GameEngine(installDesignData: false);
+        Assert.True(StartupContent.Install(engine.Runtime.Resources));
+        var rows = LocalDataManager.Instance.LevelDatas;
+        // One more bot than arrives, kept far away, so that the last catch does not end the phase.
+        rows[1] = new LevelData { time = 100f, mapAssign = 1, allyDatas = [new AllyData { levelAlly = level, countAlly = count + 1 }], bossData = rows[1].bossData };
+        PlayerData.Level = 1;
+        var journal = new EventJournal();
+        engine.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
+        var game = EngineObject.FindObjectOfType<GameManager>()!;
+        var hole = EngineObject.FindObjectOfType<PlayerController>()!;
+        Assert.True(BotLooks.BodyRadius(level) < hole.OpeningRadius, "the case must be of bots that fit");
+        var host = engine.Host;
+        var centre = host.ScreenPoint(0.5f, 0.5f);
+        host.Input.Press(centre);
+        host.Step();
+        if (dragWidths == 0f) host.Input.Release();
+        else host.Input.MoveTo(centre + new Vector2(dragWidths * engine.Runtime.Screen.Width, 0f));
+        host.Step(5);
+
+        // Packed round the opening's middle, all within the reach at once.
+        var arriving = game.ListHumans.Take(count).ToList();
+        var at = hole.Transform.Position;
+        for (int i = 0; i < count; i++)
+        {
+            float angle = i * MathF.Tau / count;
+            arriving[i].Transform.Position = at + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 0.55f;
+        }
+        host.RunFor(4f);
+
+        var left = arriving.Where(b => b.IsAlive()).Select(b => $"{b.Name} at {b.Transform.Position}").ToList();
+        Assert.True(left.Count == 0, $"{left.Count} of {count} never fell: {string.Join("; ", left)}");
+        Assert.Equal(count, journal.Catches.Count);
+    }
+}
