@@ -82,7 +82,7 @@ public sealed class WindowHost : IDisposable
 
     private void Shutdown(EngineRuntime runtime)
     {
-        runtime.Application.NotifyPause(true);
+        runtime.Application.NotifyClosing();
         runtime.Dispose();
         Dispose();
     }

@@ -20,6 +20,7 @@ internal sealed class UiPainter
     private readonly Func<Texture, Texture2D> textures;
     private readonly List<Graphic> graphics = new();
     private readonly List<Vector2> fan = new();
+    private readonly List<ImageSlice> slices = new();
 
     public UiPainter(UiFonts fonts, Func<Texture, Texture2D> textures)
     {
@@ -54,8 +55,11 @@ internal sealed class UiPainter
     {
         var color = Bytes(image.Color);
         if (color.A == 0) return;
-        image.GetFillShape(fan);
-        if (fan.Count < 3) return;
+        bool sliced = image.Type == ImageType.Sliced && image.Sprite is not null;
+        if (sliced) image.GetSlices(slices);
+        else image.GetFillShape(fan);
+        int quads = sliced ? slices.Count : fan.Count - 2;
+        if (quads < 1) return;
 
         uint textureId = Rlgl.GetTextureIdDefault();
         var uv = new Rect(0f, 0f, 0f, 0f);
@@ -68,7 +72,7 @@ internal sealed class UiPainter
         }
 
         var rect = image.RectTransform.Rect;
-        Rlgl.CheckRenderBatchLimit(4 * (fan.Count - 2));
+        Rlgl.CheckRenderBatchLimit(4 * quads);
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(toDraw));
         // Quads like raylib's own shapes (a triangle repeats its last corner): a batch of another primitive kind would
@@ -76,16 +80,35 @@ internal sealed class UiPainter
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 1; i + 1 < fan.Count; i++)
+        if (sliced)
         {
-            Corner(fan[0], rect, uv);
-            Corner(fan[i], rect, uv);
-            Corner(fan[i + 1], rect, uv);
-            Corner(fan[i + 1], rect, uv);
+            foreach (var slice in slices) Piece(slice, uv);
+        }
+        else
+        {
+            for (int i = 1; i + 1 < fan.Count; i++)
+            {
+                Corner(fan[0], rect, uv);
+                Corner(fan[i], rect, uv);
+                Corner(fan[i + 1], rect, uv);
+                Corner(fan[i + 1], rect, uv);
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>One piece of a sliced image, counter-clockwise from its lower-left corner.</summary>
+    private static void Piece(ImageSlice slice, Rect uv)
+    {
+        var part = slice.Source;
+        var corners = (ReadOnlySpan<Vector2>)[Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY];
+        foreach (var c in corners)
+        {
+            Rlgl.TexCoord2f(uv.X + (part.X + c.X * part.Width) * uv.Width, uv.Y + (1f - part.Y - c.Y * part.Height) * uv.Height);
+            Rlgl.Vertex2f(slice.Area.X + c.X * slice.Area.Width, slice.Area.Y + c.Y * slice.Area.Height);
+        }
     }
 
     /// <summary>A point given in fractions of the rectangle; texture rows run downwards, the rectangle's y upwards.</summary>
@@ -109,6 +132,8 @@ internal sealed class UiPainter
         var origin = label.TextOrigin(new Vector2(blockWidth, blockHeight));
         int column = (int)label.Alignment % 3;
 
+        var outline = label.HasOutline ? Bytes(label.OutlineColor with { A = label.OutlineColor.A * label.Color.A }) : default;
+        int rays = label.HasOutline ? OutlineRays(label.OutlineWidth * Math.Min(pixelsPerUnit, 4f)) : 0;
         for (int i = 0; i < lines.Length; i++)
         {
             float width = UiFonts.Measure(font, lines[i], size).X;
@@ -117,10 +142,21 @@ internal sealed class UiPainter
             var textToDraw = FlipY * Matrix4x4.CreateTranslation(x, top, 0f) * toDraw;
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(textToDraw));
-            RL.DrawTextEx(font, lines[i], Vector2.Zero, size, UiFonts.Spacing(size), color);
+            float spacing = UiFonts.Spacing(size);
+            for (int ray = 0; ray < rays; ray++)
+            {
+                float angle = MathF.Tau * ray / rays;
+                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * label.OutlineWidth;
+                RL.DrawTextEx(font, lines[i], offset, size, spacing, outline);
+            }
+            RL.DrawTextEx(font, lines[i], Vector2.Zero, size, spacing, color);
             Rlgl.PopMatrix();
         }
     }
+
+    /// <summary>Copies of the text round its outline: enough that neighbouring copies overlap at the ring's reach
+    /// (about one every 1.5 pixels), so the ring shows no gaps however thick it is.</summary>
+    private static int OutlineRays(float reachInPixels) => Math.Clamp((int)MathF.Ceiling(MathF.Tau * reachInPixels / 1.5f), 8, 32);
 
     private static Raylib_cs.Color Bytes(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
 }

@@ -10,6 +10,9 @@ namespace Voidmaw.Engine;
 /// <see cref="OnDestroy"/> last, and only if <see cref="Awake"/> ran. Scene loads and template copies run every
 /// creation hook of the new objects before any start hook. An exception thrown by a hook is logged with the
 /// object's name and the frame goes on.
+/// <para>Order among behaviours: start hooks run in the order the behaviours were enabled. Each per-frame hook runs
+/// by the class's <see cref="UpdateOrderAttribute"/> (lower first, 0 when none), and within one order in the order
+/// the behaviours were enabled; a behaviour enabled while a hook is running joins from that hook's next run.</para>
 /// </remarks>
 public abstract partial class Behaviour : Component
 {
@@ -24,9 +27,24 @@ public abstract partial class Behaviour : Component
 
     internal bool StartRan { get; set; }
 
+    private List<Action>? whenDestroyed;
+
     protected Behaviour()
     {
         Hooks = HookSet.For(GetType());
+    }
+
+    /// <summary>Runs <paramref name="undo"/> once when this behaviour is destroyed, after its <see cref="OnDestroy"/>: for
+    /// taking back what it set up outside itself (a registration with a service) at the moment it sets it up.</summary>
+    /// <remarks>Actions run in the order they were given; one that throws is logged and the others still run.</remarks>
+    public void WhenDestroyed(Action undo) => (whenDestroyed ??= []).Add(undo);
+
+    /// <summary>Takes the actions given to <see cref="WhenDestroyed"/>, so each runs once.</summary>
+    internal List<Action>? TakeWhenDestroyed()
+    {
+        var actions = whenDestroyed;
+        whenDestroyed = null;
+        return actions;
     }
 
     /// <summary>Whether the behaviour takes part in updates; toggling it runs <see cref="OnEnable"/>/<see cref="OnDisable"/>.</summary>

@@ -1,36 +1,63 @@
 namespace Voidmaw.Engine;
 
-/// <summary>A list that can be changed while it is being walked, without allocating.</summary>
+/// <summary>A list, kept in order, that can be changed while it is being walked, without allocating.</summary>
 /// <remarks>
-/// Removal clears the slot; the gaps are closed when no walk is in progress. A walk covers the items that were
-/// present when it began, so an item added during a walk waits for the next one. Used for the per-hook lists of
+/// Items are kept by an order number (lower first; <see cref="Add(T)"/> uses 0), and items of one order in the order
+/// they were added. Removal clears the slot; the gaps are closed when no walk is in progress. A walk covers the items
+/// that were present when it began, so an item added during a walk waits for the next one: one that belongs at the end
+/// is appended at once, one that belongs further in is placed when the walk is over. Used for the per-hook lists of
 /// behaviours and for the systems that keep their own component lists.
 /// </remarks>
 public sealed class ComponentRegistry<T> where T : class
 {
     private T?[] items = new T?[16];
+    private int[] orders = new int[16];
+    private readonly List<(T Item, int Order)> waiting = new();
     private int count;
     private int walkers;
     private bool hasGaps;
 
-    public int Count => count;
+    public int Count => count + waiting.Count;
 
-    public void Add(T item)
+    public void Add(T item) => Add(item, 0);
+
+    /// <summary>Adds <paramref name="item"/> behind every item of order <paramref name="order"/> or lower.</summary>
+    public void Add(T item, int order)
     {
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[count++] = item;
+        int at = count;
+        while (at > 0 && orders[at - 1] > order) at--;
+        if (at < count && walkers > 0)
+        {
+            waiting.Add((item, order));
+            return;
+        }
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref orders, items.Length);
+        }
+        Array.Copy(items, at, items, at + 1, count - at);
+        Array.Copy(orders, at, orders, at + 1, count - at);
+        items[at] = item;
+        orders[at] = order;
+        count++;
     }
 
     public void Remove(T item)
     {
         int index = Array.IndexOf(items, item, 0, count);
-        if (index < 0) return;
+        if (index < 0)
+        {
+            int late = waiting.FindIndex(w => ReferenceEquals(w.Item, item));
+            if (late >= 0) waiting.RemoveAt(late);
+            return;
+        }
         items[index] = null;
         hasGaps = true;
         if (walkers == 0) Compact();
     }
 
-    /// <summary>Calls <paramref name="action"/> for every item present when the walk began and still present.</summary>
+    /// <summary>Calls <paramref name="action"/> for every item present when the walk began and still present, in order.</summary>
     public void ForEach<TState>(TState state, Action<T, TState> action)
     {
         int end = count;
@@ -46,7 +73,7 @@ public sealed class ComponentRegistry<T> where T : class
         finally
         {
             walkers--;
-            if (walkers == 0 && hasGaps) Compact();
+            if (walkers == 0) Settle();
         }
     }
 
@@ -57,18 +84,41 @@ public sealed class ComponentRegistry<T> where T : class
         {
             if (items[i] is { } item && predicate(item, state)) return true;
         }
+        foreach (var (item, _) in waiting)
+        {
+            if (predicate(item, state)) return true;
+        }
         return false;
     }
 
-    /// <summary>A snapshot of the current items, for callers that need to look rather than walk.</summary>
+    /// <summary>A snapshot of the current items in order, for callers that need to look rather than walk.</summary>
     public List<T> ToList()
     {
-        var list = new List<T>(count);
+        var list = new List<T>(Count);
+        var listOrders = waiting.Count == 0 ? null : new List<int>(Count);
         for (int i = 0; i < count; i++)
         {
-            if (items[i] is { } item) list.Add(item);
+            if (items[i] is not { } item) continue;
+            list.Add(item);
+            listOrders?.Add(orders[i]);
+        }
+        foreach (var (item, order) in waiting)
+        {
+            int at = list.Count;
+            while (at > 0 && listOrders![at - 1] > order) at--;
+            list.Insert(at, item);
+            listOrders!.Insert(at, order);
         }
         return list;
+    }
+
+    /// <summary>After the last walk: closes the gaps, then places the items that waited, in the order they came.</summary>
+    private void Settle()
+    {
+        if (hasGaps) Compact();
+        if (waiting.Count == 0) return;
+        for (int i = 0; i < waiting.Count; i++) Add(waiting[i].Item, waiting[i].Order);
+        waiting.Clear();
     }
 
     private void Compact()
@@ -76,7 +126,11 @@ public sealed class ComponentRegistry<T> where T : class
         int write = 0;
         for (int read = 0; read < count; read++)
         {
-            if (items[read] is { } item) items[write++] = item;
+            if (items[read] is { } item)
+            {
+                orders[write] = orders[read];
+                items[write++] = item;
+            }
         }
         Array.Clear(items, write, count - write);
         count = write;

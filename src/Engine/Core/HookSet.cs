@@ -3,7 +3,8 @@ using System.Reflection;
 
 namespace Voidmaw.Engine;
 
-/// <summary>Which per-frame hooks a behaviour type overrides, so the loop only calls the ones that do work.</summary>
+/// <summary>Which per-frame hooks a behaviour type overrides, so the loop only calls the ones that do work, and the
+/// type's place in their order.</summary>
 internal sealed class HookSet
 {
     private static readonly ConcurrentDictionary<Type, HookSet> Cache = new();
@@ -14,11 +15,15 @@ internal sealed class HookSet
 
     public bool LateUpdate { get; private init; }
 
+    /// <summary>The type's <see cref="UpdateOrderAttribute"/> order, 0 without one.</summary>
+    public int Order { get; private init; }
+
     public static HookSet For(Type type) => Cache.GetOrAdd(type, static t => new HookSet
     {
         FixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate)),
         Update = Overrides(t, nameof(Behaviour.Update)),
         LateUpdate = Overrides(t, nameof(Behaviour.LateUpdate)),
+        Order = t.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.Order ?? 0,
     });
 
     private static bool Overrides(Type type, string hook)

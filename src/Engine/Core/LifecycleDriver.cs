@@ -96,6 +96,18 @@ internal sealed class LifecycleDriver
     public void RunDestroyHook(Behaviour behaviour)
     {
         if (behaviour.AwakeRan) Call(behaviour, HookKind.OnDestroy);
+        if (behaviour.TakeWhenDestroyed() is not { } undos) return;
+        foreach (var undo in undos)
+        {
+            try
+            {
+                undo();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{behaviour.GetType().Name}.WhenDestroyed on '{SafeName(behaviour)}'");
+            }
+        }
     }
 
     /// <summary>Runs the start hook of every behaviour that is running and has not started, in the order they were enabled.</summary>
@@ -184,9 +196,10 @@ internal sealed class LifecycleDriver
     {
         behaviour.IsRunning = true;
         running.Add(behaviour);
-        if (behaviour.Hooks.FixedUpdate) fixedUpdates.Add(behaviour);
-        if (behaviour.Hooks.Update) updates.Add(behaviour);
-        if (behaviour.Hooks.LateUpdate) lateUpdates.Add(behaviour);
+        int order = behaviour.Hooks.Order;
+        if (behaviour.Hooks.FixedUpdate) fixedUpdates.Add(behaviour, order);
+        if (behaviour.Hooks.Update) updates.Add(behaviour, order);
+        if (behaviour.Hooks.LateUpdate) lateUpdates.Add(behaviour, order);
         if (!behaviour.StartRan) pendingStarts.Add(behaviour);
         Call(behaviour, HookKind.OnEnable);
     }

@@ -82,7 +82,7 @@ public sealed class HeadlessHost : IDisposable
     public void Close()
     {
         if (Runtime.IsDisposed) return;
-        Runtime.Application.NotifyPause(true);
+        Runtime.Application.NotifyClosing();
         Runtime.Dispose();
     }
 

@@ -56,5 +56,23 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public byte A8 => ToByte(A);
 
+    /// <summary>How bright the colour looks, 0 (black) to 1 (white): its sRGB channels made linear and weighted by the
+    /// eye's sensitivity to each. Alpha is ignored.</summary>
+    public float RelativeLuminance => 0.2126f * Linear(R) + 0.7152f * Linear(G) + 0.0722f * Linear(B);
+
+    /// <summary>The contrast ratio of two colours, from 1 (the same brightness) to 21 (black on white), either way round;
+    /// text is easy to read from 4.5 up.</summary>
+    public static float ContrastRatio(Color a, Color b)
+    {
+        float la = a.RelativeLuminance, lb = b.RelativeLuminance;
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Linear(float channel)
+    {
+        float c = Math.Clamp(channel, 0f, 1f);
+        return c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+    }
+
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 }

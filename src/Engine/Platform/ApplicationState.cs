@@ -49,6 +49,17 @@ public sealed class ApplicationState
         PauseChanged?.Invoke(paused);
     }
 
+    /// <summary>The host reports that the application is closing: behaviours hear one last pause, even when already paused.</summary>
+    /// <remarks>Closing is the last moment to keep state, so it is delivered whether or not a minimise or a lost focus
+    /// already paused the application; a repeated pause report would be ignored.</remarks>
+    public void NotifyClosing()
+    {
+        bool changed = !IsPaused;
+        IsPaused = true;
+        runtime.Lifecycle.BroadcastPause(true);
+        if (changed) PauseChanged?.Invoke(true);
+    }
+
     /// <summary>Asks the host to end the application after this frame.</summary>
     public void Quit() => QuitRequested = true;
 

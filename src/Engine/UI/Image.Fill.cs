@@ -6,11 +6,12 @@ public sealed partial class Image
 {
     /// <summary>Writes the visible shape as a triangle fan in fractions of the rectangle (0,0 lower-left, 1,1 upper-right).</summary>
     /// <remarks>The first point is the fan's hub; an empty list means nothing shows. The same fractions place the texture
-    /// coordinates within the source rectangle, so a fill crops the sprite rather than squeezing it.</remarks>
+    /// coordinates within the source rectangle, so a fill crops the sprite rather than squeezing it. A simple or sliced
+    /// image covers the whole rectangle.</remarks>
     public void GetFillShape(List<Vector2> fan)
     {
         fan.Clear();
-        if (type == ImageType.Simple || (fillAmount >= 1f && fillMethod == FillMethod.Horizontal))
+        if (type != ImageType.Filled || (fillAmount >= 1f && fillMethod == FillMethod.Horizontal))
         {
             AddQuad(fan, 0f, 1f);
             return;

@@ -74,14 +74,18 @@ public sealed partial class CharacterBot
     public override void OnDead()
     {
         IsDeadBattle = true;
+        // The fallen stay where they fell instead of sliding on along their last path.
+        StopWalking();
         animator?.SetTrigger(HumanoidController.Dead);
         EventDispatcher.Instance.Dispatch(new EventKey.AllyDead(this));
         tween?.Kill();
         ParkBullet();
     }
 
+    /// <summary>The boss is dead: the ally stops where it is and celebrates.</summary>
     public override void OnWin()
     {
+        StopWalking();
         animator?.SetTrigger(HumanoidController.Win);
         tween?.Kill();
         ParkBullet();
@@ -116,6 +120,11 @@ public sealed partial class CharacterBot
         agent.IsStopped = true;
         cTime = 0f;
         OnAttack(PowerBot);
+    }
+
+    private void StopWalking()
+    {
+        if (agent is not null && agent.IsActiveAndEnabled) agent.IsStopped = true;
     }
 
     private void ParkBullet()

@@ -95,7 +95,7 @@ public sealed partial class CharacterBot : Character
     protected override void Start()
     {
         if (agent is not null) agent.AvoidancePriority = Random.Range(0, 100);
-        EventDispatcher.Instance.RegisterListener<EventKey.OnAttackBoss>(OnAttackBoss);
+        this.ListenUntilDestroyed<EventKey.OnAttackBoss>(OnAttackBoss);
     }
 
     /// <summary>Sets the bot up as a crowd bot of level <paramref name="levelAlly"/> on the map's patrol points.</summary>
@@ -114,7 +114,7 @@ public sealed partial class CharacterBot : Character
     }
 
     /// <summary>The power of each hit of an ally of this level and kind, with the player's Point upgrade.</summary>
-    /// <remarks>The HUD adds the same figure for each caught bot to its attack total.</remarks>
+    /// <remarks>The HUD adds it for each caught bot to its attack total, the ally the bot becomes in battle.</remarks>
     public static float PowerFor(int levelAlly, bool ranged) =>
         (PlayerData.LevelUpgradePoint - 1) * 0.1f + (float)(levelAlly * (ranged ? 2 : 1));
 
@@ -138,7 +138,6 @@ public sealed partial class CharacterBot : Character
 
     protected override void OnDestroy()
     {
-        EventDispatcher.Instance.RemoveListener<EventKey.OnAttackBoss>(OnAttackBoss);
         tween?.Kill();
         tweenRevie?.Kill();
     }

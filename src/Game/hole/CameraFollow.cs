@@ -7,6 +7,7 @@ namespace Voidmaw.Game;
 /// <summary>Keeps a camera rig at a fixed offset from the hole, easing toward it late in each frame.</summary>
 /// <remarks>Sideways the rig follows only the hole's x divided by <see cref="horizontalReduction"/>, so the map's edges stay
 /// in view; with <see cref="lockHorizontalAxis"/> it ignores the hole's x altogether.</remarks>
+[UpdateOrder(UpdateOrders.CameraRig)]
 public sealed class CameraFollow : Behaviour
 {
     /// <summary>Kept for the scene; nothing reads it.</summary>

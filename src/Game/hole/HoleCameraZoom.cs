@@ -6,6 +6,7 @@ namespace Voidmaw.Game;
 /// <summary>Pulls the gameplay camera back as the hole grows, so a grown hole still leaves the map around it in view.</summary>
 /// <remarks>The rig's offset from the scene is the view of a hole at scale 1; each unit of scale above that moves the rig
 /// <see cref="pullPerScale"/> of that offset further out along the same line.</remarks>
+[UpdateOrder(UpdateOrders.CameraZoom)]
 public sealed class HoleCameraZoom : Behaviour
 {
     public CameraFollow? rig;

@@ -24,17 +24,16 @@ public sealed class HoleGround : Behaviour
     /// <summary>The opening as it is cut out of the map's ground when drawn.</summary>
     public CircularCutOut Opening => opening;
 
-    protected override void Awake() => EventDispatcher.Instance.RegisterListener<EventKey.StartLevel>(OnStartLevel);
+    protected override void Awake() => this.ListenUntilDestroyed<EventKey.StartLevel>(OnStartLevel);
 
     protected override void OnDestroy()
     {
-        EventDispatcher.Instance.RemoveListener<EventKey.StartLevel>(OnStartLevel);
         CutInto(null);
     }
 
     private void OnStartLevel(EventKey.StartLevel data)
     {
-        if (player is null || FindObjectOfType<GameManager>()?.MapInfo?.GetComponent<MapSurface>() is not { } surface) return;
+        if (player is null || GameManager.Instance.MapInfo?.GetComponent<MapSurface>() is not { } surface) return;
         opening.Anchor = player.Transform;
         opening.Radius = player.outlineRadius * player.initialScale;
         CutInto(surface.GroundMaterial);

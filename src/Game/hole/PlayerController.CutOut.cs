@@ -8,11 +8,6 @@ namespace Voidmaw.Game;
 
 public sealed partial class PlayerController
 {
-    /// <summary>Layers whose objects stand on the solid ground only and never fall.</summary>
-    public const string ObstacleLayer = "Obstacle";
-
-    public const string BotLayer = "Bot";
-
     private const float ParkSeconds = 0.5f;
 
     private readonly List<Collider> layerScratch = new();
@@ -104,8 +99,8 @@ public sealed partial class PlayerController
     private void IgnoreCutOutForObstaclesAndBots(bool ignore)
     {
         if (generatedMeshCollider is null) return;
-        int obstacle = Layers.NameToLayer(ObstacleLayer);
-        int bot = Layers.NameToLayer(BotLayer);
+        int obstacle = Layers.NameToLayer(GameLayers.Obstacle);
+        int bot = Layers.NameToLayer(GameLayers.Bot);
         layerScratch.Clear();
         layerScratch.AddRange(FindObjectsOfType<Collider>());
         foreach (var collider in layerScratch)

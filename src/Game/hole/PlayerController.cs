@@ -91,15 +91,14 @@ public sealed partial class PlayerController : Behaviour
     protected override void Awake()
     {
         curExp = 0;
-        var events = EventDispatcher.Instance;
-        events.RegisterListener<EventKey.PlayerReady>(PlayerReady);
-        events.RegisterListener<EventKey.OnAttackBoss>(OnAttackBoss);
-        events.RegisterListener<EventKey.OnCatchBot>(OnCatchBot);
-        events.RegisterListener<EventKey.StartLevel>(StartLevel);
-        events.RegisterListener<EventKey.OnUpgrade>(OnUpgrade);
-        events.RegisterListener<EventKey.ResetPlayer>(ResetPlayer);
-        events.RegisterListener<EventKey.OnBuyHole>(OnBuyHole);
-        events.RegisterListener<EventKey.OnChangeSkin>(OnChangeSkin);
+        this.ListenUntilDestroyed<EventKey.PlayerReady>(PlayerReady);
+        this.ListenUntilDestroyed<EventKey.OnAttackBoss>(OnAttackBoss);
+        this.ListenUntilDestroyed<EventKey.OnCatchBot>(OnCatchBot);
+        this.ListenUntilDestroyed<EventKey.StartLevel>(StartLevel);
+        this.ListenUntilDestroyed<EventKey.OnUpgrade>(OnUpgrade);
+        this.ListenUntilDestroyed<EventKey.ResetPlayer>(ResetPlayer);
+        this.ListenUntilDestroyed<EventKey.OnBuyHole>(OnBuyHole);
+        this.ListenUntilDestroyed<EventKey.OnChangeSkin>(OnChangeSkin);
         camStartPos = Vector3.Zero;
         if (PlayerData.CurrentSprite is not null && holeSprite is not null) holeSprite.Texture = PlayerData.CurrentSprite;
     }
@@ -109,19 +108,6 @@ public sealed partial class PlayerController : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Space)) ScaleHole(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        var events = EventDispatcher.Instance;
-        events.RemoveListener<EventKey.PlayerReady>(PlayerReady);
-        events.RemoveListener<EventKey.OnAttackBoss>(OnAttackBoss);
-        events.RemoveListener<EventKey.OnCatchBot>(OnCatchBot);
-        events.RemoveListener<EventKey.StartLevel>(StartLevel);
-        events.RemoveListener<EventKey.OnUpgrade>(OnUpgrade);
-        events.RemoveListener<EventKey.ResetPlayer>(ResetPlayer);
-        events.RemoveListener<EventKey.OnBuyHole>(OnBuyHole);
-        events.RemoveListener<EventKey.OnChangeSkin>(OnChangeSkin);
     }
 
     private void OnBuyHole(EventKey.OnBuyHole data)

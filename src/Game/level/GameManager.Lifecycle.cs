@@ -20,9 +20,9 @@ public sealed partial class GameManager
     protected override void Start()
     {
         if (bossCam is not null) camStartPos = bossCam.Transform.Position;
-        var events = EventDispatcher.Instance;
-        events.RegisterListener<EventKey.PlayerReady>(PlayerReady);
-        events.RegisterListener<EventKey.OnCatchBot>(OnCatchBot);
+        this.ListenUntilDestroyed<EventKey.PlayerReady>(PlayerReady);
+        this.ListenUntilDestroyed<EventKey.OnCatchBot>(OnCatchBot);
+        ListenToTheBattle();
         Application.TargetFrameRate = 60;
         Application.SleepTimeout = ApplicationState.NeverSleep;
         if (PlayerData.Level != 0)
@@ -32,7 +32,7 @@ public sealed partial class GameManager
             return;
         }
         SpawnLevel(0);
-        events.Dispatch(new EventKey.PlayerReady());
+        EventDispatcher.Instance.Dispatch(new EventKey.PlayerReady());
         inputPreGame?.SetActive(false);
         tutorialHolder?.SetActive(true);
     }
@@ -103,6 +103,8 @@ public sealed partial class GameManager
     /// <summary>A lost battle knocks the battle camera over with a body of its own; a new level stands it up again.</summary>
     private void StandBossCameraUp()
     {
+        tweenKnock?.Kill();
+        tweenKnock = null;
         if (bossCam is null) return;
         var body = bossCam.GetComponent<RigidBody>();
         var collider = bossCam.GetComponent<Collider>();
@@ -153,12 +155,5 @@ public sealed partial class GameManager
         if (player?.Joystick is not null) player.Joystick.Enabled = false;
         player?.StopCountdown();
         return true;
-    }
-
-    private void RemoveHandlers()
-    {
-        var events = EventDispatcher.Instance;
-        events.RemoveListener<EventKey.PlayerReady>(PlayerReady);
-        events.RemoveListener<EventKey.OnCatchBot>(OnCatchBot);
     }
 }

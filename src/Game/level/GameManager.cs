@@ -19,6 +19,12 @@ public sealed partial class GameManager : SingletonFreeAlive<GameManager>
     /// <summary>The template of crowd bots and allies.</summary>
     public CharacterBot? botPre;
 
+    /// <summary>The template of the boss.</summary>
+    public Boss? bossPre;
+
+    /// <summary>The boss of this level's battle; empty until the battle starts.</summary>
+    public Boss? boss;
+
     /// <summary>The battle camera.</summary>
     public Camera? bossCam;
 
@@ -123,5 +129,8 @@ public sealed partial class GameManager : SingletonFreeAlive<GameManager>
     /// <summary>Takes the progress store; deliberately neither registers nor survives scene loads.</summary>
     protected override void Awake() => data = LocalDataManager.Instance;
 
-    protected override void OnDestroy() => RemoveHandlers();
+    /// <summary>Replaces the base hook, as <see cref="Awake"/> does: the manager never registered itself, so there is nothing to clear.</summary>
+    protected override void OnDestroy()
+    {
+    }
 }

@@ -9,9 +9,6 @@ namespace Voidmaw.Game;
 /// machine: 0.5 s before the fill starts, 2 s of fill, and 0.5 s of unscaled wait once it is full.</remarks>
 public sealed class InitGame : Behaviour
 {
-    /// <summary>The build index of the game scene, which replaces the loading scene.</summary>
-    public const int GameSceneIndex = 1;
-
     public const float FillDelay = 0.5f;
     public const float FillDuration = 2f;
     public const float WaitWhenFull = 0.5f;
@@ -19,16 +16,19 @@ public sealed class InitGame : Behaviour
     /// <summary>The loading bar, drawn with its fill amount; set in the scene.</summary>
     public Image? loadingBar;
 
+    /// <summary>The build index of the scene that replaces the loading scene; set in the scene.</summary>
+    public int nextSceneIndex;
+
     protected override void Start()
     {
         if (loadingBar is null)
         {
             Log.Error($"[InitGame] '{Name}' has no loading bar; the game scene opens without one.");
-            Tween.Delay(FillDelay + FillDuration + WaitWhenFull, OpenGame, realTime: true);
+            Tween.Delay(FillDelay + FillDuration + WaitWhenFull, OpenNext, realTime: true);
             return;
         }
-        loadingBar.TweenFill(1f, FillDuration).SetDelay(FillDelay).SetEase(Ease.Linear).OnComplete(() => Tween.Delay(WaitWhenFull, OpenGame, realTime: true));
+        loadingBar.TweenFill(1f, FillDuration).SetDelay(FillDelay).SetEase(Ease.Linear).OnComplete(() => Tween.Delay(WaitWhenFull, OpenNext, realTime: true));
     }
 
-    private static void OpenGame() => SceneManager.LoadScene(GameSceneIndex);
+    private void OpenNext() => SceneManager.LoadScene(nextSceneIndex);
 }

@@ -12,11 +12,9 @@ public sealed class GameSceneTests
     public void TheMapsEdgeStopsTheHole(float right, float up)
     {
         using var engine = new GameEngine(installDesignData: false);
-        Assert.True(StartupContent.Install(engine.Runtime.Resources));
-        PlayerData.Level = 0;
-        engine.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
-        var hole = EngineObject.FindObjectOfType<PlayerController>()!;
-        var outline = EngineObject.FindObjectOfType<GameManager>()!.MapInfo!.GetComponent<MapSurface>()!.Outline.ToArray();
+        var scene = PlayScene.Load(engine);
+        var hole = scene.Hole;
+        var outline = scene.Game.MapInfo!.GetComponent<MapSurface>()!.Outline.ToArray();
         var host = engine.Host;
         var centre = host.ScreenPoint(0.5f, 0.5f);
 
@@ -38,14 +36,12 @@ public sealed class GameSceneTests
     public void BotsWiderThanTheOpeningAreNotSwallowedByAFreshHole(float frameTime)
     {
         using var engine = new GameEngine(installDesignData: false, frameTime: frameTime);
-        Assert.True(StartupContent.Install(engine.Runtime.Resources), string.Join("\n", engine.Log.Messages(LogLevel.Error)));
+        Assert.True(DesignDataContent.Install(engine.Runtime.Resources));
         var rows = LocalDataManager.Instance.LevelDatas;
         rows[1] = new LevelData { time = 100f, mapAssign = 1, allyDatas = [new AllyData { levelAlly = 8, countAlly = 8 }], bossData = rows[1].bossData };
-        PlayerData.Level = 1;
         engine.Runtime.Input.Source = new Autopilot();
         var journal = new EventJournal();
-        engine.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
-        var game = EngineObject.FindObjectOfType<GameManager>()!;
+        var game = PlayScene.Load(engine, rows, playerLevel: 1).Game;
         var catcher = EngineObject.FindObjectOfType<Destroyer>()!.Transform;
         float highest = float.MinValue;
         bool drawnIn = false;
@@ -66,12 +62,9 @@ public sealed class GameSceneTests
     public void TheAutopilotClearsTheShippedTutorialInTheRealGameScene()
     {
         using var engine = new GameEngine(installDesignData: false);
-        Assert.True(StartupContent.Install(engine.Runtime.Resources), string.Join("\n", engine.Log.Messages(LogLevel.Error)));
-        PlayerData.Level = 0;
         engine.Runtime.Input.Source = new Autopilot();
         var journal = new EventJournal();
-        engine.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
-        var game = EngineObject.FindObjectOfType<GameManager>()!;
+        var game = PlayScene.Load(engine).Game;
 
         bool done = engine.Host.RunUntil(() => journal.Has("OnCompleteBot"), 120f);
 
@@ -102,11 +95,9 @@ public sealed class HoleCameraZoomTests
     public void TheCameraPullsBackAsTheHoleGrowsAndComesBackWhenItShrinks()
     {
         using var engine = new GameEngine(installDesignData: false);
-        Assert.True(StartupContent.Install(engine.Runtime.Resources));
-        PlayerData.Level = 0;
-        engine.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
-        var hole = EngineObject.FindObjectOfType<PlayerController>()!;
-        var rig = EngineObject.FindObjectOfType<CameraFollow>()!;
+        var scene = PlayScene.Load(engine);
+        var hole = scene.Hole;
+        var rig = scene.Rig;
         engine.Step(5);
         var atScaleOne = rig.Offset;
 
@@ -118,5 +109,62 @@ public sealed class HoleCameraZoomTests
         hole.Transform.LocalScale = System.Numerics.Vector3.One;
         engine.Step(2);
         Assert.Equal(atScaleOne, rig.Offset);
+    }
+}
+
+public sealed class HoleCameraRigOrderTests
+{
+    /// <summary>The zoom's new offset must reach the rig in the frame the hole grows, not a frame late.</summary>
+    [Fact]
+    public void TheRigStartsPullingBackInTheFrameTheHoleGrows()
+    {
+        using var engine = new GameEngine(installDesignData: false);
+        var scene = PlayScene.Load(engine);
+        engine.RunFor(6f);
+        float settled = System.Numerics.Vector3.Distance(scene.Rig.Transform.Position, scene.Hole.Transform.Position);
+
+        scene.Hole.Transform.LocalScale = new System.Numerics.Vector3(2.5f);
+        engine.Step();
+
+        Assert.True(System.Numerics.Vector3.Distance(scene.Rig.Transform.Position, scene.Hole.Transform.Position) > settled + 0.05f);
+    }
+}
+
+public sealed class GameSceneScreensTests
+{
+    /// <summary>A screen shown in the game scene lies on the HUD canvas, in its units, over the HUD, and takes the
+    /// tap meant for it rather than the tap-to-start behind it.</summary>
+    [Fact]
+    public void AScreenShowsOnTheHudCanvasOverTheHudAndTakesTheTap()
+    {
+        using var engine = new GameEngine(installDesignData: false, width: 720, height: 1280);
+        var scene = PlayScene.Load(engine, playerLevel: 1);
+        int ready = 0;
+        Vesk.EventDispatcher.Instance.RegisterListener<EventKey.PlayerReady>(() => ready++);
+        Ui.JournalPanel.RegisterTemplate<Ui.AlphaPanel>("UI/AlphaPanel");
+
+        Assert.Same(scene.Screens, HUDSystem.Instance);
+        var panel = HUDSystem.Instance.Show<Ui.AlphaPanel>(null, UIPanels<HUDSystem>.ShowType.KeepCurrent)!;
+        var content = panel.Transform.Children[0].SceneObject;
+        Voidmaw.Engine.UI.RectTransform.Of(content).SizeDelta = new System.Numerics.Vector2(300f, 300f);
+        content.AddComponent<Voidmaw.Engine.UI.Image>();
+        var button = content.AddComponent<ButtonBase>();
+        button.playSoundClick = false;
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        engine.Step();
+
+        var canvas = panel.SceneObject.GetComponentInParent<Voidmaw.Engine.UI.Canvas>()!;
+        Assert.Same(scene.Hud.SceneObject, canvas.SceneObject);
+        Assert.Equal(720f / 1080f, canvas.ScaleFactor, 4);
+        Assert.Same(scene.Screens.Transform, canvas.Transform.Children[^1]);
+
+        engine.Input.Press(new System.Numerics.Vector2(360f, 640f));
+        engine.Input.Release();
+        engine.Step();
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, ready);
+        Assert.Single(EngineObject.FindObjectsOfType<HUDSystem>());
     }
 }

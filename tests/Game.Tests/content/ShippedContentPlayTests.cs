@@ -9,7 +9,7 @@ public sealed class ShippedContentPlayTests
     public void The_autopilot_finishes_the_tutorial_on_the_first_map_with_the_shipped_bots()
     {
         using var engine = new GameEngine(installDesignData: false);
-        var scene = CollectScene.LoadShipped(engine);
+        var scene = PlayScene.Load(engine);
         var journal = new EventJournal();
         engine.Runtime.Input.Source = new Autopilot();
 

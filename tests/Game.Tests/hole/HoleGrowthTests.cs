@@ -6,8 +6,8 @@ namespace Voidmaw.Game.Tests.Hole;
 
 public sealed class HoleGrowthTests
 {
-    private static CollectScene Load(GameEngine engine, int sizeLevel = 1) =>
-        CollectScene.Load(engine, [CollectScene.Row(0f), CollectScene.Row(30f, (1, 1, false)), CollectScene.Row(30f)], playerLevel: 1, sizeLevel: sizeLevel);
+    private static PlayScene Load(GameEngine engine, int sizeLevel = 1) =>
+        PlayScene.Load(engine, [PlayScene.Row(0f), PlayScene.Row(30f, (1, 1, false)), PlayScene.Row(30f)], playerLevel: 1, sizeLevel: sizeLevel);
 
     private static void Catch(GameEngine engine, int exp)
     {

@@ -5,23 +5,24 @@ namespace Voidmaw.Game.Tests.Hole;
 
 public sealed class SteeringTests
 {
-    private static CollectScene Load(GameEngine engine)
+    /// <summary>The level's one bot walks well away from the hole, so steering alone moves it.</summary>
+    private static PlayScene Load(GameEngine engine)
     {
-        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (1, 1, false)), CollectScene.Row(30f)], patrolPoints: [new(-8f, 0f, 8f), new(-6f, 0f, 8f)]);
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f, (1, 1, false)), PlayScene.Row(30f)], patrolAroundStart: [new(-8f, 0f, -8f), new(-6f, 0f, -8f)]);
         scene.Joystick.moveSpeed = 10f;
         return scene;
     }
 
     /// <summary>Whether the hole went the drag's way along the camera's ground axes (right, and forward for up).</summary>
-    private static bool MovedAlongCameraAxes(Voidmaw.Engine.Rendering.Camera camera, Vector3 position, float right, float up)
+    private static bool MovedAlongCameraAxes(Voidmaw.Engine.Rendering.Camera camera, Vector3 moved, float right, float up)
     {
         var forward = camera.Transform.Forward with { Y = 0f };
         var along = Vector3.Normalize(camera.Transform.Right * right + Vector3.Normalize(forward) * up);
-        return Vector3.Dot(Vector3.Normalize(position with { Y = 0f }), along) > 0.9f;
+        return Vector3.Dot(Vector3.Normalize(moved with { Y = 0f }), along) > 0.9f;
     }
 
     /// <summary>Holds a drag of <paramref name="widths"/> screen widths to the right, then measures the hole's speed.</summary>
-    private static float HeldSpeed(GameEngine engine, CollectScene scene, params float[] widths)
+    private static float HeldSpeed(GameEngine engine, PlayScene scene, params float[] widths)
     {
         var host = engine.Host;
         float w = engine.Runtime.Screen.Width;
@@ -53,7 +54,7 @@ public sealed class SteeringTests
         using var engine = new GameEngine();
         var scene = Load(engine);
         Assert.Equal(speed, HeldSpeed(engine, scene, widths), 1);
-        Assert.Equal(0f, scene.Hole.Transform.Position.Z, 3);
+        Assert.Equal(scene.Start.Z, scene.Hole.Transform.Position.Z, 3);
     }
 
     [Theory]
@@ -72,8 +73,8 @@ public sealed class SteeringTests
         host.Drag(start, start + new Vector2(right, up) * 0.12f * engine.Runtime.Screen.Width, 0.5f);
 
         // Screen right is the camera's right; screen up is away from the camera along the ground.
-        var position = scene.Hole.Transform.Position;
-        Assert.True(MovedAlongCameraAxes(camera, position, right, up), $"a drag of ({right}, {up}) took the hole to {position}");
+        var moved = scene.Hole.Transform.Position - scene.Start;
+        Assert.True(MovedAlongCameraAxes(camera, moved, right, up), $"a drag of ({right}, {up}) moved the hole by {moved}");
     }
 
     [Fact]
@@ -113,6 +114,7 @@ public sealed class SteeringTests
         scene.Hole.Transform.Position = new Vector3(3f, 0f, 4f);
         engine.Host.RunFor(5f);
 
+        // The hole starts on the map's middle line (x = 0), so the reduced x is the hole's own.
         var rig = scene.Rig.Transform.Position;
         Assert.Equal(3f / reduction + offset.X, rig.X, 2);
         Assert.Equal(offset.Y, rig.Y, 2);

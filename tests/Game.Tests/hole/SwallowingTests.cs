@@ -12,7 +12,7 @@ public sealed class SwallowingTests
     public void ABotWiderThanTheOpeningIsDrawnInButOnlySwallowedOnceTheHoleHasGrown()
     {
         using var engine = new GameEngine();
-        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (8, 1, false)), CollectScene.Row(30f)], patrolPoints: AcrossTheHole);
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f, (8, 1, false)), PlayScene.Row(30f)], patrolAroundStart: AcrossTheHole);
         var journal = new EventJournal();
         var bot = scene.Game.ListHumans[0];
 
@@ -28,12 +28,15 @@ public sealed class SwallowingTests
         Assert.Equal(8, journal.Catches[0].exp);
     }
 
+    /// <summary>The maps' own props are static; a loose crate with a body of its own, on the obstacle layer, is what
+    /// could fall through the opening if the hole cut obstacles out of the ground.</summary>
     [Fact]
     public void ObstaclesUnderTheMovingHoleStay()
     {
         using var engine = new GameEngine();
-        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (1, 1, false)), CollectScene.Row(30f)], patrolPoints: [new(-8f, 0f, 8f), new(-6f, 0f, 8f)]);
-        var crate = scene.Crate;
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f, (1, 1, false)), PlayScene.Row(30f)],
+            patrolAroundStart: [new(-8f, 0f, -8f), new(-6f, 0f, -8f)], onMap: map => LooseCrate(map, new Vector3(3f, 0f, 0f)));
+        var crate = scene.Game.MapInfo!.Transform.Find("Loose crate")!.GetComponent<Voidmaw.Engine.Physics.RigidBody>()!;
         var crateStart = crate.Transform.Position;
 
         var host = engine.Host;
@@ -44,7 +47,7 @@ public sealed class SwallowingTests
         host.Input.Release();
         host.RunFor(1f);
 
-        Assert.InRange(scene.Hole.Transform.Position.X, 2f, 8f);
+        Assert.InRange(scene.Hole.Transform.Position.X - scene.Start.X, 2f, 8f);
         Assert.InRange(crate.Transform.Position.Y, crateStart.Y - 0.05f, crateStart.Y + 0.05f);
         Assert.True(crate.IsAlive());
     }
@@ -53,12 +56,12 @@ public sealed class SwallowingTests
     public void ABotThatLeavesTheTriggerWalksAgainOneSecondLater()
     {
         using var engine = new GameEngine();
-        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (5, 1, false)), CollectScene.Row(30f)], patrolPoints: AcrossTheHole);
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f, (5, 1, false)), PlayScene.Row(30f)], patrolAroundStart: AcrossTheHole);
         var bot = scene.Game.ListHumans[0];
         Assert.True(engine.Host.RunUntil(() => bot.IsCatched, 10f));
         engine.Host.RunFor(0.5f);
 
-        scene.Hole.Transform.Position = new Vector3(0f, 0f, 6f);
+        scene.Hole.Transform.Position = scene.Start + new Vector3(0f, 0f, -6f);
         engine.Host.RunFor(0.1f);
         Assert.True(bot.IsCatched);
         Assert.True(Voidmaw.Engine.Physics.Physics.GetIgnoreCollision(bot.capsuleCollider!, scene.Hole.generatedMeshCollider!));
@@ -79,12 +82,20 @@ public sealed class SwallowingTests
     public void ABotReportedTwiceCountsOnce()
     {
         using var engine = new GameEngine();
-        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (1, 2, false)), CollectScene.Row(30f)], patrolPoints: [new(-8f, 0f, 8f), new(-6f, 0f, 8f)]);
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f, (1, 2, false)), PlayScene.Row(30f)], patrolAroundStart: [new(-8f, 0f, -8f), new(-6f, 0f, -8f)]);
         var journal = new EventJournal();
         var bot = scene.Game.ListHumans[0];
         bot.OnDeadCatched();
         bot.OnDeadCatched();
         Assert.Single(journal.Catches);
         Assert.Equal(1, scene.Game.BotCautchCount);
+    }
+
+    private static void LooseCrate(MapInfo map, Vector3 offsetFromStart)
+    {
+        var crate = new SceneObject("Loose crate", map.Transform) { Layer = Layers.NameToLayer(GameLayers.Obstacle) };
+        crate.Transform.Position = map.GetPlayerPos()!.Position + offsetFromStart + new Vector3(0f, 0.5f, 0f);
+        crate.AddComponent<Voidmaw.Engine.Physics.BoxCollider>().Size = Vector3.One;
+        crate.AddComponent<Voidmaw.Engine.Physics.RigidBody>().Constraints = Voidmaw.Engine.Physics.BodyConstraints.FreezeRotation;
     }
 }

@@ -11,7 +11,7 @@ public sealed class CollectPhaseTests
     public void TutorialStartsWalkingAtOnceHasNoTimerAndEndsWhenTheLastBotFalls()
     {
         using var engine = new GameEngine();
-        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (1, 3, false)), CollectScene.Row(30f, (1, 1, false))], patrolPoints: AcrossTheHole);
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f, (1, 3, false)), PlayScene.Row(30f, (1, 1, false))], patrolAroundStart: AcrossTheHole);
         var journal = new EventJournal();
 
         Assert.True(scene.Tutorial.ActiveSelf);
@@ -32,9 +32,9 @@ public sealed class CollectPhaseTests
     public void ALevelAboveZeroStartsOnTheFirstTouchAndTimesUpAfterItsTimePlusThreeQuarters()
     {
         using var engine = new GameEngine();
-        var far = new Vector3[] { new(-8f, 0f, 8f), new(8f, 0f, 8f) };
-        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (1, 1, false)), CollectScene.Row(30f, (1, 2, false)), CollectScene.Row(30f)],
-            playerLevel: 1, timerLevel: 3, patrolPoints: far);
+        var far = new Vector3[] { new(-8f, 0f, -8f), new(8f, 0f, -8f) };
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f, (1, 1, false)), PlayScene.Row(30f, (1, 2, false)), PlayScene.Row(30f)],
+            playerLevel: 1, timerLevel: 3, patrolAroundStart: far);
         var journal = new EventJournal();
         engine.Host.RunFor(2f);
         Assert.All(scene.Game.ListHumans, bot => Assert.False(bot.isReady));
@@ -55,8 +55,8 @@ public sealed class CollectPhaseTests
     public void CatchingTheLastBotBeforeTheTimeUpCompletesAndCancelsTheTimer()
     {
         using var engine = new GameEngine();
-        var scene = CollectScene.Load(engine, [CollectScene.Row(0f), CollectScene.Row(8f, (1, 2, false)), CollectScene.Row(8f)],
-            playerLevel: 1, patrolPoints: AcrossTheHole);
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f), PlayScene.Row(8f, (1, 2, false)), PlayScene.Row(8f)],
+            playerLevel: 1, patrolAroundStart: AcrossTheHole);
         var journal = new EventJournal();
         Vesk.EventDispatcher.Instance.Dispatch(new EventKey.PlayerReady());
 
@@ -71,7 +71,7 @@ public sealed class CollectPhaseTests
     public void BotsOfSeveralGroupsAreBankedByLevel()
     {
         using var engine = new GameEngine();
-        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (2, 3, false), (1, 1, true)), CollectScene.Row(30f)], sizeLevel: 2, patrolPoints: AcrossTheHole);
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f, (2, 3, false), (1, 1, true)), PlayScene.Row(30f)], sizeLevel: 2, patrolAroundStart: AcrossTheHole);
         var journal = new EventJournal();
 
         Assert.Equal(4, scene.Game.ListHumans.Count);

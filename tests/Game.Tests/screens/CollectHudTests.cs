@@ -81,21 +81,14 @@ public sealed class IngamePanelTests : IDisposable
     public IngamePanelTests()
     {
         // A level in play, so the panel reads its boss from the level table as it does in the game.
-        var row = CollectScene.Row(30f, (1, 12, false));
+        var row = PlayScene.Row(30f, (1, 12, false));
         row.bossData.healthBoss = 90f;
-        CollectScene.Load(game, [row, row], playerLevel: 1);
-        var canvas = UiKit.ScreenCanvas("HUD", null, 0);
-        panel = canvas.AddComponent<IngamePanel>();
-        panel.levelText = Text(canvas, "Level");
-        panel.progressText = Text(canvas, "Progress");
-        panel.timeupText = Text(canvas, "Time up");
-        panel.timeupText.SceneObject.SetActive(false);
-        popupTemplate = Text(canvas, "Point");
-        popupTemplate.SceneObject.SetActive(false);
-        panel.pointAdded = popupTemplate;
-        panel.progressBar = UiKit.Element("Bar", canvas.Transform, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(600f, 40f)).SceneObject.AddComponent<Slider>();
+        panel = PlayScene.Load(game, [row, row], playerLevel: 1).Hud;
+        popupTemplate = panel.pointAdded!;
         game.Step();
     }
+
+    private string PopupName => popupTemplate.Name + "(Clone)";
 
     public void Dispose() => game.Dispose();
 
@@ -115,11 +108,11 @@ public sealed class IngamePanelTests : IDisposable
 
         EventDispatcher.Instance.Dispatch(new EventKey.OnCatchBot(level, ranged));
 
-        var shown = panel.SceneObject.GetComponentsInChildren<Label>().Single(l => l.Name.StartsWith("Point(Clone)", StringComparison.Ordinal));
+        var shown = panel.SceneObject.GetComponentsInChildren<Label>().Single(l => l.Name == PopupName);
         Assert.Equal(popup, shown.Text);
         Assert.Equal(expected * 9f / 90f, panel.progressBar!.Value, 4);
         game.RunFor(1.1f);
-        Assert.DoesNotContain(panel.SceneObject.GetComponentsInChildren<Label>(), l => l.Name.StartsWith("Point(Clone)", StringComparison.Ordinal));
+        Assert.DoesNotContain(panel.SceneObject.GetComponentsInChildren<Label>(), l => l.Name == PopupName);
         Assert.False(popupTemplate.SceneObject.ActiveSelf);
     }
 
@@ -165,7 +158,4 @@ public sealed class IngamePanelTests : IDisposable
         EventDispatcher.Instance.Dispatch(new EventKey.StartLevel(1, 30f));
         game.RunFor(0.15f);
     }
-
-    private static Label Text(SceneObject canvas, string name) =>
-        UiKit.Element(name, canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 80f)).SceneObject.AddComponent<Label>();
 }

@@ -61,7 +61,7 @@ public sealed class FreshHudTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_fresh_hud_is_an_overlay_scaled_from_the_screen_it_was_made_on_and_its_panels_take_clicks()
+    public void A_fresh_hud_is_an_overlay_scaled_from_the_portrait_reference_layout_and_its_panels_take_clicks()
     {
         JournalPanel.RegisterTemplate<AlphaPanel>("UI/AlphaPanel");
         var hud = HUDSystem.Instance;
@@ -80,8 +80,9 @@ public sealed class FreshHudTests : IDisposable
         game.Step();
 
         Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, hud.GetComponent<Canvas>()!.RenderMode);
-        Assert.Equal(new System.Numerics.Vector2(720f, 1280f), hud.GetComponent<CanvasScaler>()!.ReferenceResolution);
-        Assert.Equal(1f, hud.GetComponent<Canvas>()!.ScaleFactor);
+        // The same units as the game scene's HUD canvas, whatever the window measured when the HUD was made.
+        Assert.Equal(new System.Numerics.Vector2(1080f, 1920f), hud.GetComponent<CanvasScaler>()!.ReferenceResolution);
+        Assert.Equal(720f / 1080f, hud.GetComponent<Canvas>()!.ScaleFactor, 4);
         Assert.Equal(1, clicks);
     }
 }

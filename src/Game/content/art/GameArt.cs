@@ -18,11 +18,12 @@ public static class GameArt
     public static void Install(ResourceRegistry resources)
     {
         resources.Register(HoleRim, DrawRim());
-        resources.Register(TimerRing, DrawRing("Timer Ring", 0.78f, 1f));
+        resources.Register(TimerRing, DrawRing("Timer Ring", 0.84f, 1f));
         resources.Register(ExperienceRing, DrawRing("Experience Ring", 0.86f, 1f));
         resources.Register(CatchIcon, DrawCatchIcon());
         resources.Register(LabelBadge, DrawBadge());
         HoleSkins.Install(resources);
+        AllyIcons.Install(resources);
     }
 
     /// <summary>A registered picture; content built before <see cref="Install"/> gets a clear failure.</summary>

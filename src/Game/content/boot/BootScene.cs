@@ -57,7 +57,9 @@ public static class BootScene
         loading.FontSize = 44f;
         loading.Color = Color.White;
 
-        new SceneObject("Boot").AddComponent<InitGame>().loadingBar = bar;
+        var boot = new SceneObject("Boot").AddComponent<InitGame>();
+        boot.loadingBar = bar;
+        boot.nextSceneIndex = GameScene.BuildIndex;
     }
 
     private static SceneObject Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax)

@@ -63,7 +63,7 @@ public static partial class MapTemplateBuilder
         var info = root.AddComponent<MapInfo>();
         info.SetMarkers(points, start, boss);
         info.groundCollider = [groundCollider];
-        root.AddComponent<MapSurface>().Set(outline, groundMaterial, drawing, map.Look);
+        root.AddComponent<MapSurface>().Set(outline, groundMaterial, drawing, map.Look.Sky, map.Look.Fog, map.Look.Ambient);
         root.AddComponent<NavMeshSurface>().Mesh = map.NavMesh;
         return info;
     }

@@ -15,7 +15,7 @@ public static partial class GameScene
     /// <summary>The opening's radius before any growth or upgrade: bodies narrower than this fall in from the start.</summary>
     public const float StartingOpening = OutlineRadius * 0.55f;
 
-    private static PlayerController BuildHole(Vector3 start)
+    internal static PlayerController BuildHole(Vector3 start)
     {
         var holeObject = new SceneObject("Hole");
         holeObject.Transform.Position = start;
@@ -61,7 +61,7 @@ public static partial class GameScene
     }
 
     /// <summary>The magnet at ground level draws bodies in; the catcher well below the opening takes what falls.</summary>
-    private static void BuildCatcher(PlayerController hole)
+    internal static void BuildCatcher(PlayerController hole)
     {
         var magnetObject = new SceneObject("Magnet", hole.Transform);
         magnetObject.AddComponent<RigidBody>().BodyType = RigidBodyType.Kinematic;
@@ -82,7 +82,7 @@ public static partial class GameScene
     private const float PitDepth = 1.6f;
 
     /// <summary>The pit under the opening and the skin as its rim.</summary>
-    private static void BuildLooks(PlayerController hole)
+    internal static void BuildLooks(PlayerController hole)
     {
         var visual = new SceneObject("Hole visual", hole.Transform);
         hole.holeParent = visual.Transform;
@@ -101,7 +101,7 @@ public static partial class GameScene
     }
 
     /// <summary>The gameplay camera on a rig that follows the hole from behind and above.</summary>
-    private static void BuildRig(PlayerController hole, JoystickLikeMovement joystick, Vector3 start)
+    internal static void BuildRig(PlayerController hole, JoystickLikeMovement joystick, Vector3 start)
     {
         var rig = new SceneObject("Camera rig");
         rig.Transform.Position = start + new Vector3(0f, 13f, 9.5f);
@@ -120,7 +120,7 @@ public static partial class GameScene
     }
 
     /// <summary>The hole's own canvas: the countdown text and ring, and the experience ring, lying around the hole.</summary>
-    private static void BuildRings(PlayerController hole)
+    internal static void BuildRings(PlayerController hole)
     {
         var canvasObject = new SceneObject("Hole canvas", hole.Transform);
         canvasObject.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
@@ -140,12 +140,15 @@ public static partial class GameScene
         experience.FillAmount = 0f;
         hole.outlineExp = experience;
 
-        var timer = UiKit.Element("Timer", canvasObject.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(120f, 60f));
-        var ring = UiKit.Element("Time ring", timer.Transform, new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(48f, 48f)).SceneObject.AddComponent<Image>();
+        // The countdown's ring runs round the hole, between the rim and the experience ring; its text sits just below.
+        // Both are in the timer group, which the hole hides on the tutorial level.
+        var timer = UiKit.Stretched("Timer", canvasObject.Transform);
+        var ring = UiKit.Element("Time ring", timer.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(210f, 210f)).SceneObject.AddComponent<Image>();
         ring.Sprite = Resources.Load<Texture>(GameArt.TimerRing);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         hole.outlineTime = ring;
-        hole.textTime = UiKit.Text(UiKit.Element("Time text", timer.Transform, new Vector2(0.5f, 0.5f), new Vector2(22f, 0f), new Vector2(100f, 60f)), "0:00", 40f, Color.White);
+        var text = UiKit.Element("Time text", timer.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(160f, 64f));
+        hole.textTime = UiStyle.WorldText(text, "0:00", 48f);
     }
 }

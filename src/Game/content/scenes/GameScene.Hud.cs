@@ -7,14 +7,15 @@ namespace Voidmaw.Game;
 
 public static partial class GameScene
 {
-    private static readonly Color Ink = Color.FromHex("#2B2450");
-    private static readonly Color Paper = Color.FromHex("#FFFFFF");
-    private static readonly Color Accent = Color.FromHex("#FFC93C");
+    /// <summary>Where each kind of moving text lives, as fractions of the screen's height, so no two kinds ever meet:
+    /// the phase banners rise in the upper middle, the size-up popup in the lower middle, the hints near the bottom.</summary>
+    private const float BannerHeight = 0.64f;
+    private const float SizeUpHeight = 0.36f;
 
-    /// <summary>The HUD's panel and the tutorial overlay, for the game manager.</summary>
-    private readonly record struct Hud(IngamePanel Panel, InputPreGame? inputPreGame, SceneObject Tutorial);
+    /// <summary>The HUD's panel, the tutorial overlay for the game manager, and the stack the game's screens are shown on.</summary>
+    internal readonly record struct Hud(IngamePanel Panel, InputPreGame? inputPreGame, SceneObject Tutorial, HUDSystem Screens);
 
-    private static Hud BuildHud()
+    internal static Hud BuildHud()
     {
         var canvas = UiKit.ScreenCanvas("HUD", null, 10);
         var panel = canvas.AddComponent<IngamePanel>();
@@ -23,25 +24,19 @@ public static partial class GameScene
         var catcherRect = UiKit.Stretched("Tap to start", canvas.Transform);
         UiKit.Fill(catcherRect, Color.Clear);
         var catcher = catcherRect.SceneObject.AddComponent<InputPreGame>();
-        var hint = UiKit.Text(UiKit.Element("Hint", catcherRect.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900f, 120f)), "Drag to start", 72f, Paper);
+        var hint = UiStyle.WorldText(UiKit.Element("Hint", catcherRect.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 120f)), "Drag to start", 72f);
         hint.TweenFade(0.35f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         panel.inputPreGame = catcher;
 
-        var level = UiKit.Element("Level caption", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(700f, 110f));
-        panel.levelText = UiKit.Text(level, "Level 1", 84f, Ink);
+        var level = UiKit.Element("Level caption", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 110f));
+        panel.levelText = UiStyle.WorldText(level, "Level 1", UiStyle.HeadingSize);
 
-        var bar = UiKit.Element("Attack progress", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -225f), new Vector2(640f, 56f));
-        UiKit.Fill(bar, Ink.WithAlpha(0.55f));
-        var fill = UiKit.Fill(UiKit.Stretched("Fill", bar.Transform), Accent);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        var slider = bar.SceneObject.AddComponent<Slider>();
-        slider.FillImage = fill;
-        slider.Interactable = false;
-        panel.progressBar = slider;
-        panel.progressText = UiKit.Caption(bar.Transform, "0%", 40f, Paper);
+        var bar = UiKit.Element("Attack progress", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(640f, 64f));
+        panel.progressBar = UiStyle.Bar(bar, UiStyle.Gold);
+        panel.progressText = UiStyle.WorldText(UiKit.Stretched("Percent", bar.Transform), "0%", UiStyle.CaptionSize);
 
-        var popup = UiKit.Text(UiKit.Element("Point added", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(260f, -225f), new Vector2(200f, 80f)), "+1", 56f, Accent);
+        // Right of the bar, rising into the empty corner above it; quick catches add up in one popup (IngamePanel).
+        var popup = UiStyle.WorldText(UiKit.Element("Point added", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(410f, -215f), new Vector2(200f, 70f)), "+1", UiStyle.BodySize, UiStyle.Gold);
         popup.SceneObject.SetActive(false);
         panel.pointAdded = popup;
 
@@ -49,13 +44,13 @@ public static partial class GameScene
         panel.completeText = Banner(canvas, "All caught!");
 
         var sizeUp = canvas.AddComponent<SizeupPanel>();
-        sizeUp.sizeText = UiKit.Text(UiKit.Element("Size up", canvas.Transform, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(700f, 120f)), "SIZE UP!", 96f, Accent);
+        var sizeRect = UiKit.Element("Size up", canvas.Transform, new Vector2(0.5f, SizeUpHeight), Vector2.Zero, new Vector2(700f, 120f));
+        sizeUp.sizeText = UiStyle.WorldText(sizeRect, "SIZE UP!", 96f, SizeUpColour);
 
-        var battle = new SceneObject("Battle", canvas.Transform);
-        battle.SetActive(false);
-        panel.attackBossContent = battle;
+        panel.attackBossContent = BuildBattleGroup(canvas, panel);
 
-        return new Hud(panel, catcher, BuildTutorial(canvas));
+        var tutorial = BuildTutorial(canvas);
+        return new Hud(panel, catcher, tutorial, UiKit.Screens(canvas));
     }
 
     /// <summary>A round fingertip with a soft grey edge.</summary>
@@ -66,28 +61,31 @@ public static partial class GameScene
         {
             float r = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)) * 2f;
             float inside = Math.Clamp((1f - r) / 0.08f, 0f, 1f);
-            var tone = Color.Lerp(Paper, Color.FromHex("#C9C3E6"), Math.Clamp((r - 0.72f) / 0.2f, 0f, 1f));
+            var tone = Color.Lerp(UiStyle.Paper, UiStyle.Ink, Math.Clamp((r - 0.72f) / 0.2f, 0f, 1f) * 0.8f);
             return tone.WithAlpha(inside);
         });
         return texture;
     }
 
-    /// <summary>A banner that rises from its holder's origin at the middle of the screen.</summary>
+    /// <summary>The size-up popup's own colour, so it never reads as one of the gold phase banners.</summary>
+    private static readonly Color SizeUpColour = Color.FromHex("#7FE3FF");
+
+    /// <summary>A banner that rises from its holder's origin in the upper middle of the screen.</summary>
     private static Label Banner(SceneObject canvas, string text)
     {
-        var holder = UiKit.Element(text + " holder", canvas.Transform, new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(1000f, 160f));
-        var banner = UiKit.Text(UiKit.Stretched(text, holder.Transform), text, 120f, Accent);
+        var holder = UiKit.Element(text + " holder", canvas.Transform, new Vector2(0.5f, BannerHeight), Vector2.Zero, new Vector2(1000f, 160f));
+        var banner = UiStyle.WorldText(UiKit.Stretched(text, holder.Transform), text, UiStyle.TitleSize, UiStyle.Gold);
         banner.SceneObject.SetActive(false);
         return banner;
     }
 
     /// <summary>The newcomer's hint: a finger sliding left and right under "Drag to move", gone at the first catch.</summary>
-    private static SceneObject BuildTutorial(SceneObject canvas)
+    internal static SceneObject BuildTutorial(SceneObject canvas)
     {
         var tutorial = UiKit.Element("Tutorial", canvas.Transform, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900f, 360f));
-        UiKit.Text(UiKit.Element("Words", tutorial.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 110f)), "Drag to move", 80f, Paper);
-        var track = UiKit.Fill(UiKit.Element("Track", tutorial.Transform, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(520f, 16f)), Paper.WithAlpha(0.45f));
-        var finger = UiKit.Fill(UiKit.Element("Finger", track.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)), Paper);
+        UiStyle.WorldText(UiKit.Element("Words", tutorial.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 110f)), "Drag to move", 80f);
+        var track = UiStyle.Pill(UiKit.Element("Track", tutorial.Transform, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(520f, 20f)), UiStyle.Plate, 20f);
+        var finger = UiKit.Fill(UiKit.Element("Finger", track.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)), UiStyle.Paper);
         finger.Sprite = FingerTip();
         finger.Transform.LocalPosition = new Vector3(-220f, 0f, 0f);
         finger.Transform.TweenLocalPosition(new Vector3(220f, 0f, 0f), 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

@@ -13,14 +13,21 @@ public static partial class GameScene
     public const int BuildIndex = 1;
     public const string Name = "Game";
 
-    public static void Build()
+    /// <summary>The parts of the built scene that other code holds on to: the game manager, the hole and the HUD.</summary>
+    internal readonly record struct Parts(GameManager Game, PlayerController Hole, Hud Hud);
+
+    public static void Build() => BuildParts();
+
+    /// <summary>Builds the scene and returns its parts, or null (with one error logged) when the content is missing.</summary>
+    internal static Parts? BuildParts()
     {
         var maps = MapTemplates.Load();
         var bot = Resources.Load<SceneObject>(BotTemplate.ResourcePath)?.GetComponent<CharacterBot>();
-        if (maps.Length == 0 || bot is null)
+        var boss = Resources.Load<SceneObject>(BossTemplate.ResourcePath)?.GetComponent<Boss>();
+        if (maps.Length == 0 || bot is null || boss is null)
         {
-            Log.Error("The game scene needs the maps and the bot template installed first.");
-            return;
+            Log.Error("The game scene needs the maps and the bot and boss templates installed first.");
+            return null;
         }
 
         SoundContent.CreateSoundManager();
@@ -33,17 +40,30 @@ public static partial class GameScene
         var hole = BuildHole(start);
         var hud = BuildHud();
 
-        var battleCamera = new SceneObject("Battle camera").AddComponent<Camera>();
-        battleCamera.Transform.Position = new Vector3(0f, 14f, 14f);
-        battleCamera.Transform.LookAt(Vector3.Zero);
-        battleCamera.Enabled = false;
+        var battleCamera = BuildBattleCamera(hole.cameraFollow);
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         game.mapInfoList = maps;
         game.botPre = bot;
+        game.bossPre = boss;
         game.bossCam = battleCamera;
         game.player = hole;
         game.inputPreGame = hud.inputPreGame?.SceneObject;
         game.tutorialHolder = hud.Tutorial;
+        return new Parts(game, hole, hud);
+    }
+
+    /// <summary>The battle camera, off until the battle; its position is the offset from the hole's start it takes then:
+    /// up and behind, close enough that a knocked-over camera lands on the map.</summary>
+    private static Camera BuildBattleCamera(Camera? gameplayCamera)
+    {
+        var battleCamera = new SceneObject("Battle camera").AddComponent<Camera>();
+        battleCamera.Transform.Position = new Vector3(0f, 14f, 5f);
+        battleCamera.Enabled = false;
+        var rig = battleCamera.SceneObject.AddComponent<BattleCameraRig>();
+        rig.battleCamera = battleCamera;
+        rig.gameplayCamera = gameplayCamera;
+        rig.bossHeadHeight = BossLooks.Height;
+        return battleCamera;
     }
 }

@@ -4,6 +4,7 @@ using Voidmaw.Engine.Physics;
 namespace Voidmaw.Game;
 
 /// <summary>The markers of a map template: bot patrol and spawn points, the boss's and the hole's places, the ground.</summary>
+/// <remarks>The ground's outline and look, which the hole fits itself to, are the <see cref="MapSurface"/> on the same object.</remarks>
 public sealed class MapInfo : Behaviour
 {
     [SerializeField] private List<Transform> listPos = [];

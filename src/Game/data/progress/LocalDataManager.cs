@@ -6,8 +6,10 @@ namespace Voidmaw.Game;
 /// <summary>The progress store: the design data asset "Data manager", holding the player's progress for the run.</summary>
 /// <remarks>
 /// Set up on first use of <see cref="Instance"/>: the application hub is made, the design data loaded, the save file
-/// loaded (or created with the default progress), and saving hooked to the application going to the background.
-/// That pause notification is the only moment progress is written.
+/// loaded (or created with the default progress), and saving hooked to the hub. Progress is written at the end of any
+/// frame in which it changed (a level ended, coins were credited, something was bought or unlocked, whichever screen
+/// did it), and whenever the application goes to the background or closes; a crash or a kill therefore loses at
+/// most the level in play.
 /// </remarks>
 public sealed class LocalDataManager
 {
@@ -18,6 +20,8 @@ public sealed class LocalDataManager
     public const string SaveFileName = "/Voidmaw.vesk";
 
     private static readonly RuntimeScoped<LocalDataManager> instance = new();
+
+    private readonly ProgressSnapshot saved = new();
 
     /// <summary>Price of the next upgrade, by current upgrade level − 1; shared by the three upgrades.</summary>
     public int[] UpgradeCost = [];
@@ -57,14 +61,16 @@ public sealed class LocalDataManager
         {
             if (paused) instance.Value?.SaveLocalData();
         };
+        DDOL.OnUpdateE += () => instance.Value?.SaveIfChanged();
     }
 
     /// <summary>Reads the progress from the save file, repairing out-of-range values.</summary>
     public void LoadLocalData()
     {
         var data = BinaryDataManager<LocalData>.LoadData();
-        userData = ParseOrRecover(data.data[0]);
+        userData = data.Progress ?? JsonTool.DeserializeObject<UserData>(data.data[0]!);
         UserDataRepair.Repair(userData);
+        saved.Take(userData);
     }
 
     /// <summary>Writes the progress to the save file now.</summary>
@@ -73,12 +79,12 @@ public sealed class LocalDataManager
         var data = new LocalData();
         data.data[0] = JsonTool.SerializeObject(userData);
         BinaryDataManager<LocalData>.SaveData(data);
+        saved.Take(userData);
     }
 
-    private static UserData ParseOrRecover(string? json)
+    /// <summary>Writes the progress if it differs from what was last saved; called once a frame.</summary>
+    public void SaveIfChanged()
     {
-        if (JsonTool.TryDeserializeObject<UserData>(json, out var parsed, out var problem)) return parsed;
-        var fresh = BinaryDataManager<LocalData>.RecoverDamaged($"its progress text is not valid ({problem})");
-        return JsonTool.DeserializeObject<UserData>(fresh.data[0]!);
+        if (!saved.Matches(userData)) SaveLocalData();
     }
 }

@@ -4,7 +4,8 @@ using Voidmaw.Engine.Rendering;
 namespace Voidmaw.Game;
 
 /// <summary>The rest of the game's view of the progress record held by <see cref="LocalDataManager"/>.</summary>
-/// <remarks>Setters change memory only; progress is written when the application goes to the background.
+/// <remarks>Setters change memory only; the store writes a changed record at the end of the frame (see
+/// <see cref="LocalDataManager"/>), so no screen has to remember to save.
 /// Setting <see cref="Coin"/> dispatches <see cref="EventKey.OnCoinChange"/>, also when the value is unchanged.</remarks>
 public static class PlayerData
 {

@@ -31,7 +31,8 @@ public sealed class SkinPictureConverter : JsonConverter<Texture?>
             return null;
         }
         var picture = Resources.Load<Texture>($"{Folder}/{name.GetString()}");
-        if (picture is null) Log.Warning($"[UserData] The saved skin picture '{name.GetString()}' does not exist; no skin is set.");
+        // Not the name itself: it is the file's text, and could be anything.
+        if (picture is null) Log.Warning("[UserData] The saved skin picture does not exist; no skin is set.");
         return picture;
     }
 

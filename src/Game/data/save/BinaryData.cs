@@ -11,4 +11,7 @@ public abstract class BinaryData
 
     /// <summary>The strings the save file holds; the length is fixed by the subclass.</summary>
     internal abstract string?[] Values { get; set; }
+
+    /// <summary>Why the strings read from a file are no use, in words of our own; null when they are usable.</summary>
+    internal virtual string? ContentProblem() => null;
 }

@@ -6,7 +6,8 @@ namespace Voidmaw.Game;
 /// <remarks>
 /// Only the shape is trusted: one class record of the expected class name (in any namespace and any library, so files
 /// from other builds load), exactly one member, and that member a string array of the expected length. Nothing is
-/// ever turned into a live type by name. The caller bounds the input's size.
+/// ever turned into a live type by name. The caller bounds the input's size. Problems are told in words of our own,
+/// never with the file's names or strings, so a crafted file cannot write into the log.
 /// </remarks>
 internal static class NrbfSaveReader
 {
@@ -22,7 +23,8 @@ internal static class NrbfSaveReader
         catch (Exception e)
         {
             // The decoder reports bad input with several exception types; all of them mean "not a save we can read".
-            problem = $"it is not a valid serialised object ({e.GetType().Name}: {e.Message})";
+            // The decoder's message can quote the file's bytes (names, strings); say only which kind of fault it was.
+            problem = $"it is not a valid serialised object ({e.GetType().Name})";
             return null;
         }
         return TryReadShape(root, className, memberName, length, out problem);
@@ -37,12 +39,12 @@ internal static class NrbfSaveReader
         }
         if (record.TypeName.Name != className)
         {
-            problem = $"it holds a {record.TypeName.FullName}, not a {className}";
+            problem = $"it holds another class, not a {className}";
             return null;
         }
         if (record.MemberNames.Count() != 1 || !record.HasMember(memberName))
         {
-            problem = $"its {className} has the members [{string.Join(", ", record.MemberNames)}], not just '{memberName}'";
+            problem = $"its {className} has other members than just '{memberName}'";
             return null;
         }
         try
@@ -62,7 +64,7 @@ internal static class NrbfSaveReader
         }
         catch (Exception e)
         {
-            problem = $"its '{memberName}' cannot be read ({e.GetType().Name}: {e.Message})";
+            problem = $"its '{memberName}' cannot be read ({e.GetType().Name})";
             return null;
         }
     }

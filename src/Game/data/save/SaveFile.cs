@@ -67,15 +67,28 @@ internal static class SaveFile
     /// <summary>Runs a file operation, logging an input/output failure as one error instead of letting it out.</summary>
     public static bool TryIo(Action operation, string what)
     {
+        string? failure = Attempt(operation);
+        if (failure is not null) Log.Error($"[Save] Could not {what}: {failure}");
+        return failure is null;
+    }
+
+    /// <summary>Runs a file operation; null when it worked, else what the system refused, in one line.</summary>
+    public static string? Attempt(Action operation)
+    {
         try
         {
             operation();
-            return true;
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException)
         {
-            Log.Error($"[Save] Could not {what}: {e.Message}");
-            return false;
+            return "permission denied";
+        }
+        catch (IOException e)
+        {
+            return $"input/output error: {OneLine(e.Message)}";
         }
     }
+
+    private static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
 }

@@ -78,12 +78,13 @@ public static partial class JsonTool
     public static T DeserializeObject<T>(string st) where T : new() => JsonSerializer.Deserialize<T>(st, Options) ?? new T();
 
     /// <summary>As <see cref="DeserializeObject{T}"/>, but text that is not a <typeparamref name="T"/> gives false and the reason.</summary>
+    /// <remarks>The reason names the kind of fault and where it is, never the text itself, so it is safe to log.</remarks>
     public static bool TryDeserializeObject<T>(string? st, [NotNullWhen(true)] out T? value, out string problem) where T : class
     {
         value = null;
         if (string.IsNullOrWhiteSpace(st))
         {
-            problem = "the text is empty";
+            problem = "is empty";
             return false;
         }
         try
@@ -92,10 +93,12 @@ public static partial class JsonTool
         }
         catch (JsonException e)
         {
-            problem = e.Message;
+            problem = e.LineNumber is { } line
+                ? $"is not valid JSON for its fields (line {line + 1}, byte {e.BytePositionInLine + 1})"
+                : "is not valid JSON for its fields";
             return false;
         }
-        problem = value is null ? "the text is null" : "";
+        problem = value is null ? "is null" : "";
         return value is not null;
     }
 

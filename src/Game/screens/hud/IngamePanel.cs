@@ -10,11 +10,15 @@ namespace Voidmaw.Game;
 /// <summary>The in-level HUD: the level caption, the attack progress of the collect phase with its +N popups, and the
 /// banner that ends the collect phase and calls the boss in.</summary>
 /// <remarks>It keeps no progress of its own: it follows the event bus and reads the player's progress and the game
-/// manager's level state. The battle half of the HUD (ally buttons, boss health, deploy-all) arrives with the battle.</remarks>
-public sealed class IngamePanel : Panel
+/// manager's level state. Its battle half (ally buttons, boss health, deploy-all) is in IngamePanel.Battle.</remarks>
+public sealed partial class IngamePanel : Panel
 {
     private const float PopupRise = 90f;
     private const float BannerRise = 100f;
+
+    /// <summary>A catch this soon after the last popup appeared adds to it instead of starting another under it: by
+    /// then the last one has risen clear of the start, so two popups never overlap.</summary>
+    private const float PopupMergeSeconds = 0.7f;
 
     public InputPreGame? inputPreGame;
     public SceneObject? attackBossContent;
@@ -30,25 +34,19 @@ public sealed class IngamePanel : Panel
 
     [SerializeField] private float bossHp;
     [SerializeField] private float currentAttack;
+    private Label? lastPopup;
+    private float lastPopupPoints;
+    private float lastPopupStart = float.NegativeInfinity;
 
     public InputPreGame? InputPreGame => inputPreGame;
 
     protected override void Awake()
     {
-        var bus = EventDispatcher.Instance;
-        bus.RegisterListener<EventKey.StartLevel>(OnStartLevel);
-        bus.RegisterListener<EventKey.OnCatchBot>(OnCatchBot);
-        bus.RegisterListener<EventKey.OnTimeUp>(OnTimeUp);
-        bus.RegisterListener<EventKey.OnCompleteBot>(OnCompleteBot);
-    }
-
-    protected override void OnDestroy()
-    {
-        var bus = EventDispatcher.Instance;
-        bus.RemoveListener<EventKey.StartLevel>(OnStartLevel);
-        bus.RemoveListener<EventKey.OnCatchBot>(OnCatchBot);
-        bus.RemoveListener<EventKey.OnTimeUp>(OnTimeUp);
-        bus.RemoveListener<EventKey.OnCompleteBot>(OnCompleteBot);
+        this.ListenUntilDestroyed<EventKey.StartLevel>(OnStartLevel);
+        this.ListenUntilDestroyed<EventKey.OnCatchBot>(OnCatchBot);
+        this.ListenUntilDestroyed<EventKey.OnTimeUp>(OnTimeUp);
+        this.ListenUntilDestroyed<EventKey.OnCompleteBot>(OnCompleteBot);
+        ListenToTheBattle();
     }
 
     private void OnStartLevel(EventKey.StartLevel data)
@@ -75,7 +73,7 @@ public sealed class IngamePanel : Panel
     private void OnCatchBot(EventKey.OnCatchBot data)
     {
         Log.Info("Boss health = " + Format(bossHp));
-        float point = (PlayerData.LevelUpgradePoint - 1) * 0.1f + data.exp * (data.isRanger ? 2 : 1);
+        float point = CharacterBot.PowerFor(data.exp, data.isRanger);
         currentAttack += point;
         ShowPopup(point);
         Log.Info("Current Attack: " + Format(currentAttack));
@@ -93,7 +91,16 @@ public sealed class IngamePanel : Panel
     private void ShowPopup(float point)
     {
         if (pointAdded is null) return;
+        if (lastPopup.IsAlive() && Time.Now - lastPopupStart < PopupMergeSeconds)
+        {
+            lastPopupPoints += point;
+            lastPopup!.Text = "+" + Format(MathF.Round(lastPopupPoints, 1));
+            return;
+        }
         var popup = Instantiate(pointAdded, Transform);
+        lastPopup = popup;
+        lastPopupPoints = point;
+        lastPopupStart = Time.Now;
         popup.Transform.Position = pointAdded.Transform.Position;
         popup.Text = "+" + Format(point);
         popup.SceneObject.SetActive(true);

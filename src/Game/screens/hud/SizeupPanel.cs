@@ -23,12 +23,13 @@ public sealed class SizeupPanel : Behaviour
     protected override void Start()
     {
         if (sizeText is null) return;
-        startPos = sizeText.Transform.LocalPosition;
+        // The rest position is kept against the text's anchor, not its parent's pivot: the window may be laid out
+        // afresh (first frame, resize) after this, and a stale local position would put the popup somewhere else.
+        var rect = sizeText.RectTransform;
+        startPos = new Vector3(rect.AnchoredPosition, sizeText.Transform.LocalPosition.Z);
         sizeText.SceneObject.SetActive(false);
-        EventDispatcher.Instance.RegisterListener<EventKey.OnSizeUp>(OnSizeUp);
+        this.ListenUntilDestroyed<EventKey.OnSizeUp>(OnSizeUp);
     }
-
-    protected override void OnDestroy() => EventDispatcher.Instance.RemoveListener<EventKey.OnSizeUp>(OnSizeUp);
 
     private void OnSizeUp()
     {
@@ -36,15 +37,21 @@ public sealed class SizeupPanel : Behaviour
         tween?.Kill();
         delayTween?.Kill();
         var text = sizeText.Transform;
-        text.LocalPosition = startPos;
+        Rest(sizeText);
         sizeText.SceneObject.SetActive(true);
-        tween = text.TweenLocalPosition(startPos + new Vector3(0f, Rise, 0f), RiseSeconds).OnComplete(() =>
+        tween = text.TweenLocalPosition(text.LocalPosition + new Vector3(0f, Rise, 0f), RiseSeconds).OnComplete(() =>
         {
             delayTween = Tween.Delay(HoldSeconds, () =>
             {
                 sizeText.SceneObject.SetActive(false);
-                text.LocalPosition = startPos;
+                Rest(sizeText);
             }).SetTarget(text);
         });
+    }
+
+    private void Rest(Label text)
+    {
+        text.RectTransform.AnchoredPosition = new Vector2(startPos.X, startPos.Y);
+        text.Transform.LocalPosition = text.Transform.LocalPosition with { Z = startPos.Z };
     }
 }

@@ -41,10 +41,9 @@ public sealed class CurencyInfo : Behaviour
 
     protected override void Start()
     {
-        var events = EventDispatcher.Instance;
-        events.RegisterListener<EventKey.OnCoinChange>(OnCoinChange);
-        events.RegisterListener<EventKey.StartLevel>(Refresh);
-        events.RegisterListener<EventKey.OnUpgrade>(Refresh);
+        this.ListenUntilDestroyed<EventKey.OnCoinChange>(OnCoinChange);
+        this.ListenUntilDestroyed<EventKey.StartLevel>(Refresh);
+        this.ListenUntilDestroyed<EventKey.OnUpgrade>(Refresh);
         hasAssign = true;
     }
 
@@ -53,14 +52,6 @@ public sealed class CurencyInfo : Behaviour
         int coins = PlayerData.Coin;
         Write(coins);
         lastValue = coins;
-    }
-
-    protected override void OnDestroy()
-    {
-        var events = EventDispatcher.Instance;
-        events.RemoveListener<EventKey.OnCoinChange>(OnCoinChange);
-        events.RemoveListener<EventKey.StartLevel>(Refresh);
-        events.RemoveListener<EventKey.OnUpgrade>(Refresh);
     }
 
     private void Refresh() => Write(PlayerData.Coin);

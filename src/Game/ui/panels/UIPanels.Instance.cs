@@ -1,7 +1,5 @@
-using System.Numerics;
 using Voidmaw.Engine;
 using Voidmaw.Engine.UI;
-using Screen = Voidmaw.Engine.Screen;
 
 namespace Voidmaw.Game;
 
@@ -16,8 +14,9 @@ public abstract partial class UIPanels<T>
     }
 
     /// <summary>The manager: the cached one, else the first active one in the loaded scenes, else a new one.</summary>
-    /// <remarks>A new manager gets an object named after its class, with an overlay canvas, a scaler whose reference
-    /// resolution is the screen's current size, and pointer hit-testing, so its panels can be drawn and clicked.</remarks>
+    /// <remarks>A new manager gets an object named after its class, with an overlay canvas, a scaler of the game's
+    /// portrait reference layout (the one every screen is laid out in), and pointer hit-testing, so its panels can be
+    /// drawn and clicked.</remarks>
     public static T Instance
     {
         get
@@ -30,7 +29,7 @@ public abstract partial class UIPanels<T>
             instance = created;
             EngineRuntime.Current.GetSystem<UIEventSystem>();
             root.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-            root.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(Screen.Width, Screen.Height);
+            root.AddComponent<CanvasScaler>();
             return created;
         }
     }

@@ -12,7 +12,7 @@ public sealed class BootSceneTests : IDisposable
     public BootSceneTests()
     {
         Assert.True(StartupContent.Install(engine.Runtime.Resources), string.Join("\n", engine.Log.Messages(LogLevel.Error)));
-        engine.Runtime.Scenes.Register(InitGame.GameSceneIndex, "Game", () => gameScenesBuilt++);
+        engine.Runtime.Scenes.Register(GameScene.BuildIndex, "Game", () => gameScenesBuilt++);
     }
 
     public void Dispose() => engine.Dispose();
@@ -44,7 +44,7 @@ public sealed class BootSceneTests : IDisposable
 
         StepTo(3.1f);
         Assert.Equal(1, gameScenesBuilt);
-        Assert.Equal(InitGame.GameSceneIndex, SceneManager.ActiveScene.BuildIndex);
+        Assert.Equal(GameScene.BuildIndex, SceneManager.ActiveScene.BuildIndex);
         Assert.Null(EngineObject.FindObjectOfType<InitGame>());
     }
 

@@ -218,4 +218,42 @@ public sealed class EventDispatcherTests : IDisposable
     private sealed class Probe : Behaviour
     {
     }
+
+    private sealed class Hearer : Behaviour
+    {
+        public List<string> Calls = [];
+        public string Label = "?";
+
+        public void Listen()
+        {
+            this.ListenUntilDestroyed<EventKey.OnCatchBot>(e => Calls.Add($"{Label} caught {e.exp}"));
+            this.ListenUntilDestroyed<EventKey.OnTimeUp>(() => Calls.Add($"{Label} time up"));
+        }
+    }
+
+    /// <summary>Every registration a behaviour makes lasts as long as that behaviour, not its object's activity, and
+    /// a neighbour on the same object keeps its own.</summary>
+    [Theory]
+    [InlineData("deactivate object", new[] { "first caught 2", "second caught 2", "first time up", "second time up" })]
+    [InlineData("destroy first", new[] { "second caught 2", "second time up" })]
+    [InlineData("destroy object", new string[0])]
+    public void Registrations_until_destroyed_end_with_their_own_behaviour(string action, string[] heard)
+    {
+        var obj = new SceneObject("Owner");
+        var first = obj.AddComponent<Hearer>();
+        var second = obj.AddComponent<Hearer>();
+        first.Calls = second.Calls = calls;
+        first.Label = "first";
+        second.Label = "second";
+        first.Listen();
+        second.Listen();
+
+        if (action == "deactivate object") obj.SetActive(false);
+        else if (action == "destroy first") EngineObject.DestroyImmediate(first);
+        else EngineObject.DestroyImmediate(obj);
+        Bus.Dispatch(new EventKey.OnCatchBot(2, false));
+        Bus.Dispatch(new EventKey.OnTimeUp());
+
+        Assert.Equal(heard, calls);
+    }
 }

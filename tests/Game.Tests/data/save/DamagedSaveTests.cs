@@ -33,13 +33,13 @@ public sealed class DamagedSaveTests
         { "array length zero", Patch(129, 0), "holds 0 strings, not 1" },
         { "array length huge", Patch(129, int.MaxValue), "not a valid serialised object" },
         { "string length huge", [.. Good()[..138], 0xFF, 0xFF, 0xFF, 0xFF, 0x07, .. Good()[140..]], "not a valid serialised object" },
-        { "wrong class", NrbfSaveWriter.Write("PlayerSettings", "Lib", "data", ["{}"]), "holds a PlayerSettings, not a LocalData" },
-        { "wrong member", NrbfSaveWriter.Write("LocalData", "Lib", "values", ["{}"]), "has the members [values]" },
+        { "wrong class", NrbfSaveWriter.Write("PlayerSettings", "Lib", "data", ["{}"]), "holds another class, not a LocalData" },
+        { "wrong member", NrbfSaveWriter.Write("LocalData", "Lib", "values", ["{}"]), "has other members than just 'data'" },
         { "two strings", NrbfSaveWriter.Write("LocalData", "Lib", "data", ["{}", "{}"]), "holds 2 strings, not 1" },
-        { "null text", SaveFixtures.WithText(null), "the text is empty" },
+        { "null text", SaveFixtures.WithText(null), "its progress text is empty" },
         { "not json", SaveFixtures.WithText("Level = 3"), "progress text is not valid" },
-        { "json of the wrong shape", SaveFixtures.WithText("""{"Level":"three"}"""), "Path: $.Level" },
-        { "json null", SaveFixtures.WithText("null"), "the text is null" },
+        { "json of the wrong shape", SaveFixtures.WithText("""{"Level":"three"}"""), "progress text is not valid JSON for its fields" },
+        { "json null", SaveFixtures.WithText("null"), "its progress text is null" },
         { "plain text", "hello, this is not a save"u8.ToArray(), "not a valid serialised object" },
         { "far too large", [.. Good(), .. new byte[SaveFile.MaxBytes]], "more than a save can be" },
     };
@@ -103,6 +103,8 @@ public sealed class DamagedSaveTests
             };
             game.Runtime.Application.NotifyPause(true);
             Assert.Equal(1, game.Log.Count(LogLevel.Error, $"power cut at {crashAt}"));
+            // The power cut ends the process: nothing else runs, not even the close.
+            game.Runtime.Dispose();
         }
 
         using (var next = SaveFixtures.Start(folder))

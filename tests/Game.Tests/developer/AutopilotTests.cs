@@ -1,7 +1,7 @@
 using System.Numerics;
 using Voidmaw.Game.Tests.Support;
 
-namespace Voidmaw.Game.Tests.Level;
+namespace Voidmaw.Game.Tests.Developer;
 
 public sealed class AutopilotTests
 {
@@ -9,8 +9,8 @@ public sealed class AutopilotTests
     public void TheAutopilotClearsTheTutorialThroughThePointerAlone()
     {
         using var engine = new GameEngine();
-        var scene = CollectScene.Load(engine, [CollectScene.Row(0f, (1, 4, false)), CollectScene.Row(30f, (1, 1, false))],
-            holeStart: new Vector3(-6f, 0f, 6f));
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f, (1, 4, false)), PlayScene.Row(30f, (1, 1, false))],
+            holeStart: new Vector3(-6f, 0f, 8f));
         var journal = new EventJournal();
         engine.Runtime.Input.Source = new Autopilot();
 

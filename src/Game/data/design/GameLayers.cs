@@ -2,7 +2,8 @@ using Voidmaw.Engine;
 
 namespace Voidmaw.Game;
 
-/// <summary>The named layers the game's content and logic look up: props that never fall, bots, the map's border.</summary>
+/// <summary>The named layers the game's content and logic look up: props that stand on the solid ground and never
+/// fall, bots, the map's border. The one place their names and numbers are written.</summary>
 public static class GameLayers
 {
     public const string Obstacle = "Obstacle";

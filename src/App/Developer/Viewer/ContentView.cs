@@ -20,7 +20,7 @@ internal static class ContentView
         {
             // The loading screen alone: its bar fills, and then the demo stands in for the game scene.
             scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
-            scenes.Register(InitGame.GameSceneIndex, DemoScene.Name, DemoScene.Build);
+            scenes.Register(GameScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         }
         else if (view == "bots") scenes.Register(0, "Bot Looks", BotLineUp.Build);
         else

@@ -29,6 +29,7 @@ public static class UiShowcaseScene
         SoundContent.CreateSoundManager();
         new SceneObject("Analytics").AddComponent<FirebaseManager>();
         new SceneObject("AdsManager").AddComponent<AdsManager>();
+        UiKit.Screens(UiKit.ScreenCanvas("HUD", null, 10));
         var director = new SceneObject("Showcase").AddComponent<ShowcaseDirector>();
         director.playVideo = mode == ShowcaseMode.Video;
     }

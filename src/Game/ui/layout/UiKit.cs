@@ -16,6 +16,10 @@ internal static class UiKit
         return root;
     }
 
+    /// <summary>The stack the screens are shown on, covering <paramref name="canvas"/> and last on it, so a screen covers
+    /// what the canvas already holds and is laid out in the canvas's reference units.</summary>
+    public static HUDSystem Screens(SceneObject canvas) => Stretched("Screens", canvas.Transform).SceneObject.AddComponent<HUDSystem>();
+
     /// <summary>An element anchored at <paramref name="anchor"/> (fractions of its parent), at an offset, with a size.</summary>
     public static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -33,14 +33,14 @@ public sealed class MapSurface : Behaviour
     public bool StaticGroundShown => staticGround is not null && staticGround.ActiveSelf;
 
     /// <summary>Filled in by the map builder.</summary>
-    internal void Set(Vector2[] groundOutline, Material material, SceneObject drawnGround, MapLook look)
+    internal void Set(Vector2[] groundOutline, Material material, SceneObject drawnGround, Color sky, Color fog, Color ambient)
     {
         outline = groundOutline;
         groundMaterial = material;
         staticGround = drawnGround;
-        skyColor = look.Sky;
-        fogColor = look.Fog;
-        ambientColor = look.Ambient;
+        skyColor = sky;
+        fogColor = fog;
+        ambientColor = ambient;
     }
 
     /// <summary>Switches the whole-ground drawing on or off; the ground's colliders are not touched.</summary>

@@ -3,14 +3,15 @@ using Voidmaw.Engine;
 
 namespace Voidmaw.Game;
 
-/// <summary>Plays the collect phase through the pointer, as a person would: press, drag toward a bot, release.</summary>
+/// <summary>Plays a level through the pointer, as a person would: in the collect phase press, drag toward a bot, release;
+/// in the battle tap the ally buttons.</summary>
 /// <remarks>
 /// An input source in place of the mouse, so everything downstream (the tap-to-start catcher, the steering) sees ordinary
 /// presses, drags and releases. It steers toward the nearest bot of the lowest level still walking, since those fit
 /// the opening first, and lets go and presses again whenever the way changes, because the stick keeps deflection
 /// that was dragged past its limit. Keys are never pressed.
 /// </remarks>
-public sealed class Autopilot : IInputSource
+public sealed partial class Autopilot : IInputSource
 {
     /// <summary>Drag length in screen widths: just past the stick's limit, for full speed.</summary>
     private const float DragWidths = 0.13f;
@@ -29,6 +30,7 @@ public sealed class Autopilot : IInputSource
         frame.PointerReleasedEdge = false;
         var screen = new Vector2(Screen.Width, Screen.Height);
         var centre = screen / 2f;
+        if (PlayBattle(frame)) return;
         if (!Find() || NextTarget() is not { } target)
         {
             if (held) Release(frame);

@@ -3,7 +3,7 @@ using Voidmaw.Engine;
 using Voidmaw.Engine.UI;
 using Voidmaw.Game.Tests.Support;
 
-namespace Voidmaw.Game.Tests.Ui;
+namespace Voidmaw.Game.Tests.Developer;
 
 /// <summary>The framework's pieces together, in the developer scene the screenshots are taken of.</summary>
 public sealed class ShowcaseSceneTests : IDisposable

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+public static partial class GameScene
+{
+    /// <summary>Levels whose allies fight at range: every other level, so both kinds come into play.</summary>
+    private static bool IsRangedLevel(int level) => level % 2 == 0;
+
+    private static readonly Vector2 AllyButtonSize = new(170f, 190f);
+
+    /// <summary>The HUD's battle group: the boss health bar at the top, the ally buttons and the deploy-all button at the bottom.</summary>
+    private static SceneObject BuildBattleGroup(SceneObject canvas, IngamePanel panel)
+    {
+        var battle = UiKit.Stretched("Battle", canvas.Transform).SceneObject;
+        BuildBossHealth(battle, panel);
+
+        var row = UiKit.Element("Ally buttons", battle.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), Vector2.Zero);
+        for (int level = 1; level <= BotLooks.MaxLevel; level++) panel.itemPicks.Add(BuildAllyButton(row.Transform, level, IsRangedLevel(level)));
+        panel.buttonSpacing = AllyButtonSize + new Vector2(22f, 26f);
+
+        var deploy = UiKit.Element("Deploy all", row.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 180f), new Vector2(420f, 110f));
+        UiKit.Fill(deploy, UiStyle.Gold);
+        UiKit.Caption(deploy.Transform, "SEND ALL", 54f, UiStyle.Ink).RaycastTarget = false;
+        panel.deployAllButton = deploy.SceneObject.AddComponent<ButtonBase>();
+        deploy.SceneObject.SetActive(false);
+
+        battle.SetActive(false);
+        return battle;
+    }
+
+    private static void BuildBossHealth(SceneObject battle, IngamePanel panel)
+    {
+        var group = UiKit.Element("Boss health", battle.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -235f), new Vector2(880f, 72f));
+        var name = UiStyle.WorldText(UiKit.Element("Boss name", group.Transform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(160f, 72f)), "BOSS", 52f);
+        name.RaycastTarget = false;
+        var bar = UiKit.Element("Bar", group.Transform, new Vector2(0f, 0.5f), new Vector2(520f, 0f), new Vector2(700f, 56f));
+        UiKit.Fill(bar, UiStyle.Ink.WithAlpha(0.6f)).RaycastTarget = false;
+        var inner = UiKit.Stretched("Fill", bar.Transform);
+        inner.OffsetMin = new Vector2(5f, 5f);
+        inner.OffsetMax = new Vector2(-5f, -5f);
+        var fill = UiKit.Fill(inner, IngamePanel.HealthGreen);
+        fill.RaycastTarget = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        panel.bossHealthtrans = group.SceneObject;
+        panel.bossHealth = fill;
+    }
+
+    /// <summary>A card with the ally's picture, its level, and a dark badge with the number still waiting.</summary>
+    private static ItemPick BuildAllyButton(Transform row, int level, bool ranged)
+    {
+        var card = UiKit.Element($"Ally {level}", row, new Vector2(0.5f, 0.5f), Vector2.Zero, AllyButtonSize);
+        UiKit.Fill(card, UiStyle.Paper.WithAlpha(0.92f));
+        var stripe = UiKit.Fill(UiKit.Element("Stripe", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(AllyButtonSize.X, 48f)), BotLooks.LevelColour(level));
+        stripe.RaycastTarget = false;
+        var caption = UiKit.Caption(stripe.Transform, $"Lv {level}", 36f, UiStyle.Paper);
+        caption.RaycastTarget = false;
+        // The stripe takes the level's colour, some of them pale: the ink ring keeps white text readable on all.
+        UiStyle.Outline(caption, UiStyle.Ink);
+        var icon = UiKit.Fill(UiKit.Element("Icon", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(128f, 128f)), Color.White);
+        icon.Sprite = Resources.Load<Engine.Rendering.Texture>(AllyIcons.PathOf(level, ranged));
+        icon.RaycastTarget = false;
+
+        var badge = UiKit.Element("Count", card.Transform, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(76f, 76f));
+        var mask = UiKit.Fill(UiKit.Stretched("Mask", badge.Transform), UiStyle.Ink);
+        mask.RaycastTarget = false;
+        var count = UiKit.Caption(badge.Transform, "0", 44f, UiStyle.Paper);
+        count.RaycastTarget = false;
+
+        var button = card.SceneObject.AddComponent<ItemPick>();
+        button.icon = icon;
+        button.blackMask = mask;
+        button.countTxt = count;
+        button.isRanger = ranged;
+        return button;
+    }
+}

@@ -1,0 +1,15 @@
+using Voidmaw.Engine;
+
+namespace Voidmaw.Game;
+
+/// <summary>The order of the game's behaviours within a frame hook, in one place (see <see cref="UpdateOrderAttribute"/>).</summary>
+/// <remarks>Only behaviours that read in a hook what another writes in the same hook have an order; the rest run at 0
+/// in the order they were enabled.</remarks>
+public static class UpdateOrders
+{
+    /// <summary>The zoom sets the rig's offset for the hole's size before the rig moves by it, so a growth shows at once.</summary>
+    public const int CameraZoom = 100;
+
+    /// <summary>The rig follows once the hole has moved and its offset is set.</summary>
+    public const int CameraRig = 200;
+}
