@@ -46,19 +46,22 @@ internal sealed class AppLauncher
             return ExitCodes.DataFolderUnusable;
         }
 
-        return RunWindow(options, dataFolder);
+        return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
+    }
+
+    private int RunHeadless(AppOptions options, string dataFolder)
+    {
+        using var runtime = CreateRuntime(options, dataFolder, options.Autoplay ? new Autopilot() : new ScriptedInputSource());
+        // A missing or broken level table or map has already been reported in one line; there is nothing to play without it.
+        if (!StartupContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
+        RegisterScenes(runtime, options);
+        runtime.Scenes.LoadNow(0);
+        return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output);
     }
 
     private int RunWindow(AppOptions options, string dataFolder)
     {
-        using var runtime = new EngineRuntime(new EngineOptions
-        {
-            DataDirectory = dataFolder,
-            Seed = options.Seed,
-            InputSource = options.Autoplay ? new Autopilot() : new WindowInputSource(),
-            ConsoleLog = true,
-        });
-        // A missing or broken level table or map has already been reported in one line; there is nothing to play without it.
+        using var runtime = CreateRuntime(options, dataFolder, options.Autoplay ? new Autopilot() : new WindowInputSource());
         if (!StartupContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
 
         if (DisplayCheck.FindProblem(environment) is { } displayProblem)
@@ -72,10 +75,26 @@ internal sealed class AppLauncher
             EndAfterSeconds = options.EndAfterSeconds,
             ScreenshotPath = options.ScreenshotPath,
             Stats = options.Stats,
+            Multisampling = options.Multisampling,
         });
         runtime.Renderer = host.Renderer;
         // Without a sound device the game runs silent after one warning.
         RaylibAudioBackend.Install(runtime.GetSystem<AudioSystem>());
+        RegisterScenes(runtime, options);
+        runtime.Scenes.LoadNow(0);
+        return host.Run(runtime, output, errors);
+    }
+
+    private static EngineRuntime CreateRuntime(AppOptions options, string dataFolder, IInputSource input) => new(new EngineOptions
+    {
+        DataDirectory = dataFolder,
+        Seed = options.Seed,
+        InputSource = input,
+        ConsoleLog = true,
+    });
+
+    private void RegisterScenes(EngineRuntime runtime, AppOptions options)
+    {
         if (options.View is { } view) ContentView.Register(runtime.Scenes, view);
         // A developer switch, left out of the usage text: the UI framework's showcase instead of the game.
         else if (UiShowcaseScene.ModeFrom(environment(UiShowcaseScene.Variable)) is { } showcase)
@@ -85,7 +104,5 @@ internal sealed class AppLauncher
             runtime.Scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
             runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         }
-        runtime.Scenes.LoadNow(0);
-        return host.Run(runtime, output, errors);
     }
 }

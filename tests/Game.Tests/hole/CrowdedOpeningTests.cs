@@ -3,7 +3,7 @@ using Voidmaw.Game.Tests.Support;
 
 namespace Voidmaw.Game.Tests.Hole;
 
-/// <summary>Bots that reach the opening together, in the game scene the app plays.</summary>
+/// <summary>Bots that reach the opening together.</summary>
 public sealed class CrowdedOpeningTests
 {
     /// <summary>Every bot that fits a fresh opening falls onto the catcher, however many arrive at once, with the hole
@@ -18,16 +18,11 @@ public sealed class CrowdedOpeningTests
     [InlineData(1, 6, 0.03f)]
     public void EveryBotThatFitsFallsHoweverManyArriveAtOnce(int level, int count, float dragWidths)
     {
-        using var engine = new GameEngine(installDesignData: false);
-        Assert.True(StartupContent.Install(engine.Runtime.Resources));
-        var rows = LocalDataManager.Instance.LevelDatas;
-        // One more bot than arrives, kept far away, so that the last catch does not end the phase.
-        rows[1] = new LevelData { time = 100f, mapAssign = 1, allyDatas = [new AllyData { levelAlly = level, countAlly = count + 1 }], bossData = rows[1].bossData };
-        PlayerData.Level = 1;
+        using var engine = new GameEngine();
+        // One more bot than arrives walks elsewhere, so that the last catch does not end the phase.
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f, (1, 1, false)), PlayScene.Row(100f, (level, count + 1, false))], playerLevel: 1);
         var journal = new EventJournal();
-        engine.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
-        var game = EngineObject.FindObjectOfType<GameManager>()!;
-        var hole = EngineObject.FindObjectOfType<PlayerController>()!;
+        var hole = scene.Hole;
         Assert.True(BotLooks.BodyRadius(level) < hole.OpeningRadius, "the case must be of bots that fit");
         var host = engine.Host;
         var centre = host.ScreenPoint(0.5f, 0.5f);
@@ -38,7 +33,7 @@ public sealed class CrowdedOpeningTests
         host.Step(5);
 
         // Packed round the opening's middle, all within the reach at once.
-        var arriving = game.ListHumans.Take(count).ToList();
+        var arriving = scene.Game.ListHumans.Take(count).ToList();
         var at = hole.Transform.Position;
         for (int i = 0; i < count; i++)
         {
