@@ -10,11 +10,6 @@ public sealed class HudReadabilityTests : IDisposable
 {
     private readonly GameEngine game = new(installDesignData: false, frameTime: 0.05f);
 
-    public HudReadabilityTests()
-    {
-        Assert.True(StartupContent.Install(game.Runtime.Resources), string.Join("\n", game.Log.Messages(LogLevel.Error)));
-    }
-
     public void Dispose() => game.Dispose();
 
     /// <summary>Every text carries its own contrast: an outline that stands out from the glyphs, or, on a card or a
@@ -89,8 +84,7 @@ public sealed class HudReadabilityTests : IDisposable
 
     private void Play(int level)
     {
-        PlayerData.Level = level;
-        game.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
+        PlayScene.Load(game, playerLevel: level);
         game.Step();
     }
 
