@@ -7,7 +7,7 @@ namespace Voidmaw.Game.Tests.Hole;
 public sealed class CrowdedOpeningTests
 {
     /// <summary>Every bot that fits a fresh opening falls onto the catcher, however many arrive at once, with the hole
-    /// held still or steered slowly through them: bots pushing one another onto the rim must not wedge there.</summary>
+    /// held still or steered slowly into them: bots pushing one another onto the rim must not wedge there.</summary>
     [Theory]
     [InlineData(1, 5, 0f)]
     [InlineData(2, 2, 0f)]
@@ -32,13 +32,15 @@ public sealed class CrowdedOpeningTests
         else host.Input.MoveTo(centre + new Vector2(dragWidths * engine.Runtime.Screen.Width, 0f));
         host.Step(5);
 
-        // Packed round the opening's middle, all within the reach at once.
+        // Packed all within the reach at once: round the opening's middle, or, for a moving hole, just ahead of it on its
+        // way, since bots it leaves behind faster than the magnet draws them are rightly let go.
         var arriving = scene.Game.ListHumans.Take(count).ToList();
-        var at = hole.Transform.Position;
+        var at = hole.Transform.Position + (dragWidths > 0f ? new Vector3(0.45f, 0f, 0f) : Vector3.Zero);
+        float spread = dragWidths > 0f ? 0.35f : 0.55f;
         for (int i = 0; i < count; i++)
         {
             float angle = i * MathF.Tau / count;
-            arriving[i].Transform.Position = at + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 0.55f;
+            arriving[i].Transform.Position = at + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * spread;
         }
         host.RunFor(4f);
 
