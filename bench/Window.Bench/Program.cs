@@ -14,10 +14,25 @@ using Voidmaw.Game.Bench.Collect;
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- collect 30 [last-frame.png]
 // plays the game scene's 60-bot collect level with the autopilot for 30 s of game time.
 // The first argument is "collect" or the size of the crowd; the seconds and the screenshot follow either.
+// "--list" names the cases, as the other benchmarks do.
+string[] cases = ["collect [SECONDS] [PNG]: the game scene's 60-bot collect level played by the autopilot",
+    "N [SECONDS] [PNG]: a crowd of N animated characters, lit, with blob shadows (200 when no case is given); 6 s unless SECONDS says"];
+if (args.Contains("--list"))
+{
+    foreach (var benchCase in cases) Console.WriteLine(benchCase);
+    return 0;
+}
 string what = args.Length > 0 ? args[0] : "200";
 bool collect = what == "collect";
-int count = collect ? 0 : int.Parse(what, CultureInfo.InvariantCulture);
-double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 6;
+int count = 0;
+double seconds = 6;
+if ((!collect && !(int.TryParse(what, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count > 0))
+    || (args.Length > 1 && !(double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds > 0)))
+{
+    Console.Error.WriteLine($"Window.Bench: no case {string.Join(' ', args)}. The cases:");
+    foreach (var benchCase in cases) Console.Error.WriteLine("  " + benchCase);
+    return 2;
+}
 string? screenshot = args.Length > 2 ? args[2] : null;
 
 if (DisplayCheck.FindProblem(Environment.GetEnvironmentVariable) is { } problem)

@@ -13,6 +13,9 @@ namespace Voidmaw.App;
 /// <remarks>The checks that need no window come first, so a bad command line or data folder is reported on any machine.</remarks>
 internal sealed class AppLauncher
 {
+    /// <summary>The log file in the data folder; older ones are kept beside it as .1, .2 and .3.</summary>
+    public const string LogFileName = "Voidmaw.log";
+
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly Func<string, string?> environment;
@@ -51,9 +54,9 @@ internal sealed class AppLauncher
 
     private int RunHeadless(AppOptions options, string dataFolder)
     {
-        using var runtime = CreateRuntime(options, dataFolder, options.Autoplay ? new Autopilot() : new ScriptedInputSource());
-        // A missing or broken level table or map has already been reported in one line; there is nothing to play without it.
-        if (!StartupContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
+        using var logFile = OpenLog(options, dataFolder);
+        using var runtime = CreateRuntime(options, dataFolder, logFile, options.Autoplay ? new Autopilot() : new ScriptedInputSource());
+        if (Prepare(runtime, options) is { } failure) return failure;
         RegisterScenes(runtime, options);
         runtime.Scenes.LoadNow(0);
         return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output);
@@ -61,8 +64,9 @@ internal sealed class AppLauncher
 
     private int RunWindow(AppOptions options, string dataFolder)
     {
-        using var runtime = CreateRuntime(options, dataFolder, options.Autoplay ? new Autopilot() : new WindowInputSource());
-        if (!StartupContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
+        using var logFile = OpenLog(options, dataFolder);
+        using var runtime = CreateRuntime(options, dataFolder, logFile, options.Autoplay ? new Autopilot() : new WindowInputSource());
+        if (Prepare(runtime, options) is { } failure) return failure;
 
         if (DisplayCheck.FindProblem(environment) is { } displayProblem)
         {
@@ -85,13 +89,33 @@ internal sealed class AppLauncher
         return host.Run(runtime, output, errors);
     }
 
-    private static EngineRuntime CreateRuntime(AppOptions options, string dataFolder, IInputSource input) => new(new EngineOptions
+    /// <summary>Every warning and error of every run, for a bug report; see the README's data folder section.</summary>
+    private static RotatingFileLogSink OpenLog(AppOptions options, string dataFolder) =>
+        new(Path.Combine(dataFolder, LogFileName), minimum: options.Verbose ? LogLevel.Debug : LogLevel.Info);
+
+    private static EngineRuntime CreateRuntime(AppOptions options, string dataFolder, RotatingFileLogSink logFile, IInputSource input) => new(new EngineOptions
     {
         DataDirectory = dataFolder,
         Seed = options.Seed,
         InputSource = input,
         ConsoleLog = true,
+        ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info,
+        LogSinks = [logFile],
     });
+
+    /// <summary>Installs the content and checks the asked-for view; the exit code when there is nothing to play.</summary>
+    private int? Prepare(EngineRuntime runtime, AppOptions options)
+    {
+        // A missing or broken level table or map has already been reported in one line; there is nothing to play without it.
+        if (!StartupContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
+        if (options.View is { } asked && ContentView.Problem(asked) is { } viewProblem)
+        {
+            errors.WriteLine($"Voidmaw: {viewProblem}");
+            errors.WriteLine(Usage.Text);
+            return ExitCodes.BadCommandLine;
+        }
+        return null;
+    }
 
     private void RegisterScenes(EngineRuntime runtime, AppOptions options)
     {

@@ -12,6 +12,8 @@ public sealed class AppExitTests
         { ["--after", "-1"], "--after needs a number of seconds" },
         { ["--screenshot", "shot.png"], "--screenshot needs --after" },
         { ["--data-dir"], "--data-dir needs a value" },
+        { ["--view", "map99"], "--view map99: there is no map 99" },
+        { ["--verbose=yes"], "--verbose takes no value" },
     };
 
     [Theory]
@@ -102,6 +104,22 @@ public sealed class AppExitTests
         Assert.Contains(map, line);
         Assert.Contains("is not valid map data", line);
         Assert.DoesNotContain("   at ", result.Errors);
+    }
+
+    [Fact]
+    public void AMissingMapFileStopsStartUpWithOneLineNamingIt()
+    {
+        using var temp = new TempFolder();
+        var app = AppProcess.CopyTo(temp.Combine("app"));
+        var map = Directory.GetFiles(Path.Combine(Path.GetDirectoryName(app)!, "assets", "maps"), "*.json").Order(StringComparer.Ordinal).ElementAt(2);
+        File.Delete(map);
+
+        var result = AppProcess.Run(["--data-dir", temp.Combine("data")], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, app);
+
+        Assert.Equal(5, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(map, line);
+        Assert.Contains("is missing", line);
     }
 
     [SkippableFact]

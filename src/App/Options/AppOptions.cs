@@ -27,5 +27,8 @@ public sealed record AppOptions
     /// <summary>A developer view of the game's content to show instead of the game (see <c>ContentView</c>); null for the game.</summary>
     public string? View { get; init; }
 
+    /// <summary>Show the game's diagnostic lines (the debug level) on the console and in the log file.</summary>
+    public bool Verbose { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -33,6 +33,10 @@ public static class AppOptionsParser
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { Headless = true };
                     break;
+                case "--verbose":
+                    if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
+                    options = options with { Verbose = true };
+                    break;
                 case "--data-dir" or "--seed" or "--screenshot" or "--after" or "--view" or "--msaa":
                     var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value)) return ParseResult.Fail($"{name} needs a value");

@@ -21,6 +21,7 @@ internal static class Usage
                               for that much game time, else until stopped with Ctrl+C).
           --msaa on|off       Smooth edges with 4x multisampling or not. Default: on where a graphics card draws,
                               off under software drawing (a virtual screen).
+          --verbose           Also show the game's diagnostic lines (debug level) on the console and in the log file.
           --view NAME         Developer view instead of the game: demo (the engine demo), boot (the loading screen),
                               bots (every bot look), or mapN (map template N with a few bots on it).
           -h, --help          Show this text.

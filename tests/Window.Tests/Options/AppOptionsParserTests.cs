@@ -24,6 +24,7 @@ public sealed class AppOptionsParserTests
         { ["--headless", "--autoplay", "--stats", "--after", "30"], new AppOptions { Headless = true, Autoplay = true, Stats = true, EndAfterSeconds = 30 } },
         { ["--msaa", "on"], new AppOptions { Multisampling = true } },
         { ["--msaa=off"], new AppOptions { Multisampling = false } },
+        { ["--verbose", "--autoplay"], new AppOptions { Verbose = true, Autoplay = true } },
     };
 
     [Theory]

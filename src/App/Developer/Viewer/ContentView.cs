@@ -13,6 +13,13 @@ internal static class ContentView
 
     public static bool IsValid(string view) => view is "demo" or "boot" or "bots" || MapIndex(view) is not null;
 
+    /// <summary>Why <paramref name="view"/> cannot be shown with the content installed, or null when it can.</summary>
+    /// <remarks>The map list is only known once the map files are read, so a map index is checked after start-up's content.</remarks>
+    public static string? Problem(string view) =>
+        MapIndex(view) is { } index && index >= MapTemplates.Load().Length
+            ? $"--view {view}: there is no map {index}; the maps are map0 to map{MapTemplates.Load().Length - 1}"
+            : null;
+
     public static void Register(SceneDirector scenes, string view)
     {
         if (view == "demo") scenes.Register(0, DemoScene.Name, DemoScene.Build);
