@@ -47,7 +47,7 @@ public static class DesignDataFile
         }
         catch (JsonException e)
         {
-            throw new DesignDataException(file, $"is not valid design data ({e.Message})", e);
+            throw new DesignDataException(file, $"is not valid design data ({JsonTool.Position(e)})", e);
         }
         if (data is null) throw new DesignDataException(file, "holds null instead of the design data");
         string? problem = DesignDataRules.FirstProblem(data, mapCount);

@@ -42,7 +42,7 @@ public static class MapFileReader
         }
         catch (JsonException e)
         {
-            throw new MapDataException(source, $"is not valid map data ({e.Message})", e);
+            throw new MapDataException(source, $"is not valid map data ({JsonTool.Position(e)})", e);
         }
         if (data is null) throw new MapDataException(source, "holds null instead of a map");
         try
@@ -75,7 +75,7 @@ public static class MapFileReader
     {
         if (obstacle is null) throw new MapRuleException($"{where} is null");
         if (!Enum.TryParse<ObstacleKind>(obstacle.Kind, ignoreCase: true, out var kind) || int.TryParse(obstacle.Kind, out _))
-            throw new MapRuleException($"{where}.kind '{obstacle.Kind}' is not one of {string.Join(", ", Enum.GetNames<ObstacleKind>()).ToLowerInvariant()}");
+            throw new MapRuleException($"{where}.kind is not one of {string.Join(", ", Enum.GetNames<ObstacleKind>()).ToLowerInvariant()}");
         var size = Point(obstacle.Size, $"{where}.size");
         if (!(size.X > 0f && size.Y > 0f)) throw new MapRuleException($"{where}.size must be above 0 both ways");
         if (size.X > MapRules.MaxObstacleSize || size.Y > MapRules.MaxObstacleSize)
@@ -98,7 +98,7 @@ public static class MapFileReader
         var props = new Dictionary<ObstacleKind, (Color, Color)>();
         foreach (var (name, colours) in look.Props ?? [])
         {
-            if (!Enum.TryParse<ObstacleKind>(name, ignoreCase: true, out var kind)) throw new MapRuleException($"look.props has an unknown kind '{name}'");
+            if (!Enum.TryParse<ObstacleKind>(name, ignoreCase: true, out var kind)) throw new MapRuleException("look.props has a kind that is not one of the obstacle kinds");
             if (colours is not { Length: 2 }) throw new MapRuleException($"look.props.{name} needs two colours");
             props[kind] = (Colour(colours[0], $"look.props.{name}[0]"), Colour(colours[1], $"look.props.{name}[1]"));
         }
@@ -115,7 +115,7 @@ public static class MapFileReader
     private static Color Colour(string? text, string where)
     {
         if (text is not { Length: 7 or 9 } || text[0] != '#' || !text.AsSpan(1).ToString().All(Uri.IsHexDigit))
-            throw new MapRuleException($"{where} '{text}' is not a colour like #RRGGBB");
+            throw new MapRuleException($"{where} is not a colour like #RRGGBB");
         return Color.FromHex(text);
     }
 
