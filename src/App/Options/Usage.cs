@@ -14,7 +14,7 @@ internal static class Usage
           --seed N            Seed the game's random numbers with the whole number N.
           --screenshot FILE   Save the frame drawn at the --after moment as a PNG file, then end.
           --after SECONDS     End the app after SECONDS of game time, as closing the window does.
-          --autoplay          Let the autopilot play through the pointer, as a person would (press, drag, release).
+          --autoplay          Let the autopilot play through the pointer, as a person would (press, drag, release; tap the ally buttons).
           --stats             Run without a frame-rate cap and print frame-time figures at the end; with --headless,
                               the speed against real time, bytes allocated per frame and garbage collections.
           --headless          Play without a window, game time as fast as the machine allows (silent; with --after,
