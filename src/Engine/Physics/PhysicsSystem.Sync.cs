@@ -20,7 +20,14 @@ public sealed partial class PhysicsSystem
             return;
         }
         collider.BeforeStep();
+        PlaceStatic(collider);
+    }
+
+    /// <summary>Moves a static collider's bodies to where game code put its transform.</summary>
+    private static void PlaceStatic(Collider collider)
+    {
         if (collider.Attached is not null || collider.OwnBodies.Count == 0) return;
+        var t = collider.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
         if (position == collider.PlacedPosition && rotation == collider.PlacedRotation) return;

@@ -19,6 +19,7 @@ public sealed partial class RigidBody : Behaviour
     [SerializeField] private float mass = 1f;
     [SerializeField] private float drag;
     [SerializeField] private float angularDrag = 0.05f;
+    [SerializeField] private float friction = 0.2f;
     [SerializeField] private BodyConstraints constraints;
     [SerializeField] private Vector3 centerOfMass;
     [SerializeField] private bool continuousCollision;
@@ -79,6 +80,17 @@ public sealed partial class RigidBody : Behaviour
     {
         get => angularDrag;
         set => angularDrag = MathF.Max(0f, value);
+    }
+
+    /// <summary>How much the surface grips what slides on it; a touch grips by the smaller of the two surfaces' values.</summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+            if (Body is not null) Body.Friction = friction;
+        }
     }
 
     public BodyConstraints Constraints
@@ -207,6 +219,7 @@ public sealed partial class RigidBody : Behaviour
         body.AffectedByGravity = LibraryGravity;
         body.AllowedMotion = LibraryMotion(constraints);
         body.EnableCcd = continuousCollision;
+        body.Friction = friction;
         if (bodyType != RigidBodyType.Static)
         {
             body.Velocity = velocity.ToJ();
