@@ -51,6 +51,4 @@ public sealed partial class Autopilot
         }
         return null;
     }
-
-    private static System.Numerics.Vector2 Centre(ItemPick button) => Engine.UI.RectTransform.Of(button.SceneObject).ScreenRect.Center;
 }
