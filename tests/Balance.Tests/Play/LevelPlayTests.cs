@@ -30,6 +30,21 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(row, after.Level - (result.Won && result.CoinsPaid > 0 ? 1 : 0));
     }
 
+    [Theory]
+    [InlineData(199, 0, 0)]
+    [InlineData(200, 1, 100)]
+    [InlineData(5000, 1, 100)]
+    public void The_thrifty_player_buys_one_size_upgrade_at_its_button_only_with_twice_its_price(int coins, int sizeBought, int spent)
+    {
+        var table = DesignDataFile.Read(ShortLevels);
+        var (result, after) = LevelPlay.Play(new RunJob(1, 0, 21, Skill.Middle, coins), ShortLevels, scratch);
+        Assert.Equal([0, sizeBought, 0], result.Upgrades);
+        Assert.Equal(spent, result.CoinsSpent);
+        // The claim pays the row's coins after a win and after a loss alike.
+        Assert.Equal(table.LevelDatas[1].coin, result.CoinsPaid);
+        Assert.Equal(coins - spent + result.CoinsPaid, after.Coins);
+    }
+
     [Fact]
     public void The_same_job_plays_the_same_in_a_fresh_engine_run()
     {
