@@ -49,31 +49,24 @@ internal sealed class AppLauncher
             return ExitCodes.DataFolderUnusable;
         }
 
-        return RunWindow(options, dataFolder);
+        return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
+    }
+
+    private int RunHeadless(AppOptions options, string dataFolder)
+    {
+        using var logFile = OpenLog(options, dataFolder);
+        using var runtime = CreateRuntime(options, dataFolder, logFile, options.Autoplay ? new Autopilot() : new ScriptedInputSource());
+        if (Prepare(runtime, options) is { } failure) return failure;
+        RegisterScenes(runtime, options);
+        runtime.Scenes.LoadNow(0);
+        return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output);
     }
 
     private int RunWindow(AppOptions options, string dataFolder)
     {
-        var level = options.Verbose ? LogLevel.Debug : LogLevel.Info;
-        // Every warning and error of every run, for a bug report; see the README's data folder section.
-        using var logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName), minimum: level);
-        using var runtime = new EngineRuntime(new EngineOptions
-        {
-            DataDirectory = dataFolder,
-            Seed = options.Seed,
-            InputSource = options.Autoplay ? new Autopilot() : new WindowInputSource(),
-            ConsoleLog = true,
-            ConsoleLevel = level,
-            LogSinks = [logFile],
-        });
-        // A missing or broken level table or map has already been reported in one line; there is nothing to play without it.
-        if (!StartupContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
-        if (options.View is { } asked && ContentView.Problem(asked) is { } viewProblem)
-        {
-            errors.WriteLine($"Voidmaw: {viewProblem}");
-            errors.WriteLine(Usage.Text);
-            return ExitCodes.BadCommandLine;
-        }
+        using var logFile = OpenLog(options, dataFolder);
+        using var runtime = CreateRuntime(options, dataFolder, logFile, options.Autoplay ? new Autopilot() : new WindowInputSource());
+        if (Prepare(runtime, options) is { } failure) return failure;
 
         if (DisplayCheck.FindProblem(environment) is { } displayProblem)
         {
@@ -86,10 +79,46 @@ internal sealed class AppLauncher
             EndAfterSeconds = options.EndAfterSeconds,
             ScreenshotPath = options.ScreenshotPath,
             Stats = options.Stats,
+            Multisampling = options.Multisampling,
         });
         runtime.Renderer = host.Renderer;
         // Without a sound device the game runs silent after one warning.
         RaylibAudioBackend.Install(runtime.GetSystem<AudioSystem>());
+        RegisterScenes(runtime, options);
+        runtime.Scenes.LoadNow(0);
+        return host.Run(runtime, output, errors);
+    }
+
+    /// <summary>Every warning and error of every run, for a bug report; see the README's data folder section.</summary>
+    private static RotatingFileLogSink OpenLog(AppOptions options, string dataFolder) =>
+        new(Path.Combine(dataFolder, LogFileName), minimum: options.Verbose ? LogLevel.Debug : LogLevel.Info);
+
+    private static EngineRuntime CreateRuntime(AppOptions options, string dataFolder, RotatingFileLogSink logFile, IInputSource input) => new(new EngineOptions
+    {
+        DataDirectory = dataFolder,
+        Seed = options.Seed,
+        InputSource = input,
+        ConsoleLog = true,
+        ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info,
+        LogSinks = [logFile],
+    });
+
+    /// <summary>Installs the content and checks the asked-for view; the exit code when there is nothing to play.</summary>
+    private int? Prepare(EngineRuntime runtime, AppOptions options)
+    {
+        // A missing or broken level table or map has already been reported in one line; there is nothing to play without it.
+        if (!StartupContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
+        if (options.View is { } asked && ContentView.Problem(asked) is { } viewProblem)
+        {
+            errors.WriteLine($"Voidmaw: {viewProblem}");
+            errors.WriteLine(Usage.Text);
+            return ExitCodes.BadCommandLine;
+        }
+        return null;
+    }
+
+    private void RegisterScenes(EngineRuntime runtime, AppOptions options)
+    {
         if (options.View is { } view) ContentView.Register(runtime.Scenes, view);
         // A developer switch, left out of the usage text: the UI framework's showcase instead of the game.
         else if (UiShowcaseScene.ModeFrom(environment(UiShowcaseScene.Variable)) is { } showcase)
@@ -99,7 +128,5 @@ internal sealed class AppLauncher
             runtime.Scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
             runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         }
-        runtime.Scenes.LoadNow(0);
-        return host.Run(runtime, output, errors);
     }
 }

@@ -133,4 +133,19 @@ public sealed class AppExitTests
         Assert.Equal(4, result.ExitCode);
         Assert.Contains("DISPLAY", result.Errors);
     }
+
+    /// <summary>Headless, the app plays the real game without any display, ends after the game time asked for, saves as
+    /// closing the window does, and prints how fast it ran.</summary>
+    [Fact]
+    public void AHeadlessRunPlaysWithoutADisplayAndPrintsItsSpeed()
+    {
+        using var temp = new TempFolder();
+
+        var result = AppProcess.Run(["--headless", "--autoplay", "--stats", "--after", "15", "--data-dir", temp.Path],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.Matches(@"headless stats: \d+ frames, 15\.0 s of game time in [\d.]+ s, [\d.]+x real time; \d+ bytes allocated per frame; \d+ garbage collections", result.Output);
+        Assert.True(File.Exists(Path.Combine(temp.Path, "Voidmaw.vesk")), "the run did not save on ending");
+    }
 }

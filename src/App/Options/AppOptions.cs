@@ -15,6 +15,12 @@ public sealed record AppOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>Play without a window, game time as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>4× multisampling on or off as asked with --msaa; null lets the window choose by what draws it.</summary>
+    public bool? Multisampling { get; init; }
+
     /// <summary>Play with the autopilot instead of the mouse.</summary>
     public bool Autoplay { get; init; }
 

@@ -29,11 +29,15 @@ public static class AppOptionsParser
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { Autoplay = true };
                     break;
+                case "--headless":
+                    if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
+                    options = options with { Headless = true };
+                    break;
                 case "--verbose":
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { Verbose = true };
                     break;
-                case "--data-dir" or "--seed" or "--screenshot" or "--after" or "--view":
+                case "--data-dir" or "--seed" or "--screenshot" or "--after" or "--view" or "--msaa":
                     var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value)) return ParseResult.Fail($"{name} needs a value");
                     var (updated, error) = WithValue(options, name, value);
@@ -46,6 +50,8 @@ public static class AppOptionsParser
         }
         if (options.ScreenshotPath is not null && options.EndAfterSeconds is null)
             return ParseResult.Fail("--screenshot needs --after SECONDS: the moment to take it");
+        if (options.Headless && options.ScreenshotPath is not null)
+            return ParseResult.Fail("--screenshot needs the window; it cannot be taken with --headless");
         return ParseResult.Ok(options);
     }
 
@@ -61,6 +67,13 @@ public static class AppOptionsParser
                     : (options, $"--seed needs a whole number, not '{value}'");
             case "--screenshot":
                 return (options with { ScreenshotPath = value }, null);
+            case "--msaa":
+                return value switch
+                {
+                    "on" => (options with { Multisampling = true }, null),
+                    "off" => (options with { Multisampling = false }, null),
+                    _ => (options, $"--msaa needs on or off, not '{value}'"),
+                };
             case "--view":
                 return ContentView.IsValid(value)
                     ? (options with { View = value }, null)

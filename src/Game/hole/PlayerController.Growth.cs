@@ -46,7 +46,6 @@ public sealed partial class PlayerController
         var map = GameManager.Instance.MapInfo;
         groundCollider = map.IsAlive() ? map.groundCollider : [];
         if (holeCollider is not null) holeCollider.Enabled = true;
-        if (hole2DCollider is not null) hole2DCollider.Enabled = true;
         canvas?.SceneObject.SetActive(true);
         ResetCountdown();
         IgnoreCutOutForObstaclesAndBots(true);

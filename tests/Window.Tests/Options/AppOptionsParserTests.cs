@@ -21,6 +21,9 @@ public sealed class AppOptionsParserTests
         { ["-h"], new AppOptions { ShowHelp = true } },
         { ["--view", "map3"], new AppOptions { View = "map3" } },
         { ["--view=boot"], new AppOptions { View = "boot" } },
+        { ["--headless", "--autoplay", "--stats", "--after", "30"], new AppOptions { Headless = true, Autoplay = true, Stats = true, EndAfterSeconds = 30 } },
+        { ["--msaa", "on"], new AppOptions { Multisampling = true } },
+        { ["--msaa=off"], new AppOptions { Multisampling = false } },
         { ["--verbose", "--autoplay"], new AppOptions { Verbose = true, Autoplay = true } },
     };
 
@@ -53,6 +56,11 @@ public sealed class AppOptionsParserTests
     [InlineData("--view", "map")]
     [InlineData("--view", "map-1")]
     [InlineData("--view", "everything")]
+    [InlineData("--headless=yes")]
+    [InlineData("--headless", "--screenshot", "a.png", "--after", "1")]
+    [InlineData("--msaa")]
+    [InlineData("--msaa", "4")]
+    [InlineData("--msaa", "ON")]
     public void RefusedCommandLinesNameTheProblem(params string[] args)
     {
         var result = AppOptionsParser.Parse(args, NoEnvironment);
