@@ -24,7 +24,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Moves a static collider's bodies to where game code put its transform.</summary>
-    private static void PlaceStatic(Collider collider)
+    private void PlaceStatic(Collider collider)
     {
         if (collider.Attached is not null || collider.OwnBodies.Count == 0) return;
         var t = collider.Transform;
