@@ -6,18 +6,38 @@ using Voidmaw.Engine.Raylib.Hosting;
 using Voidmaw.Engine.Raylib.Input;
 using Voidmaw.Engine.Rendering;
 using Voidmaw.Game;
+using Voidmaw.Game.Bench.Battle;
 using Voidmaw.Game.Bench.Collect;
 
 // Frame time of the window host, run under a virtual screen, e.g.
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- 200 6 [last-frame.png]
 // draws a crowd of 200 animated characters for 6 s, and
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- collect 30 [last-frame.png]
-// plays the game scene's 60-bot collect level with the autopilot for 30 s of game time.
-// The first argument is "collect" or the size of the crowd; the seconds and the screenshot follow either.
+// plays the game scene's 60-bot collect level with the autopilot for 30 s of game time, and
+//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- battle 10 [last-frame.png]
+// plays the game scene's battle with fifty allies sent in at once against a boss too strong to fall.
+// The first argument is "collect", "battle" or the size of the crowd; the seconds and the screenshot follow any of them.
+// "--list" names the cases, as the other benchmarks do.
+string[] cases = ["collect [SECONDS] [PNG]: the game scene's 60-bot collect level played by the autopilot",
+    "battle [SECONDS] [PNG]: the game scene's battle with fifty allies on the field",
+    "N [SECONDS] [PNG]: a crowd of N animated characters, lit, with blob shadows (200 when no case is given); 6 s unless SECONDS says"];
+if (args.Contains("--list"))
+{
+    foreach (var benchCase in cases) Console.WriteLine(benchCase);
+    return 0;
+}
 string what = args.Length > 0 ? args[0] : "200";
 bool collect = what == "collect";
-int count = collect ? 0 : int.Parse(what, CultureInfo.InvariantCulture);
-double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 6;
+bool battle = what == "battle";
+int count = 0;
+double seconds = 6;
+if ((!collect && !battle && !(int.TryParse(what, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count > 0))
+    || (args.Length > 1 && !(double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds > 0)))
+{
+    Console.Error.WriteLine($"Window.Bench: no case {string.Join(' ', args)}. The cases:");
+    foreach (var benchCase in cases) Console.Error.WriteLine("  " + benchCase);
+    return 2;
+}
 string? screenshot = args.Length > 2 ? args[2] : null;
 
 if (DisplayCheck.FindProblem(Environment.GetEnvironmentVariable) is { } problem)
@@ -42,6 +62,15 @@ if (collect)
     runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
     runtime.Scenes.LoadNow(GameScene.BuildIndex);
     Console.WriteLine($"the game scene's collect phase, {SixtyBotLevel.Bots} bots, played by the autopilot:");
+}
+else if (battle)
+{
+    if (!StartupContent.Install(runtime.Resources)) return 5;
+    FiftyAllyBattle.Install();
+    runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+    runtime.Scenes.LoadNow(GameScene.BuildIndex);
+    FiftyAllyBattle.Start(EngineObject.FindObjectOfType<GameManager>()!);
+    Console.WriteLine($"the game scene's battle, {FiftyAllyBattle.Allies} allies sent in at once:");
 }
 else
 {

@@ -13,6 +13,9 @@ namespace Voidmaw.App;
 /// <remarks>The checks that need no window come first, so a bad command line or data folder is reported on any machine.</remarks>
 internal sealed class AppLauncher
 {
+    /// <summary>The log file in the data folder; older ones are kept beside it as .1, .2 and .3.</summary>
+    public const string LogFileName = "Voidmaw.log";
+
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly Func<string, string?> environment;
@@ -46,26 +49,27 @@ internal sealed class AppLauncher
             return ExitCodes.DataFolderUnusable;
         }
 
-        return RunWindow(options, dataFolder);
+        return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
     }
 
-    private static Action WithShots(Action build, string? folder) => string.IsNullOrEmpty(folder) ? build : () =>
+    // The app's autopilot takes the result screen's rewarded videos, so a run shows a video paid for in play.
+    private static Autopilot Autoplayer() => new() { ClaimWithVideo = true };
+
+    private int RunHeadless(AppOptions options, string dataFolder)
     {
-        build();
-        TextShots.Install(folder);
-    };
+        using var logFile = OpenLog(options, dataFolder);
+        using var runtime = CreateRuntime(options, dataFolder, logFile, options.Autoplay ? Autoplayer() : new ScriptedInputSource());
+        if (Prepare(runtime, options) is { } failure) return failure;
+        RegisterScenes(runtime, options);
+        runtime.Scenes.LoadNow(0);
+        return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output);
+    }
 
     private int RunWindow(AppOptions options, string dataFolder)
     {
-        using var runtime = new EngineRuntime(new EngineOptions
-        {
-            DataDirectory = dataFolder,
-            Seed = options.Seed,
-            InputSource = options.Autoplay ? new Autopilot() : new WindowInputSource(),
-            ConsoleLog = true,
-        });
-        // A missing or broken level table or map has already been reported in one line; there is nothing to play without it.
-        if (!StartupContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
+        using var logFile = OpenLog(options, dataFolder);
+        using var runtime = CreateRuntime(options, dataFolder, logFile, options.Autoplay ? Autoplayer() : new WindowInputSource());
+        if (Prepare(runtime, options) is { } failure) return failure;
 
         if (DisplayCheck.FindProblem(environment) is { } displayProblem)
         {
@@ -83,10 +87,48 @@ internal sealed class AppLauncher
             EndAfterSeconds = options.EndAfterSeconds,
             ScreenshotPath = options.ScreenshotPath,
             Stats = options.Stats,
+            Multisampling = options.Multisampling,
         });
         runtime.Renderer = host.Renderer;
         // Without a sound device the game runs silent after one warning.
         RaylibAudioBackend.Install(runtime.GetSystem<AudioSystem>());
+        RegisterScenes(runtime, options);
+        runtime.Scenes.LoadNow(0);
+        int exitCode = host.Run(runtime, output, errors);
+        if (WindowPlacementFile.Save(dataFolder, host.Placement) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
+        return exitCode;
+    }
+
+    /// <summary>Every warning and error of every run, for a bug report; see the README's data folder section.</summary>
+    private static RotatingFileLogSink OpenLog(AppOptions options, string dataFolder) =>
+        new(Path.Combine(dataFolder, LogFileName), minimum: options.Verbose ? LogLevel.Debug : LogLevel.Info);
+
+    private static EngineRuntime CreateRuntime(AppOptions options, string dataFolder, RotatingFileLogSink logFile, IInputSource input) => new(new EngineOptions
+    {
+        DataDirectory = dataFolder,
+        Seed = options.Seed,
+        InputSource = input,
+        ConsoleLog = true,
+        ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info,
+        LogSinks = [logFile],
+    });
+
+    /// <summary>Installs the content and checks the asked-for view; the exit code when there is nothing to play.</summary>
+    private int? Prepare(EngineRuntime runtime, AppOptions options)
+    {
+        // A missing or broken level table or map has already been reported in one line; there is nothing to play without it.
+        if (!StartupContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
+        if (options.View is { } asked && ContentView.Problem(asked) is { } viewProblem)
+        {
+            errors.WriteLine($"Voidmaw: {viewProblem}");
+            errors.WriteLine(Usage.Text);
+            return ExitCodes.BadCommandLine;
+        }
+        return null;
+    }
+
+    private void RegisterScenes(EngineRuntime runtime, AppOptions options)
+    {
         if (options.View is { } view) ContentView.Register(runtime.Scenes, view);
         // A developer switch, left out of the usage text: the UI framework's showcase instead of the game.
         else if (UiShowcaseScene.ModeFrom(environment(UiShowcaseScene.Variable)) is { } showcase)
@@ -98,9 +140,11 @@ internal sealed class AppLauncher
             runtime.Scenes.Register(BootScene.BuildIndex, BootScene.Name, WithShots(BootScene.Build, shots));
             runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, WithShots(GameScene.Build, shots));
         }
-        runtime.Scenes.LoadNow(0);
-        int exitCode = host.Run(runtime, output, errors);
-        if (WindowPlacementFile.Save(dataFolder, host.Placement) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
-        return exitCode;
     }
+
+    private static Action WithShots(Action build, string? folder) => string.IsNullOrEmpty(folder) ? build : () =>
+    {
+        build();
+        TextShots.Install(folder);
+    };
 }

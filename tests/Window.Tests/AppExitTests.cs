@@ -12,6 +12,8 @@ public sealed class AppExitTests
         { ["--after", "-1"], "--after needs a number of seconds" },
         { ["--screenshot", "shot.png"], "--screenshot needs --after" },
         { ["--data-dir"], "--data-dir needs a value" },
+        { ["--view", "map99"], "--view map99: there is no map 99" },
+        { ["--verbose=yes"], "--verbose takes no value" },
     };
 
     [Theory]
@@ -104,6 +106,22 @@ public sealed class AppExitTests
         Assert.DoesNotContain("   at ", result.Errors);
     }
 
+    [Fact]
+    public void AMissingMapFileStopsStartUpWithOneLineNamingIt()
+    {
+        using var temp = new TempFolder();
+        var app = AppProcess.CopyTo(temp.Combine("app"));
+        var map = Directory.GetFiles(Path.Combine(Path.GetDirectoryName(app)!, "assets", "maps"), "*.json").Order(StringComparer.Ordinal).ElementAt(2);
+        File.Delete(map);
+
+        var result = AppProcess.Run(["--data-dir", temp.Combine("data")], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, app);
+
+        Assert.Equal(5, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(map, line);
+        Assert.Contains("is missing", line);
+    }
+
     [SkippableFact]
     public void WithoutADisplayTheAppSaysSoInsteadOfCrashing()
     {
@@ -114,5 +132,20 @@ public sealed class AppExitTests
 
         Assert.Equal(4, result.ExitCode);
         Assert.Contains("DISPLAY", result.Errors);
+    }
+
+    /// <summary>Headless, the app plays the real game without any display, ends after the game time asked for, saves as
+    /// closing the window does, and prints how fast it ran.</summary>
+    [Fact]
+    public void AHeadlessRunPlaysWithoutADisplayAndPrintsItsSpeed()
+    {
+        using var temp = new TempFolder();
+
+        var result = AppProcess.Run(["--headless", "--autoplay", "--stats", "--after", "15", "--data-dir", temp.Path],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.Matches(@"headless stats: \d+ frames, 15\.0 s of game time in [\d.]+ s, [\d.]+x real time; \d+ bytes allocated per frame; \d+ garbage collections", result.Output);
+        Assert.True(File.Exists(Path.Combine(temp.Path, "Voidmaw.vesk")), "the run did not save on ending");
     }
 }

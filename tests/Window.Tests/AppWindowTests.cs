@@ -77,7 +77,7 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
         using var temp = new TempFolder();
         var shot = Path.Combine(Path.GetTempPath(), $"voidmaw-autoplay-{moment}.png");
 
-        var result = RunOnScreen("--autoplay", "--seed", "5", "--screenshot", shot, "--after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", temp.Combine("data"));
+        var result = RunOnScreen("--autoplay", "--verbose", "--seed", "5", "--screenshot", shot, "--after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", temp.Combine("data"));
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
         var image = PngImage.Load(shot);
@@ -106,7 +106,7 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
         SaveAtLevel(data, designData, 1);
         var shot = Path.Combine(Path.GetTempPath(), "voidmaw-autoplay-time-up.png");
 
-        var result = AppProcess.Run(["--autoplay", "--seed", "5", "--screenshot", shot, "--after", "6", "--data-dir", data],
+        var result = AppProcess.Run(["--autoplay", "--verbose", "--seed", "5", "--screenshot", shot, "--after", "6", "--data-dir", data],
             new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null }, app);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
@@ -123,6 +123,34 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
             }
         }
         Assert.True(banner > 1000, $"only {banner} banner-coloured pixels: no time-up banner on screen");
+    }
+
+    /// <summary>What a player sees on the console, and what the log file in the data folder keeps for a bug report.</summary>
+    [SkippableFact]
+    public void TheConsoleShowsDiagnosticsOnlyWhenVerboseAndTheLogFileKeepsEveryWarning()
+    {
+        using var temp = new TempFolder();
+        var data = temp.Combine("data");
+
+        var quiet = RunOnScreen("--autoplay", "--seed", "5", "--after", "5", "--data-dir", data);
+        var verbose = RunOnScreen("--autoplay", "--seed", "5", "--after", "5", "--data-dir", data, "--verbose");
+
+        Assert.True(quiet.ExitCode == 0 && verbose.ExitCode == 0, $"exit {quiet.ExitCode}/{verbose.ExitCode}: {quiet.Errors}");
+        foreach (var diagnostic in new[] { "Map: ", "Boss hp: " })
+        {
+            Assert.DoesNotContain(diagnostic, quiet.Output);
+            Assert.Contains("debug: " + diagnostic, verbose.Output);
+        }
+        // Only the game's own lines: the sound library's and the system's messages about a missing device stay off.
+        var console = (quiet.Output + quiet.Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(console, line => Assert.DoesNotMatch("^(ALSA lib|[A-Z]+: )", line));
+        Assert.True(console.Count(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase)) <= 1, string.Join("\n", console));
+
+        var logFile = Path.Combine(data, "Voidmaw.log");
+        Assert.True(File.Exists(logFile), "no log file in the data folder");
+        var logged = File.ReadAllText(logFile);
+        foreach (var line in console) Assert.Contains(line[(line.IndexOf(": ", StringComparison.Ordinal) + 2)..], logged);
+        Assert.Contains("debug [frame", logged);
     }
 
     internal static void SaveAtLevel(string dataFolder, string designData, int level)

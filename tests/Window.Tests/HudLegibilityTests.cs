@@ -53,9 +53,9 @@ public sealed class HudLegibilityTests : IClassFixture<VirtualScreen>
         var designData = Path.Combine(Path.GetDirectoryName(app)!, "assets", "data", "data-manager.json");
         var table = JsonNode.Parse(File.ReadAllText(designData))!;
         var row = table["LevelDatas"]![1]!;
-        row["time"] = 6;
+        row["time"] = 8;
         row["mapAssign"] = map;
-        row["allyDatas"] = new JsonArray(new JsonObject { ["levelAlly"] = 1, ["countAlly"] = 16, ["isRanger"] = false });
+        row["allyDatas"] = new JsonArray(new JsonObject { ["levelAlly"] = 1, ["countAlly"] = 30, ["isRanger"] = false });
         File.WriteAllText(designData, table.ToJsonString());
         var data = temp.Combine("data");
         if (play != "tutorial") AppWindowTests.SaveAtLevel(data, designData, 1);
@@ -64,7 +64,7 @@ public sealed class HudLegibilityTests : IClassFixture<VirtualScreen>
 
         string[] args = play switch
         {
-            "timed" => ["--autoplay", "--seed", "3", "--after", "11.5"],
+            "timed" => ["--autoplay", "--seed", "3", "--after", "13.5"],
             "waiting" => ["--after", "4.5"],
             _ => ["--autoplay", "--seed", "1", "--after", "60"],
         };

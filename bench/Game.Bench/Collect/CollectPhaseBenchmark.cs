@@ -1,20 +1,23 @@
+using System.Diagnostics;
 using Voidmaw.Engine.Bench.Support;
 using Voidmaw.Engine.Hosting;
 
 namespace Voidmaw.Game.Bench.Collect;
 
 /// <summary>The collect phase of a 60-bot level in the game scene the app plays, on shipped content, headless at 60
-/// frames per second: speed against real time and bytes allocated per frame.</summary>
+/// frames per second: speed against real time, bytes allocated per frame, and garbage collections.</summary>
 /// <remarks>
 /// Two ways of playing: the hole held still at the centre after the first touch (bots walk past and into it), and
-/// the autopilot steering it from bot to bot, so the ground's cut-out is rebuilt every step. Each is played once
-/// unmeasured first, in a run of its own, so the measured run meets code the runtime has already optimised, as it has
-/// in a game that has been running for more than a few seconds.
+/// the autopilot steering it from bot to bot. Each is played once unmeasured first, in a run of its own, and the
+/// benchmarks compile every method fully optimised at once, so the measured run meets settled code, as a game that has
+/// been running for more than a few seconds does. Speed is given for the first ten seconds, while the crowd is still
+/// large, and for the whole thirty; collections are of any generation.
 /// </remarks>
 public sealed class CollectPhaseBenchmark : IBenchmark
 {
     private const int SettleFrames = 60;
     private const int MeasuredFrames = 1800;
+    private const int CrowdFrames = 600;
 
     public string Name => "collect";
 
@@ -47,24 +50,44 @@ public sealed class CollectPhaseBenchmark : IBenchmark
             return "";
         }
 
-        int walking = game.ListHumans.Count(b => b.IsAlive());
         var hole = EngineObject.FindObjectOfType<PlayerController>()!;
         int rebuilds = hole.RebuildCount;
+        int walking = Walking(game);
+        int walkingAfterCrowd = walking;
         var frameBytes = new long[MeasuredFrames];
-        int frame = 0;
-        var (meanMs, bytes) = Measure.Run(() =>
+        long crowdTicks = 0;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int collections = GC.CollectionCount(0);
+        long start = Stopwatch.GetTimestamp();
+        for (int frame = 0; frame < MeasuredFrames; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
-            frameBytes[frame++] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }, MeasuredFrames, warmup: 0);
-        double simulated = MeasuredFrames * host.FrameTime;
+            frameBytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frame != CrowdFrames - 1) continue;
+            crowdTicks = Stopwatch.GetTimestamp() - start;
+            walkingAfterCrowd = Walking(game);
+        }
+        long allTicks = Stopwatch.GetTimestamp() - start;
+        // Every collection, of any generation, counts in generation 0's tally.
+        collections = GC.CollectionCount(0) - collections;
+
+        double mean = frameBytes.Average();
         Array.Sort(frameBytes);
         int quiet = frameBytes.Count(b => b == 0);
         string label = autoplay ? "autopilot" : "hole still";
-        return $"{label}: {walking} → {game.ListHumans.Count(b => b.IsAlive())} bots over {simulated:F0} s, {meanMs:F3} ms per frame, " +
-               $"{simulated / (meanMs * MeasuredFrames / 1000.0):F0}× real time; allocated per frame: mean {bytes:F0} B, " +
-               $"median {frameBytes[MeasuredFrames / 2]} B, none in {quiet} of {MeasuredFrames} frames; " +
-               $"{hole.RebuildCount - rebuilds} cut-out rebuilds";
+        return $"{label}: first {CrowdFrames / 60} s, {walking} → {walkingAfterCrowd} bots: {Speed(crowdTicks, CrowdFrames, host.FrameTime)}; " +
+               $"all {MeasuredFrames / 60} s, → {Walking(game)} bots: {Speed(allTicks, MeasuredFrames, host.FrameTime)}; " +
+               $"allocated per frame: mean {mean:F0} B, median {frameBytes[MeasuredFrames / 2]} B, none in {quiet} of {MeasuredFrames} frames; " +
+               $"{collections} garbage collections; {hole.RebuildCount - rebuilds} cut-out refits";
+    }
+
+    private static int Walking(GameManager game) => game.ListHumans.Count(b => b.IsAlive());
+
+    private static string Speed(long ticks, int frames, float frameTime)
+    {
+        double ms = ticks * 1000.0 / Stopwatch.Frequency / frames;
+        return $"{ms:F3} ms per frame, {frameTime * 1000.0 / ms:F0}× real time";
     }
 }

@@ -15,6 +15,12 @@ public sealed record AppOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>Play without a window, game time as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>4× multisampling on or off as asked with --msaa; null lets the window choose by what draws it.</summary>
+    public bool? Multisampling { get; init; }
+
     /// <summary>Play with the autopilot instead of the mouse.</summary>
     public bool Autoplay { get; init; }
 
@@ -23,6 +29,9 @@ public sealed record AppOptions
 
     /// <summary>The window's inner size from --size; null opens it at the size remembered from the last run, or the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Show the game's diagnostic lines (the debug level) on the console and in the log file.</summary>
+    public bool Verbose { get; init; }
 
     public bool ShowHelp { get; init; }
 }

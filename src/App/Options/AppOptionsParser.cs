@@ -29,7 +29,15 @@ public static class AppOptionsParser
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { Autoplay = true };
                     break;
-                case "--data-dir" or "--seed" or "--screenshot" or "--after" or "--view" or "--size":
+                case "--headless":
+                    if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
+                    options = options with { Headless = true };
+                    break;
+                case "--verbose":
+                    if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
+                    options = options with { Verbose = true };
+                    break;
+                case "--data-dir" or "--seed" or "--screenshot" or "--after" or "--view" or "--msaa" or "--size":
                     var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value)) return ParseResult.Fail($"{name} needs a value");
                     var (updated, error) = WithValue(options, name, value);
@@ -42,6 +50,8 @@ public static class AppOptionsParser
         }
         if (options.ScreenshotPath is not null && options.EndAfterSeconds is null)
             return ParseResult.Fail("--screenshot needs --after SECONDS: the moment to take it");
+        if (options.Headless && options.ScreenshotPath is not null)
+            return ParseResult.Fail("--screenshot needs the window; it cannot be taken with --headless");
         return ParseResult.Ok(options);
     }
 
@@ -61,6 +71,13 @@ public static class AppOptionsParser
                 return WindowSize(value) is { } size
                     ? (options with { WindowSize = size }, null)
                     : (options, $"--size needs WIDTHxHEIGHT in pixels ({MinWindow.Width}x{MinWindow.Height} to {MaxWindow}x{MaxWindow}), not '{value}'");
+            case "--msaa":
+                return value switch
+                {
+                    "on" => (options with { Multisampling = true }, null),
+                    "off" => (options with { Multisampling = false }, null),
+                    _ => (options, $"--msaa needs on or off, not '{value}'"),
+                };
             case "--view":
                 return ContentView.IsValid(value)
                     ? (options with { View = value }, null)

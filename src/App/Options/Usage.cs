@@ -14,11 +14,18 @@ internal static class Usage
           --seed N            Seed the game's random numbers with the whole number N.
           --screenshot FILE   Save the frame drawn at the --after moment as a PNG file, then end.
           --after SECONDS     End the app after SECONDS of game time, as closing the window does.
-          --autoplay          Let the autopilot play through the pointer, as a person would (press, drag, release).
+          --autoplay          Let the autopilot play through the pointer, as a person would (press, drag, release; tap the ally buttons).
           --size WxH          Open the window W pixels wide and H high (default: as large as it was last time, or 540x960).
-          --stats             Run without a frame-rate cap and print frame-time figures at the end.
+          --stats             Run without a frame-rate cap and print frame-time figures at the end; with --headless,
+                              the speed against real time, bytes allocated per frame and garbage collections.
+          --headless          Play without a window, game time as fast as the machine allows (silent; with --after,
+                              for that much game time, else until stopped with Ctrl+C).
+          --msaa on|off       Smooth edges with 4x multisampling or not. Default: on where a graphics card draws,
+                              off under software drawing (a virtual screen).
+          --verbose           Also show the game's diagnostic lines (debug level) on the console and in the log file.
           --view NAME         Developer view instead of the game: demo (the engine demo), boot (the loading screen),
-                              bots (every bot look), or mapN (map template N with a few bots on it).
+                              bots (every bot look), mapN (map template N with a few bots on it), or a scripted
+                              tour of a screen: result, upgrades, shop or skin.
           -h, --help          Show this text.
 
         Exit codes: 0 done, 1 failure while running, 2 bad command line, 3 data folder unusable, 4 no display,

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Raylib_cs;
 using Voidmaw.Engine.Audio;
 
 namespace Voidmaw.Engine.Raylib.Audio;
@@ -23,9 +24,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public string Name => "raylib";
 
     /// <summary>Opens the default audio device; false (and no backend) when there is none.</summary>
+    /// <remarks>Without a device, raylib and the system's sound libraries each say so at length; both are kept off the
+    /// console, so the one warning of <see cref="Install"/> is all a player sees.</remarks>
     public static bool TryCreate([NotNullWhen(true)] out RaylibAudioBackend? backend)
     {
-        RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.None);
+        NativeErrorStream.Silenced(RL.InitAudioDevice);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         backend = RL.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
         return backend is not null;
     }

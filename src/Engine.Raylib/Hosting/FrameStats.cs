@@ -16,15 +16,17 @@ internal sealed class FrameStats
         if (seen++ >= WarmUpFrames) milliseconds.Add(frameMilliseconds);
     }
 
-    /// <summary>One line: frame count, mean, median, 95th percentile and worst frame in milliseconds.</summary>
-    public string Summary(int width, int height)
+    /// <summary>One line: frame count, mean, median, 95th and 99th percentiles and worst frame in milliseconds, and whether
+    /// the window multisamples.</summary>
+    public string Summary(int width, int height, bool multisampling)
     {
         if (milliseconds.Count == 0) return $"frame stats: no frames measured after {WarmUpFrames} warm-up frames";
         var sorted = milliseconds.Order().ToArray();
         double mean = sorted.Average();
         return string.Create(CultureInfo.InvariantCulture,
             $"frame stats at {width}x{height}: {sorted.Length} frames, mean {mean:F2} ms ({1000 / mean:F0} fps), "
-            + $"median {Percentile(sorted, 0.5):F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, max {sorted[^1]:F2} ms");
+            + $"median {Percentile(sorted, 0.5):F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, "
+            + $"p99 {Percentile(sorted, 0.99):F2} ms, max {sorted[^1]:F2} ms; multisampling {(multisampling ? "on" : "off")}");
     }
 
     private static double Percentile(double[] sorted, double fraction) =>

@@ -26,7 +26,9 @@ public sealed class WindowHost : IDisposable
     {
         this.options = options;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Multisampling = options.Multisampling ?? !GraphicsGuess.DrawsInSoftware(Environment.GetEnvironmentVariable, GraphicsGuess.HasRenderDevice);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(180, 320);
@@ -36,6 +38,9 @@ public sealed class WindowHost : IDisposable
         uiPass = UiRenderPass.Create(Renderer);
         Renderer.AddPass(uiPass);
     }
+
+    /// <summary>Whether the window was opened with 4× multisampling.</summary>
+    public bool Multisampling { get; }
 
     /// <summary>The renderer to hand to the engine (<see cref="EngineRuntime.Renderer"/>).</summary>
     public WindowRenderer Renderer { get; }
@@ -73,7 +78,7 @@ public sealed class WindowHost : IDisposable
             frameStart = now;
         }
 
-        if (stats is not null) output.WriteLine(stats.Summary(RL.GetScreenWidth(), RL.GetScreenHeight()));
+        if (stats is not null) output.WriteLine(stats.Summary(RL.GetScreenWidth(), RL.GetScreenHeight(), Multisampling));
         Shutdown(runtime);
         return exitCode;
     }

@@ -20,6 +20,10 @@ public sealed class WindowOptions
     /// <summary>Save the last frame as a PNG here before ending (needs <see cref="EndAfterSeconds"/>).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Smooth edges with 4× multisampling: true or false, or null to take it only where a graphics card draws
+    /// (see <see cref="GraphicsGuess"/>).</summary>
+    public bool? Multisampling { get; init; }
+
     /// <summary>Run without a frame-rate cap and print frame-time figures at the end, so the real cost of a frame shows.</summary>
     public bool Stats { get; init; }
 }

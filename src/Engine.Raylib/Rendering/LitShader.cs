@@ -6,7 +6,7 @@ namespace Voidmaw.Engine.Raylib.Rendering;
 
 /// <summary>The loaded lit shader and its uniform locations.</summary>
 /// <remarks>Uniform values persist in the program, so the light environment is set once per camera, and only the lit
-/// switch changes per draw (and only when it actually changes).</remarks>
+/// switch and the cut-out change per draw (and only when they actually change).</remarks>
 internal sealed class LitShader : IDisposable
 {
     private readonly int litLocation;
@@ -18,7 +18,9 @@ internal sealed class LitShader : IDisposable
     private readonly int fogColorLocation;
     private readonly int fogStartLocation;
     private readonly int fogEndLocation;
+    private readonly int cutOutLocation;
     private int currentLit = -1;
+    private Vector3 currentCutOut;
 
     /// <param name="instanced">Compile the variant that takes each instance's model matrix as a vertex attribute.</param>
     public unsafe LitShader(bool instanced)
@@ -36,6 +38,7 @@ internal sealed class LitShader : IDisposable
         fogColorLocation = RL.GetShaderLocation(Shader, "fogColor");
         fogStartLocation = RL.GetShaderLocation(Shader, "fogStart");
         fogEndLocation = RL.GetShaderLocation(Shader, "fogEnd");
+        cutOutLocation = RL.GetShaderLocation(Shader, "cutOut");
     }
 
     public Shader Shader { get; }
@@ -63,6 +66,14 @@ internal sealed class LitShader : IDisposable
         // SetShaderValue binds the program and leaves it bound; DrawMesh binds it again, so this is safe between draws.
         RL.SetShaderValue(Shader, litLocation, value, ShaderUniformDataType.Int);
         currentLit = value;
+    }
+
+    /// <summary>The round opening the next draws leave out: centre (x, z) and radius; a zero radius cuts nothing.</summary>
+    public void SetCutOut(Vector3 circle)
+    {
+        if (circle == currentCutOut) return;
+        RL.SetShaderValue(Shader, cutOutLocation, circle, ShaderUniformDataType.Vec3);
+        currentCutOut = circle;
     }
 
     public void Dispose() => RL.UnloadShader(Shader);

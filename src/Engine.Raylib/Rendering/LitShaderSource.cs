@@ -79,11 +79,15 @@ internal static class LitShaderSource
         uniform vec3 fogColor;
         uniform float fogStart;
         uniform float fogEnd;
+        uniform vec3 cutOut;
 
         out vec4 finalColor;
 
         void main()
         {
+            // A round opening (centre x, z and radius; no radius, no opening) is left undrawn.
+            vec2 fromCentre = fragPosition.xz - cutOut.xy;
+            if (cutOut.z > 0.0 && dot(fromCentre, fromCentre) < cutOut.z * cutOut.z) discard;
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (lit == 0)
             {

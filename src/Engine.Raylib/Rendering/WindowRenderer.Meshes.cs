@@ -77,6 +77,7 @@ public sealed partial class WindowRenderer
         {
             SetMaps(ref instancedMaterial, batch.Material);
             instancedShader.SetLit(batch.Material.Lit);
+            instancedShader.SetCutOut(CutOutOf(batch.Material));
             if (batch.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
             RL.DrawMeshInstanced(gpu, instancedMaterial, batch.Transforms, batch.Count);
             if (batch.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
@@ -92,10 +93,15 @@ public sealed partial class WindowRenderer
         if (!meshes.TryGet(mesh, frame, out var gpu)) return;
         SetMaps(ref drawMaterial, material);
         shader.SetLit(material.Lit);
+        shader.SetCutOut(CutOutOf(material));
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(gpu, drawMaterial, Matrix4x4.Transpose(world));
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>The material's opening as the shader takes it, from its anchor's pose now: (x, z, radius), or zero.</summary>
+    private static Vector3 CutOutOf(Material material) =>
+        material.CutOut is { } cut && cut.TryGetCircle(out var centre, out float radius) ? new Vector3(centre, radius) : Vector3.Zero;
 
     private unsafe void SetMaps(ref Raylib_cs.Material target, Material material)
     {

@@ -19,5 +19,8 @@ public sealed class EngineOptions
     /// <summary>Write the log to the console (the app does; tests usually capture instead).</summary>
     public bool ConsoleLog { get; init; }
 
+    /// <summary>The least serious level the console shows; debug lines only when asked for.</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
+
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 }

@@ -21,7 +21,7 @@ public sealed class EngineRuntime : IDisposable
 
         Clock = new GameClock();
         Logger = new Logger(() => Clock.FrameCount);
-        if (options.ConsoleLog) Logger.AddSink(new ConsoleLogSink());
+        if (options.ConsoleLog) Logger.AddSink(new ConsoleLogSink(options.ConsoleLevel));
         foreach (var sink in options.LogSinks) Logger.AddSink(sink);
 
         Random = new RandomSource(options.Seed ?? Environment.TickCount);

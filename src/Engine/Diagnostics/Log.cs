@@ -11,6 +11,9 @@ public static class Log
 
     private static Logger Target => EngineRuntime.TryGetCurrent()?.Logger ?? Fallback;
 
+    /// <summary>A diagnostic line for developers; the console shows it only when asked to (the app's --verbose).</summary>
+    public static void Debug(string message) => Target.Write(LogLevel.Debug, message);
+
     public static void Info(string message) => Target.Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Target.Write(LogLevel.Warning, message);

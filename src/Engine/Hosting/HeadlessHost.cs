@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
                 ScreenWidth = options.ScreenWidth,
                 ScreenHeight = options.ScreenHeight,
                 ConsoleLog = options.ConsoleLog,
+                ConsoleLevel = options.ConsoleLevel,
                 LogSinks = options.LogSinks,
             };
         Runtime = new EngineRuntime(withInput);

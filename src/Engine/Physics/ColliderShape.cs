@@ -21,6 +21,7 @@ internal sealed class ColliderShape : TransformedShape
     {
         ColliderShape shape => shape.Owner,
         ColliderTriangleShape triangle => triangle.Owner,
+        ConvexPieceShape piece => piece.Owner,
         _ => null,
     };
 }

@@ -9,7 +9,7 @@ namespace Voidmaw.Engine.Physics;
 /// contact and trigger callbacks.</summary>
 /// <remarks>
 /// Each fixed step runs, in order: colliders whose data or scale changed are rebuilt; transforms moved by game code are
-/// pushed into their bodies; the world is stepped in slices of at most <see cref="MaxSlice"/> (in one piece when no body
+/// pushed into their bodies (static colliders moved by game code are also placed before each draw); the world is stepped in slices of at most <see cref="MaxSlice"/> (in one piece when no body
 /// could sink into anything, see <see cref="NeedsSlices"/>); dynamic bodies write their pose back to their transforms;
 /// triggers are tested; then, on the main thread, trigger enters, trigger exits and contact begins are delivered, each
 /// in a fixed order. Slicing matters under strong gravity: one 0.02 s step lets a
@@ -82,6 +82,10 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     protected internal override void FixedStep(float deltaTime) => Simulate(deltaTime);
 
+    /// <summary>Static colliders that game code moved since the last step are placed now, so that what is drawn and what
+    /// a query finds before the next step agree.</summary>
+    protected internal override void BeforeDraw() => colliders.ForEach(this, static (c, self) => self.PlaceStatic(c));
+
     protected internal override void Shutdown()
     {
         triggerPairs.Clear();
@@ -104,7 +108,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         for (int i = 0; i < slices; i++)
         {
             bodies.ForEach(slice, static (b, h) => ApplySlice(b, h));
-            world.Step(slice, MultiThreaded);
+            if (!StepWorld(slice)) break;
             WakeDeferred();
         }
 

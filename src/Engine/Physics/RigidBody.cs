@@ -9,7 +9,8 @@ namespace Voidmaw.Engine.Physics;
 /// A dynamic body writes its pose back to its transform after each fixed step; game code that sets the transform
 /// directly teleports it. A kinematic body moved through its transform is swept there over the step, so it pushes what
 /// is in the way. Forces are accelerations (mass does not matter). Disabling the component takes the body out of the
-/// simulation; its colliders then stay behind as static colliders.
+/// simulation; its colliders then stay behind as static colliders. A pose or velocity that is not a number is refused
+/// where it comes in (the transform is put back), and reported once.
 /// </remarks>
 public sealed partial class RigidBody : Behaviour
 {
@@ -18,6 +19,7 @@ public sealed partial class RigidBody : Behaviour
     [SerializeField] private float mass = 1f;
     [SerializeField] private float drag;
     [SerializeField] private float angularDrag = 0.05f;
+    [SerializeField] private float friction = 0.2f;
     [SerializeField] private BodyConstraints constraints;
     [SerializeField] private Vector3 centerOfMass;
     [SerializeField] private bool continuousCollision;
@@ -51,7 +53,7 @@ public sealed partial class RigidBody : Behaviour
         set
         {
             useGravity = value;
-            if (Body is not null) Body.AffectedByGravity = value;
+            if (Body is not null) Body.AffectedByGravity = LibraryGravity;
         }
     }
 
@@ -80,13 +82,27 @@ public sealed partial class RigidBody : Behaviour
         set => angularDrag = MathF.Max(0f, value);
     }
 
+    /// <summary>How much the surface grips what slides on it; a touch grips by the smaller of the two surfaces' values.</summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+            if (Body is not null) Body.Friction = friction;
+        }
+    }
+
     public BodyConstraints Constraints
     {
         get => constraints;
         set
         {
             constraints = value;
-            if (Body is not null) Body.AllowedMotion = (MotionAxes)((int)MotionAxes.All & ~(int)value);
+            if (Body is null) return;
+            Body.AllowedMotion = LibraryMotion(value);
+            Body.AffectedByGravity = LibraryGravity;
+            if (bodyType != RigidBodyType.Static) Body.Velocity = WithoutFrozen(Body.Velocity.ToNumerics()).ToJ();
         }
     }
 
@@ -114,23 +130,26 @@ public sealed partial class RigidBody : Behaviour
         }
     }
 
-    /// <summary>Linear velocity in world space, m/s. Ignored while static; zeroed along frozen axes.</summary>
+    /// <summary>Linear velocity in world space, m/s. Ignored while static; zeroed along frozen axes. A velocity that is
+    /// not a number is refused (and reported once).</summary>
     public Vector3 Velocity
     {
         get => Body is null ? velocity : Body.Velocity.ToNumerics();
         set
         {
-            velocity = value;
-            if (Body is not null && bodyType != RigidBodyType.Static) Body.Velocity = value.ToJ();
+            if (!PhysicsSystem.Current.AcceptsVelocity(value, Name)) return;
+            velocity = WithoutFrozen(value);
+            if (Body is not null && bodyType != RigidBodyType.Static) Body.Velocity = velocity.ToJ();
         }
     }
 
-    /// <summary>Angular velocity in world space, radians per second.</summary>
+    /// <summary>Angular velocity in world space, radians per second. A velocity that is not a number is refused.</summary>
     public Vector3 AngularVelocity
     {
         get => Body is null ? angularVelocity : Body.AngularVelocity.ToNumerics();
         set
         {
+            if (!PhysicsSystem.Current.AcceptsVelocity(value, Name)) return;
             angularVelocity = value;
             if (Body is not null && bodyType != RigidBodyType.Static) Body.AngularVelocity = value.ToJ();
         }
@@ -197,9 +216,10 @@ public sealed partial class RigidBody : Behaviour
     internal void Configure(JRigidBody body)
     {
         body.MotionType = ToMotion(bodyType);
-        body.AffectedByGravity = useGravity;
-        body.AllowedMotion = (MotionAxes)((int)MotionAxes.All & ~(int)constraints);
+        body.AffectedByGravity = LibraryGravity;
+        body.AllowedMotion = LibraryMotion(constraints);
         body.EnableCcd = continuousCollision;
+        body.Friction = friction;
         if (bodyType != RigidBodyType.Static)
         {
             body.Velocity = velocity.ToJ();

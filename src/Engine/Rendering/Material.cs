@@ -22,5 +22,8 @@ public sealed class Material
     /// <summary>Drawn from both sides.</summary>
     public bool DoubleSided { get; set; }
 
-    public Material Clone() => new(Color, Texture) { Lit = Lit, Transparent = Transparent, DoubleSided = DoubleSided };
+    /// <summary>A round opening left undrawn in whatever this material covers (shared, not copied); null for none.</summary>
+    public CircularCutOut? CutOut { get; set; }
+
+    public Material Clone() => new(Color, Texture) { Lit = Lit, Transparent = Transparent, DoubleSided = DoubleSided, CutOut = CutOut };
 }

@@ -141,7 +141,7 @@ public sealed partial class Boss : Character
             cTime += Time.FixedDeltaTime;
             if (cTime < timeCoolDown) return;
             cTime = 0f;
-            Log.Info("Bot Attack ");
+            Log.Debug("Bot Attack ");
             OnAttack(StrikePower);
             return;
         }

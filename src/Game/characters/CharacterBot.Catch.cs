@@ -46,7 +46,7 @@ public sealed partial class CharacterBot
     /// <summary>The bot dropped onto the catcher: it reports the catch once and is removed.</summary>
     public void OnDeadCatched()
     {
-        Log.Info("OnDeadCatched");
+        Log.Debug("OnDeadCatched");
         if (IsDead) return;
         IsDead = true;
         tweenRevie?.Kill();

@@ -5,38 +5,49 @@ using Voidmaw.Engine.Rendering;
 
 namespace Voidmaw.Game;
 
-/// <summary>Fits the hole to the map in play: the cut-out ground's outline and look, the sky, and the edge that stops it.</summary>
+/// <summary>Fits the hole to the map in play: the opening drawn in the map's ground, the sky, and the edge that stops it.</summary>
 /// <remarks>
-/// Each map has its own ground outline, so at every level start the hole's ground polygon takes the new map's outline;
-/// the cut-out ground is then drawn with the map's ground material in place of the map's whole-ground drawing, so the
-/// opening is a real gap in the ground that is seen.
+/// The map's ground is drawn whole, by its own drawing, with the hole's opening cut out of its material while it is drawn:
+/// the cut follows the hole's pose and scale as the rim does, so the ground never shows inside the rim and moving the hole
+/// costs no new mesh. Each level start moves the cut onto the new map's ground.
 /// </remarks>
 public sealed class HoleGround : Behaviour
 {
     public PlayerController? player;
 
-    /// <summary>Draws the cut-out ground mesh; it sits on the cut-out collider's object.</summary>
-    public MeshRenderer? cutOutDrawing;
-
     /// <summary>The hole's solid collider that the map's edge stops; it passes through everything else.</summary>
     public Collider? bumper;
 
+    private readonly CircularCutOut opening = new();
+    private Material? cutMaterial;
+
+    /// <summary>The opening as it is cut out of the map's ground when drawn.</summary>
+    public CircularCutOut Opening => opening;
+
     protected override void Awake() => this.ListenUntilDestroyed<EventKey.StartLevel>(OnStartLevel);
 
-    protected override void LateUpdate()
+    protected override void OnDestroy()
     {
-        // The hole makes its mesh at its first rebuild; draw it from then on.
-        if (cutOutDrawing is not null && player?.generatedMesh is { } mesh && cutOutDrawing.Mesh != mesh) cutOutDrawing.Mesh = mesh;
+        CutInto(null);
     }
 
     private void OnStartLevel(EventKey.StartLevel data)
     {
         if (player is null || GameManager.Instance.MapInfo?.GetComponent<MapSurface>() is not { } surface) return;
-        player.ground2DCollider?.SetPath(0, surface.Outline);
-        if (cutOutDrawing is not null) cutOutDrawing.Material = surface.GroundMaterial;
-        surface.ShowStaticGround(false);
+        opening.Anchor = player.Transform;
+        opening.Radius = player.outlineRadius * player.initialScale;
+        CutInto(surface.GroundMaterial);
         surface.ApplyAtmosphere(player.cameraFollow);
         IgnoreAllButTheEdge();
+    }
+
+    /// <summary>Moves the cut to <paramref name="material"/>; map materials are shared by every copy of a map, so the one
+    /// left behind is given back whole.</summary>
+    private void CutInto(Material? material)
+    {
+        if (cutMaterial is not null && cutMaterial != material) cutMaterial.CutOut = null;
+        cutMaterial = material;
+        if (material is not null) material.CutOut = opening;
     }
 
     /// <summary>The bumper shares the hole's body with its reach trigger, so it is kept off everything but the edge pair by

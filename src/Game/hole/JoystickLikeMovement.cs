@@ -70,7 +70,7 @@ public sealed class JoystickLikeMovement : Behaviour
     {
         if (!canMove) return;
         UpdateStick();
-        // A still hole must not touch its transform: a changed transform rebuilds the cut-out ground.
+        // A still hole leaves its transform alone, so nothing that follows it has to move.
         if (_movement != Vector3.Zero) Transform.Position += Vector3.Transform(_movement, Transform.Rotation);
         Turn();
     }

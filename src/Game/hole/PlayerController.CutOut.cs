@@ -11,51 +11,39 @@ public sealed partial class PlayerController
     private const float ParkSeconds = 0.5f;
 
     private readonly List<Collider> layerScratch = new();
-    private Vector2[] holeOutline = [];
-    private Vector2[] worldOutline = [];
+    private readonly List<Collider> onCutOut = new();
+    private float fittedOpening = float.NaN;
 
-    /// <summary>How many times the cut-out ground has been rebuilt.</summary>
+    /// <summary>How many times the cut-out has been fitted to a new opening size.</summary>
     public int RebuildCount { get; private set; }
 
-    protected override void FixedUpdate()
+    /// <summary>Radius of the opening now, in world units: the outline's radius × the hole's scale × <see cref="initialScale"/>.</summary>
+    public float OpeningRadius => outlineRadius * Transform.LocalScale.X * initialScale;
+
+    protected override void FixedUpdate() => KeepCutOutUnderTheHole();
+
+    // Steering and the growth tween move the hole after the physics steps; the cut-out follows before the frame is drawn,
+    // so the opening bodies fall through is the one drawn, in the same frame.
+    protected override void LateUpdate() => KeepCutOutUnderTheHole();
+
+    /// <summary>Carries the cut-out with the hole, and fits it again when the opening changed size.</summary>
+    /// <remarks>Moving costs nothing but a new pose: the cut-out is a slab with the opening, made once and reshaped in place.</remarks>
+    private void KeepCutOutUnderTheHole()
     {
-        // Only a hole that moved, turned or changed size needs a new opening.
-        if (!Transform.HasChanged || hole2DCollider is null || ground2DCollider is null) return;
-        Transform.HasChanged = false;
+        if (generatedMeshCollider is null) return;
         var holePosition = Transform.Position;
-        hole2DCollider.Transform.Position = new Vector3(holePosition.X, holePosition.Z, 0f);
-        hole2DCollider.Transform.LocalScale = Transform.LocalScale * initialScale;
-        MakeHole2D();
-        Make3DMeshCollider();
+        var cutOut = generatedMeshCollider.Transform;
+        if (cutOut.Position != holePosition) cutOut.Position = holePosition;
+        if (OpeningRadius != fittedOpening) Make3DMeshCollider();
     }
 
-    /// <summary>Writes the opening, in 2D world coordinates, as path 1 of the ground polygon.</summary>
-    public void MakeHole2D()
-    {
-        if (hole2DCollider is null || ground2DCollider is null) return;
-        if (holeOutline.Length == 0)
-        {
-            holeOutline = hole2DCollider.GetPath(0);
-            worldOutline = new Vector2[holeOutline.Length];
-        }
-        var toWorld = hole2DCollider.Transform.LocalToWorldMatrix;
-        for (int i = 0; i < holeOutline.Length; i++)
-        {
-            var world = Vector3.Transform(new Vector3(holeOutline[i], 0f), toWorld);
-            worldOutline[i] = new Vector2(world.X, world.Y);
-        }
-        ground2DCollider.PathCount = 2;
-        ground2DCollider.SetPath(1, worldOutline.AsSpan());
-    }
-
-    /// <summary>Turns the ground polygon with its opening into the cut-out ground's mesh.</summary>
-    /// <remarks>The mesh is refilled in place rather than replaced, so moving the hole does not pile up meshes.</remarks>
+    /// <summary>Fits the cut-out to the opening: its hole is the opening, its floor reaches past where any caught bot stands.</summary>
     public void Make3DMeshCollider()
     {
-        if (ground2DCollider is null || generatedMeshCollider is null) return;
-        generatedMesh ??= new Mesh("Cut-out ground");
-        ground2DCollider.BuildMesh(generatedMesh, true, true);
-        generatedMeshCollider.SharedMesh = generatedMesh;
+        if (generatedMeshCollider is null) return;
+        fittedOpening = OpeningRadius;
+        generatedMeshCollider.InnerRadius = fittedOpening;
+        generatedMeshCollider.OuterExtent = fittedOpening + cutOutReach;
         RebuildCount++;
     }
 
@@ -76,20 +64,27 @@ public sealed partial class PlayerController
         SetOnCutOut(other, false);
     }
 
-    private void SetOnCutOut(Collider body, bool onCutOut)
+    /// <summary>Switches a bot between the solid ground and the cut-out.</summary>
+    /// <remarks>Bots on the cut-out pass through one another: each falls if it fits the opening, however many arrive
+    /// together. Pushing each other onto the rim, several that fit one by one would wedge there and never fall.</remarks>
+    private void SetOnCutOut(Collider body, bool toCutOut)
     {
         foreach (var ground in groundCollider)
         {
-            if (ground.IsAlive()) Physics.IgnoreCollision(body, ground, onCutOut);
+            if (ground.IsAlive()) Physics.IgnoreCollision(body, ground, toCutOut);
         }
-        if (generatedMeshCollider is not null) Physics.IgnoreCollision(body, generatedMeshCollider, !onCutOut);
+        if (generatedMeshCollider is not null) Physics.IgnoreCollision(body, generatedMeshCollider, !toCutOut);
+
+        onCutOut.RemoveAll(static c => !c.IsAlive());
+        onCutOut.Remove(body);
+        foreach (var other in onCutOut) Physics.IgnoreCollision(body, other, toCutOut);
+        if (toCutOut) onCutOut.Add(body);
     }
 
     private void OnAttackBoss()
     {
         if (joystick is not null) joystick.Enabled = false;
         if (holeCollider is not null) holeCollider.Enabled = false;
-        if (hole2DCollider is not null) hole2DCollider.Enabled = false;
         canvas?.SceneObject.SetActive(false);
         cameraFollow?.SceneObject.SetActive(false);
         var game = GameManager.Instance;

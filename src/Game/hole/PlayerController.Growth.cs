@@ -46,7 +46,6 @@ public sealed partial class PlayerController
         var map = GameManager.Instance.MapInfo;
         groundCollider = map.IsAlive() ? map.groundCollider : [];
         if (holeCollider is not null) holeCollider.Enabled = true;
-        if (hole2DCollider is not null) hole2DCollider.Enabled = true;
         canvas?.SceneObject.SetActive(true);
         ResetCountdown();
         IgnoreCutOutForObstaclesAndBots(true);
@@ -55,7 +54,7 @@ public sealed partial class PlayerController
     private void OnCatchBot(EventKey.OnCatchBot data)
     {
         curExp += data.exp;
-        Log.Info("Current Exp: " + curExp);
+        Log.Debug("Current Exp: " + curExp);
         if (curIndexScale >= 1 && outlineExp is not null)
         {
             // The threshold of the index is the denominator, not the band's width: the ring is not full at the next step.

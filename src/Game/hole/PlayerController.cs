@@ -16,14 +16,8 @@ namespace Voidmaw.Game;
 /// </remarks>
 public sealed partial class PlayerController : Behaviour
 {
-    /// <summary>Outline of the opening (path 0, in its own space), scaled by the hole's scale × <see cref="initialScale"/>.</summary>
-    public PolygonCollider2D? hole2DCollider;
-
-    /// <summary>The ground boundary (path 0, at the origin); path 1 is the opening, written at every rebuild.</summary>
-    public PolygonCollider2D? ground2DCollider;
-
-    /// <summary>The cut-out ground that caught bots stand on and fall through.</summary>
-    public MeshCollider? generatedMeshCollider;
+    /// <summary>The cut-out ground that caught bots stand on and fall through: a slab with the opening, carried with the hole.</summary>
+    public RingCollider? generatedMeshCollider;
 
     /// <summary>The current map's solid ground, taken from the map at every level start.</summary>
     public Collider[] groundCollider = [];
@@ -55,11 +49,14 @@ public sealed partial class PlayerController : Behaviour
     /// <summary>Draws the hole's skin.</summary>
     public SpriteQuad? holeSprite;
 
-    /// <summary>The last cut-out ground mesh; refilled in place at every rebuild.</summary>
-    public Mesh? generatedMesh;
-
     /// <summary>Size step per growth index, and the scale of the opening's outline against the hole's scale.</summary>
     public float initialScale = 0.55f;
+
+    /// <summary>Radius of the opening's outline in the hole's own space, before its scale and <see cref="initialScale"/>.</summary>
+    public float outlineRadius = 1f;
+
+    /// <summary>How far the cut-out's floor reaches beyond the opening: farther than any bot the reach takes can stand.</summary>
+    public float cutOutReach = 3f;
 
     public int curIndexScale;
 

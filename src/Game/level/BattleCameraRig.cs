@@ -21,7 +21,7 @@ public sealed class BattleCameraRig : Behaviour
 
     /// <summary>Where the near point and the far point sit on the screen, as fractions of its height from the bottom.</summary>
     public float nearAt = 0.34f;
-    public float farAt = 0.8f;
+    public float farAt = 0.74f;
 
     /// <summary>How far above the boss's feet the far point is: about its head.</summary>
     public float bossHeadHeight = 4.8f;

@@ -34,7 +34,7 @@ public sealed partial class GameManager
     /// <summary>The collect phase's banner is done: the boss takes its place, the battle camera its post, and the battle begins.</summary>
     private void OnTimeUp()
     {
-        Log.Info("Fight Bot");
+        Log.Debug("Fight Bot");
         if (bossPre is null || posBoss is null)
         {
             Log.Error("GameManager: the battle needs the boss template and the map's boss marker.");
@@ -69,7 +69,7 @@ public sealed partial class GameManager
         float sideways = Random.Range(-DeploySideways, DeploySideways);
         float forwards = Random.Range(-DeployForwards, DeployForwards);
         ally.Transform.Position = posPlayer.Position + new Vector3(sideways, 0f, forwards);
-        Log.Info("Bot pos: " + ally.Transform.Position);
+        Log.Debug("Bot pos: " + ally.Transform.Position);
         ally.InitBattle(data.indexAlly + 1, data.isRanger);
         ally.AssignTarget(boss);
     }

@@ -56,7 +56,7 @@ public sealed partial class GameManager
         // Beyond the table, a random row; the last row is reached only this way.
         if (PlayerData.Level >= rows.Length - 1) curLevel = Random.Range(1, rows.Length);
         var row = rows[curLevel];
-        Log.Info("Map: " + row.mapAssign);
+        Log.Debug("Map: " + row.mapAssign);
         int mapIndex = row.mapAssign == -1 ? Random.Range(1, mapInfoList.Length) : row.mapAssign;
         mapInfo = Instantiate(mapInfoList[mapIndex]);
         points = mapInfo.GetListPos();

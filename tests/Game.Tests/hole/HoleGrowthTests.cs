@@ -120,6 +120,7 @@ public sealed class HoleGrowthTests
         Assert.Equal(before, scene.Hole.RebuildCount);
         scene.Hole.ScaleHole(false);
         engine.Host.RunFor(0.25f);
-        Assert.InRange(scene.Hole.RebuildCount - before, 11, 14);
+        // Refitted before every drawn frame of the tween, so also before every physics step in it.
+        Assert.InRange(scene.Hole.RebuildCount - before, 14, 16);
     }
 }

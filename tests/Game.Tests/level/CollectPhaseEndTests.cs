@@ -63,7 +63,7 @@ public sealed class CollectPhaseEndTests
     /// <summary>Loads the shipped game scene at player level 1, with rows 1 and on replaced by (time, bots of level 1).</summary>
     internal static (GameManager Game, PlayerController Hole) LoadLevel(GameEngine engine, params (float time, int bots)[] rows)
     {
-        Assert.True(StartupContent.Install(engine.Runtime.Resources), string.Join("\n", engine.Log.Messages(LogLevel.Error)));
+        Assert.True(DesignDataContent.Install(engine.Runtime.Resources), string.Join("\n", engine.Log.Messages(LogLevel.Error)));
         var table = LocalDataManager.Instance.LevelDatas;
         for (int i = 0; i < rows.Length; i++)
         {
@@ -75,8 +75,7 @@ public sealed class CollectPhaseEndTests
                 bossData = table[i + 1].bossData,
             };
         }
-        PlayerData.Level = 1;
-        engine.Load(GameScene.BuildIndex, GameScene.Build, GameScene.Name);
-        return (EngineObject.FindObjectOfType<GameManager>()!, EngineObject.FindObjectOfType<PlayerController>()!);
+        var scene = PlayScene.Load(engine, table, playerLevel: 1);
+        return (scene.Game, scene.Hole);
     }
 }

@@ -15,34 +15,30 @@ public sealed class CollectHudTests : IDisposable
     [Fact]
     public void TheFirstTouchStartsTheLevelOnceAndIgnoredTouchesDoNot()
     {
+        var scene = PlayScene.Load(game, playerLevel: 1);
         int ready = 0;
         EventDispatcher.Instance.RegisterListener<EventKey.PlayerReady>(() => ready++);
-        var canvas = UiKit.ScreenCanvas("HUD", null, 0);
-        var catcher = UiKit.Stretched("Touch", canvas.Transform);
-        catcher.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
-        var input = catcher.SceneObject.AddComponent<InputPreGame>();
+        var catcher = scene.TapToStart;
+        var input = catcher.GetComponent<InputPreGame>()!;
         game.Step();
 
         input.hasMove = true;
         Tap();
         Assert.Equal(0, ready);
-        Assert.True(catcher.SceneObject.ActiveSelf);
+        Assert.True(catcher.ActiveSelf);
 
         input.hasMove = false;
         Tap();
         Tap();
         Assert.Equal(1, ready);
-        Assert.False(catcher.SceneObject.ActiveSelf);
+        Assert.False(catcher.ActiveSelf);
         Assert.False(input.hasMove);
     }
 
     [Fact]
     public void ASecondSizeUpRestartsThePopupAndTheEarlierHoldDoesNotHideIt()
     {
-        var canvas = UiKit.ScreenCanvas("HUD", null, 0);
-        var text = UiKit.Element("Size up", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 100f)).SceneObject.AddComponent<Label>();
-        var panel = canvas.AddComponent<SizeupPanel>();
-        panel.sizeText = text;
+        var text = PlayScene.Load(game, playerLevel: 1).Hud.GetComponent<SizeupPanel>()!.sizeText!;
         game.Step();
         var rest = text.Transform.LocalPosition;
         Assert.False(text.SceneObject.ActiveSelf);

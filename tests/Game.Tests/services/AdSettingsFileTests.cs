@@ -74,6 +74,19 @@ public sealed class AdSettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_far_larger_than_settings_can_be_is_one_error_and_is_not_read_whole()
+    {
+        Write(GoodKey, "0123456789abcdef", "FEDCBA9876543210", "00000000000000ff");
+        using (var file = new FileStream(SettingsPath, FileMode.Open)) file.SetLength(200L << 20);
+
+        Assert.Null(AdSettingsFile.Load(game.DataFolder));
+
+        var error = Assert.Single(game.Log.Messages(LogLevel.Error));
+        Assert.Contains("bytes long", error);
+        Assert.Equal(200L << 20, new FileInfo(SettingsPath).Length);
+    }
+
+    [Fact]
     public void A_well_formed_file_is_accepted_as_written()
     {
         Write(GoodKey, "0123456789abcdef", "FEDCBA9876543210", "00000000000000ff");

@@ -24,6 +24,10 @@ public sealed class AppOptionsParserTests
         { ["--size", "960x960"], new AppOptions { WindowSize = (960, 960) } },
         { ["--size=1280X720"], new AppOptions { WindowSize = (1280, 720) } },
         { ["--size", "180x320"], new AppOptions { WindowSize = (180, 320) } },
+        { ["--headless", "--autoplay", "--stats", "--after", "30"], new AppOptions { Headless = true, Autoplay = true, Stats = true, EndAfterSeconds = 30 } },
+        { ["--msaa", "on"], new AppOptions { Multisampling = true } },
+        { ["--msaa=off"], new AppOptions { Multisampling = false } },
+        { ["--verbose", "--autoplay"], new AppOptions { Verbose = true, Autoplay = true } },
     };
 
     [Theory]
@@ -62,6 +66,11 @@ public sealed class AppOptionsParserTests
     [InlineData("--size", "540x960x2")]
     [InlineData("--size", "99999x960")]
     [InlineData("--size", " 540x960")]
+    [InlineData("--headless=yes")]
+    [InlineData("--headless", "--screenshot", "a.png", "--after", "1")]
+    [InlineData("--msaa")]
+    [InlineData("--msaa", "4")]
+    [InlineData("--msaa", "ON")]
     public void RefusedCommandLinesNameTheProblem(params string[] args)
     {
         var result = AppOptionsParser.Parse(args, NoEnvironment);

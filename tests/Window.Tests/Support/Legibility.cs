@@ -18,18 +18,18 @@ public sealed record ShownText(string Name, string Text, Color Color, int Left, 
 /// <summary>How well a text stands out from what is drawn around its glyphs, measured on the screenshot itself.</summary>
 /// <remarks>
 /// The glyphs are the pixels of the text's own colour inside its box, taken as whole blobs of pixels near that colour:
-/// a blob that runs out of the box (snow or pale sand round white text, say) is ground, not glyph. Blobs are found with a
-/// loose match, so a pale ground is one blob however its shading varies, and glyph pixels then kept with a strict one. Around the glyphs, the ring of pixels two and
-/// three pixels out (the first pixel out is the glyphs' own soft edge) is what the eye reads them against: an outline
-/// where there is one, else the ground. The figure is the contrast ratio of the glyphs' mean colour with the ring's
-/// pixels, at the tenth percentile, so a few stray pixels neither make nor break it. A text whose glyphs cannot be told
-/// from the ground at all scores 1.
+/// a blob that runs out of the box (snow or pale sand round white text, say) is ground, not glyph. Blobs are found with
+/// a loose match, so a pale ground is one blob however its shading varies, and glyph pixels are then kept with a strict
+/// one. Around the glyphs, the ring of pixels three and four pixels out (the first two are the glyphs' own soft edge,
+/// the font being drawn scaled) is what the eye reads them against: an outline where there is one, else the ground.
+/// The figure is the contrast ratio of the glyphs' mean colour with the ring's pixels, at the tenth percentile, so a
+/// few stray pixels neither make nor break it. A text whose glyphs cannot be told from the ground at all scores 1.
 /// </remarks>
 public static class Legibility
 {
     private const int StrictTolerance = 20;
     private const int LooseTolerance = 72;
-    private const int Pad = 6;
+    private const int Pad = 8;
 
     public static (float Contrast, int Glyphs) Measure(PngImage image, ShownText text)
     {
@@ -71,8 +71,8 @@ public static class Legibility
             for (int x = 0; x < w; x++)
             {
                 if (loose[x, y]) continue;
-                int d = DistanceToGlyph(glyph, w, h, x, y, 3);
-                if (d is 2 or 3) contrasts.Add(Color.ContrastRatio(mean, Colour(image, left + x, top + y)));
+                int d = DistanceToGlyph(glyph, w, h, x, y, 4);
+                if (d is 3 or 4) contrasts.Add(Color.ContrastRatio(mean, Colour(image, left + x, top + y)));
             }
         }
         if (contrasts.Count == 0) return (1f, glyphColours.Count);

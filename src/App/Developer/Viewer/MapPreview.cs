@@ -9,14 +9,10 @@ namespace Voidmaw.App.Viewer;
 /// skinned rim at the hole's start, seen from above and behind the start.</summary>
 internal static class MapPreview
 {
+    /// <summary>Builds the preview of map <paramref name="index"/>, which the command line has checked exists.</summary>
     public static void Build(int index)
     {
         var maps = MapTemplates.Load();
-        if (index >= maps.Length)
-        {
-            Log.Error($"There is no map {index}; the maps are 0 to {maps.Length - 1}.");
-            index = 0;
-        }
         var map = EngineObject.Instantiate(maps[index]);
         var start = map.GetPlayerPos()!.Position;
         var camera = ViewerStage.Camera(new Vector3(0f, 32f, start.Z + 17f), new Vector3(0f, 0f, start.Z - 13f), 55f);

@@ -126,10 +126,13 @@ public static class BotTemplate
         return canvasObject;
     }
 
+    /// <summary>A bright bolt with a soft glow round it, big enough to follow from the battle camera's height.</summary>
     private static Transform BuildBullet(Transform parent)
     {
         var bullet = new SceneObject("Bullet", parent);
-        bullet.AddComponent<MeshRenderer>().Set(Primitives.Sphere(0.18f, 6, 8), new Material(Color.FromHex("#FFE36E")) { Lit = false });
+        bullet.AddComponent<MeshRenderer>().Set(Primitives.Sphere(0.3f, 6, 8), new Material(Color.FromHex("#FFF4B0")) { Lit = false });
+        var glow = new SceneObject("Glow", bullet.Transform);
+        glow.AddComponent<MeshRenderer>().Set(Primitives.Sphere(0.55f, 6, 8), new Material(Color.FromHex("#FFC93C").WithAlpha(0.4f)) { Lit = false, Transparent = true });
         bullet.SetActive(false);
         return bullet.Transform;
     }

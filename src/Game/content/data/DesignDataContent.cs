@@ -9,15 +9,22 @@ public static class DesignDataContent
     /// <remarks>The boot stops the start-up on false: without a level table there is nothing to play.</remarks>
     public static bool Install(ResourceRegistry resources, string? file = null, int? mapCount = null)
     {
+        var data = Read(file, mapCount);
+        if (data is not null) resources.Register(LocalDataManager.AssetName, data);
+        return data is not null;
+    }
+
+    /// <summary>Reads and checks the design data without registering it; on a missing or broken file logs one error and returns null.</summary>
+    public static LocalDataManager? Read(string? file = null, int? mapCount = null)
+    {
         try
         {
-            resources.Register(LocalDataManager.AssetName, DesignDataFile.Read(file ?? DesignDataFile.DefaultPath, mapCount));
-            return true;
+            return DesignDataFile.Read(file ?? DesignDataFile.DefaultPath, mapCount);
         }
         catch (DesignDataException e)
         {
             Log.Error(e.Message);
-            return false;
+            return null;
         }
     }
 }

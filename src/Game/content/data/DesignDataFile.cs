@@ -12,6 +12,9 @@ public static class DesignDataFile
     /// <summary>The tutorial row and at least one real level.</summary>
     public const int MinLevelRows = 2;
 
+    /// <summary>The largest design data file read; the shipped one is a few tens of kilobytes.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     private static readonly JsonSerializerOptions StrictOptions = new(JsonTool.Options)
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
@@ -26,15 +29,17 @@ public static class DesignDataFile
     /// <param name="mapCount">How many map templates the game has, to check each row's map; null skips that check.</param>
     public static LocalDataManager Read(string file, int? mapCount = null)
     {
-        string text;
+        string? text;
+        long length;
         try
         {
-            text = File.ReadAllText(file);
+            text = BoundedText.Read(file, MaxFileBytes, out length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DesignDataException(file, $"cannot be read ({e.Message})", e);
         }
+        if (text is null) throw new DesignDataException(file, $"is {length} bytes long; the design data holds at most {MaxFileBytes}");
         LocalDataManager? data;
         try
         {
@@ -42,7 +47,7 @@ public static class DesignDataFile
         }
         catch (JsonException e)
         {
-            throw new DesignDataException(file, $"is not valid design data ({e.Message})", e);
+            throw new DesignDataException(file, $"is not valid design data ({JsonTool.Position(e)})", e);
         }
         if (data is null) throw new DesignDataException(file, "holds null instead of the design data");
         string? problem = DesignDataRules.FirstProblem(data, mapCount);

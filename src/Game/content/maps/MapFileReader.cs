@@ -18,15 +18,17 @@ public static class MapFileReader
 
     public static MapDefinition Read(string file)
     {
-        string text;
+        string? text;
+        long length;
         try
         {
-            text = File.ReadAllText(file);
+            text = BoundedText.Read(file, MapRules.MaxFileBytes, out length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new MapDataException(file, $"cannot be read ({e.Message})", e);
         }
+        if (text is null) throw new MapDataException(file, $"is {length} bytes long; a map file holds at most {MapRules.MaxFileBytes}");
         return Parse(file, text);
     }
 
@@ -40,7 +42,7 @@ public static class MapFileReader
         }
         catch (JsonException e)
         {
-            throw new MapDataException(source, $"is not valid map data ({e.Message})", e);
+            throw new MapDataException(source, $"is not valid map data ({JsonTool.Position(e)})", e);
         }
         if (data is null) throw new MapDataException(source, "holds null instead of a map");
         try
@@ -56,6 +58,10 @@ public static class MapFileReader
     private static MapDraft Convert(MapFile data)
     {
         if (string.IsNullOrWhiteSpace(data.Name)) throw new MapRuleException("name is empty");
+        // Counted before anything is read from them: the checks that follow grow with these counts.
+        MapRules.CheckCount(data.Outline?.Length ?? 0, "outline has {0} corners");
+        MapRules.CheckCount(data.Patrol?.Length ?? 0, "has {0} patrol points");
+        MapRules.CheckCount(data.Obstacles?.Length ?? 0, "has {0} obstacles");
         var outline = Points(data.Outline, "outline");
         var patrol = Points(data.Patrol, "patrol");
         var obstacles = new MapObstacle[data.Obstacles?.Length ?? 0];
@@ -69,10 +75,14 @@ public static class MapFileReader
     {
         if (obstacle is null) throw new MapRuleException($"{where} is null");
         if (!Enum.TryParse<ObstacleKind>(obstacle.Kind, ignoreCase: true, out var kind) || int.TryParse(obstacle.Kind, out _))
-            throw new MapRuleException($"{where}.kind '{obstacle.Kind}' is not one of {string.Join(", ", Enum.GetNames<ObstacleKind>()).ToLowerInvariant()}");
+            throw new MapRuleException($"{where}.kind is not one of {string.Join(", ", Enum.GetNames<ObstacleKind>()).ToLowerInvariant()}");
         var size = Point(obstacle.Size, $"{where}.size");
         if (!(size.X > 0f && size.Y > 0f)) throw new MapRuleException($"{where}.size must be above 0 both ways");
+        if (size.X > MapRules.MaxObstacleSize || size.Y > MapRules.MaxObstacleSize)
+            throw new MapRuleException($"{where}.size is out of range; a prop is at most {MapRules.MaxObstacleSize} m either way");
         if (!(obstacle.Height > 0f) || !float.IsFinite(obstacle.Height)) throw new MapRuleException($"{where}.height must be above 0");
+        if (obstacle.Height > MapRules.MaxObstacleHeight)
+            throw new MapRuleException($"{where}.height is out of range; a prop is at most {MapRules.MaxObstacleHeight} m high");
         return new MapObstacle(kind, Point(obstacle.At, $"{where}.at"), size, obstacle.Height, Finite(obstacle.Yaw, $"{where}.yaw"));
     }
 
@@ -88,7 +98,7 @@ public static class MapFileReader
         var props = new Dictionary<ObstacleKind, (Color, Color)>();
         foreach (var (name, colours) in look.Props ?? [])
         {
-            if (!Enum.TryParse<ObstacleKind>(name, ignoreCase: true, out var kind)) throw new MapRuleException($"look.props has an unknown kind '{name}'");
+            if (!Enum.TryParse<ObstacleKind>(name, ignoreCase: true, out var kind)) throw new MapRuleException("look.props has a kind that is not one of the obstacle kinds");
             if (colours is not { Length: 2 }) throw new MapRuleException($"look.props.{name} needs two colours");
             props[kind] = (Colour(colours[0], $"look.props.{name}[0]"), Colour(colours[1], $"look.props.{name}[1]"));
         }
@@ -105,7 +115,7 @@ public static class MapFileReader
     private static Color Colour(string? text, string where)
     {
         if (text is not { Length: 7 or 9 } || text[0] != '#' || !text.AsSpan(1).ToString().All(Uri.IsHexDigit))
-            throw new MapRuleException($"{where} '{text}' is not a colour like #RRGGBB");
+            throw new MapRuleException($"{where} is not a colour like #RRGGBB");
         return Color.FromHex(text);
     }
 

@@ -10,8 +10,30 @@ internal static class MapRules
     /// <summary>Fewer points leave a bot nowhere to walk to.</summary>
     public const int MinPatrolPoints = 2;
 
+    /// <summary>How far from the centre a map may reach: the ground's meshes, its navigation and the camera are built for
+    /// maps of a few tens of metres, and one much larger cannot be meshed at all.</summary>
+    public const float MaxExtent = 50f;
+
+    /// <summary>The most outline corners, patrol points or obstacles a map may have; the shipped maps use a few dozen.</summary>
+    public const int MaxCount = 256;
+
+    public const float MaxObstacleHeight = 30f;
+
+    public const float MaxObstacleSize = 2 * MaxExtent;
+
+    /// <summary>The largest map file read; the shipped ones are a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>Refuses a list longer than <see cref="MaxCount"/>; <paramref name="what"/> has a {0} for the count.</summary>
+    public static void CheckCount(int count, string what)
+    {
+        if (count > MaxCount)
+            throw new MapRuleException(string.Format(CultureInfo.InvariantCulture, what, count) + $"; a map has at most {MaxCount}");
+    }
+
     public static MapDefinition Check(string source, MapDraft map)
     {
+        CheckExtent(map.Outline);
         CheckOutline(map.Outline);
         if (map.Patrol.Length < MinPatrolPoints)
             throw new MapRuleException($"has {map.Patrol.Length} patrol point(s); bots need at least {MinPatrolPoints} to walk between");
@@ -52,6 +74,14 @@ internal static class MapRules
         {
             throw new MapRuleException($"leaves no ground for bots to walk on ({e.Message})");
         }
+    }
+
+    private static void CheckExtent(Vector2[] outline)
+    {
+        float reach = 0f;
+        foreach (var corner in outline) reach = MathF.Max(reach, MathF.Max(MathF.Abs(corner.X), MathF.Abs(corner.Y)));
+        if (reach > MaxExtent)
+            throw new MapRuleException(string.Create(CultureInfo.InvariantCulture, $"outline reaches {reach:0.##} m from the centre; a map stays within {MaxExtent} m"));
     }
 
     private static void CheckOutline(Vector2[] outline)

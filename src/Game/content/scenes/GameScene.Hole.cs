@@ -37,17 +37,17 @@ public static partial class GameScene
         hole.holeCollider = reach;
         hole.Joystick = joystick;
 
-        var outline = new SceneObject("Hole outline").AddComponent<PolygonCollider2D>();
-        outline.SetPath(0, Footprint.Circle(Vector2.Zero, OutlineRadius, 48, clockwise: true));
-        hole.hole2DCollider = outline;
-        var groundOutline = new SceneObject("Ground outline").AddComponent<PolygonCollider2D>();
-        groundOutline.SetPath(0, [new(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f)]);
-        groundOutline.TileSize = 2f;
-        hole.ground2DCollider = groundOutline;
+        hole.outlineRadius = OutlineRadius;
+        // The cut-out's floor reaches past the farthest a bot the reach takes can stand, at any size.
+        hole.cutOutReach = 2f * BotLooks.MaxBodyRadius + 0.5f;
         var cutOut = new SceneObject("Cut-out ground");
-        cutOut.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        hole.generatedMeshCollider = cutOut.AddComponent<MeshCollider>();
-        var drawing = cutOut.AddComponent<MeshRenderer>();
+        cutOut.Transform.Position = start;
+        var ring = cutOut.AddComponent<RingCollider>();
+        ring.Segments = 24;
+        ring.Thickness = 0.5f;
+        // Slippery, so the magnet draws caught bots across it to the opening.
+        ring.Friction = 0f;
+        hole.generatedMeshCollider = ring;
 
         BuildCatcher(hole);
         BuildLooks(hole);
@@ -56,7 +56,6 @@ public static partial class GameScene
 
         var binder = new SceneObject("Hole ground").AddComponent<HoleGround>();
         binder.player = hole;
-        binder.cutOutDrawing = drawing;
         binder.bumper = bumper;
         return hole;
     }
@@ -80,19 +79,18 @@ public static partial class GameScene
         destroyer.playerMagnet = magnet;
     }
 
-    /// <summary>The dark pit under the opening and the skin as its rim.</summary>
+    private const float PitDepth = 1.6f;
+
+    /// <summary>The pit under the opening and the skin as its rim.</summary>
     internal static void BuildLooks(PlayerController hole)
     {
         var visual = new SceneObject("Hole visual", hole.Transform);
         hole.holeParent = visual.Transform;
         float opening = OutlineRadius * hole.initialScale;
 
+        // Deep enough to see a body drop past the rim toward the catcher, whose top is a metre down.
         var pit = new SceneObject("Pit", visual.Transform);
-        pit.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
-        pit.AddComponent<MeshRenderer>().Set(Primitives.Disc(opening * 1.6f, 40), new Material(Color.FromHex("#120E22")) { Lit = false });
-        var wall = new SceneObject("Pit wall", visual.Transform);
-        wall.Transform.LocalPosition = new Vector3(0f, -0.18f, 0f);
-        wall.AddComponent<MeshRenderer>().Set(Primitives.Cylinder(opening, 0.36f, 40), new Material(Color.FromHex("#241C3E")) { Lit = false, DoubleSided = true });
+        pit.AddComponent<MeshRenderer>().Set(HolePit.Build(opening, PitDepth), new Material(Color.White) { Lit = false });
 
         var rim = new SceneObject("Rim", visual.Transform).AddComponent<SpriteQuad>();
         rim.Radius = opening / HoleSkins.RimInner;

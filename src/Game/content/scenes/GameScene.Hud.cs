@@ -28,6 +28,7 @@ public static partial class GameScene
         // It breathes in size rather than fading, so it stays as readable as the rest of the HUD.
         hint.Transform.TweenScale(1.08f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         panel.inputPreGame = catcher;
+        BuildPreTouchScreen(catcherRect.Transform, panel);
 
         var level = UiKit.Element("Level caption", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 110f));
         panel.levelText = UiStyle.WorldText(level, "Level 1", UiStyle.HeadingSize);

@@ -30,7 +30,7 @@ public static partial class GameScene
             return null;
         }
 
-        SoundContent.CreateSoundManager();
+        GameServices.PlaceMissing();
         PauseOverlayLook.Build();
         new SceneObject("Frame rate").AddComponent<FpsSetter>();
         var sun = new SceneObject("Sun").AddComponent<Light>();

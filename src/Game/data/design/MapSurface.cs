@@ -6,10 +6,9 @@ namespace Voidmaw.Game;
 
 /// <summary>A map's ground as the hole sees it: the outline polygon, the ground's look, and the static drawing of it.</summary>
 /// <remarks>
-/// The hole draws the ground around its opening from its own cut-out mesh, with <see cref="GroundMaterial"/>; while it
-/// does, <see cref="ShowStaticGround"/>(false) hides the whole-ground drawing so the two never overlap. The ground's
-/// texture coordinates are ground-plane (x, z) in world units, as a 2D polygon mesh of the outline gives them, so a
-/// cut-out mesh drawn with the same material matches the static one seam for seam.
+/// The hole cuts its opening out of <see cref="GroundMaterial"/> while the ground is drawn; <see cref="ShowStaticGround"/>
+/// switches the whole-ground drawing off for views that draw the ground some other way. The ground's texture coordinates
+/// are ground-plane (x, z) in world units, as a 2D polygon mesh of the outline gives them.
 /// </remarks>
 public sealed class MapSurface : Behaviour
 {
@@ -20,7 +19,7 @@ public sealed class MapSurface : Behaviour
     [SerializeField] private Color fogColor;
     [SerializeField] private Color ambientColor;
 
-    /// <summary>The ground's boundary on the ground plane, counter-clockwise in (x, z): path 0 of the hole's ground polygon.</summary>
+    /// <summary>The ground's boundary on the ground plane, counter-clockwise in (x, z).</summary>
     public ReadOnlySpan<Vector2> Outline => outline;
 
     /// <summary>The ground's material, shared by every copy of the map.</summary>

@@ -29,6 +29,11 @@ public sealed class LocalDataManager
     /// <summary>The level table, by level number; row 0 is the tutorial.</summary>
     public LevelData[] LevelDatas = [];
 
+    /// <summary>Design data: the map files of the map list, by map index, in the map folder. The set of maps is fixed
+    /// here, so a missing file stops the start instead of quietly shifting every later map; empty takes every map file
+    /// of the folder in name order.</summary>
+    public string[] MapFiles = [];
+
     /// <summary>The progress record, loaded at set-up from the save file, never from the design data.</summary>
     [JsonIgnore]
     public UserData userData = new();

@@ -93,14 +93,16 @@ public static partial class JsonTool
         }
         catch (JsonException e)
         {
-            problem = e.LineNumber is { } line
-                ? $"is not valid JSON for its fields (line {line + 1}, byte {e.BytePositionInLine + 1})"
-                : "is not valid JSON for its fields";
+            problem = $"is not valid JSON for its fields ({Position(e)})";
             return false;
         }
         problem = value is null ? "is null" : "";
         return value is not null;
     }
+
+    /// <summary>Where in the text a reader stopped, as "line L, byte B"; unlike the exception's message it quotes nothing of the text.</summary>
+    internal static string Position(JsonException e) =>
+        e.LineNumber is { } line ? $"line {line + 1}, byte {e.BytePositionInLine + 1}" : "position unknown";
 
     private static void Indent(StringBuilder output, int depth) =>
         Enumerable.Repeat(INDENT_STRING, Math.Max(depth, 0)).ForEach(indent => output.Append(indent));

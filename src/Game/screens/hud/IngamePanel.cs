@@ -49,6 +49,12 @@ public sealed partial class IngamePanel : Panel
         ListenToTheBattle();
     }
 
+    protected override void Start()
+    {
+        shopButton?.onClick.AddListener(OnShopClick);
+        deployAllButton?.onClick.AddListener(DeployAll);
+    }
+
     private void OnStartLevel(EventKey.StartLevel data)
     {
         currentAttack = 0f;
@@ -59,6 +65,7 @@ public sealed partial class IngamePanel : Panel
         if (progressText is not null) progressText.Text = "0%";
         Tween.Delay(0.1f, ReadBossHealth).SetTarget(this);
         progressBar?.SceneObject.SetActive(true);
+        OfferShopAndBanner();
     }
 
     private void ReadBossHealth()
@@ -67,19 +74,19 @@ public sealed partial class IngamePanel : Panel
         int row = GameManager.Instance.CurLevel;
         if (row < 0 || row >= rows.Length) return;
         bossHp = rows[row].bossData.healthBoss;
-        Log.Info("Boss hp: " + Format(bossHp));
+        Log.Debug("Boss hp: " + Format(bossHp));
     }
 
     private void OnCatchBot(EventKey.OnCatchBot data)
     {
-        Log.Info("Boss health = " + Format(bossHp));
+        Log.Debug("Boss health = " + Format(bossHp));
         float point = CharacterBot.PowerFor(data.exp, data.isRanger);
         currentAttack += point;
         ShowPopup(point);
-        Log.Info("Current Attack: " + Format(currentAttack));
+        Log.Debug("Current Attack: " + Format(currentAttack));
 
         float progress = currentAttack * 9f / bossHp;
-        Log.Info("progress " + Format(progress));
+        Log.Debug("progress " + Format(progress));
         if (progressBar is null) return;
         progressBar.Value = progress;
         if (progressText is null) return;

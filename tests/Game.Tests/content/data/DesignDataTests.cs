@@ -50,6 +50,22 @@ public sealed class DesignDataTests : IDisposable
         { Table(rows: Row() + "," + Row(map: 3)), "LevelDatas[1].mapAssign is 3; it must be -1 (any map) or a map index below 3" },
         { Table(rows: Row() + ",null"), "LevelDatas[1] is null" },
         { Table(rows: Row() + "," + Row()).Replace("\"coin\"", "\"coins\""), "is not valid design data" },
+        { Table(rows: Row() + "," + Row()).Replace("\"time\":30", "\"time\":1e39"), "LevelDatas[0].time is out of range" },
+        { Table(rows: Row() + "," + Row(time: 100_000)), "LevelDatas[1].time is out of range" },
+        { Table(rows: Row() + "," + Row()).Replace("\"healthBoss\":500", "\"healthBoss\":1e39"), "LevelDatas[0].bossData.healthBoss is out of range" },
+        { Table(rows: Row() + "," + Row()).Replace("\"powerBoss\":100", "\"powerBoss\":-1e39"), "LevelDatas[0].bossData.powerBoss is out of range" },
+        { Table(rows: Row() + "," + Row()).Replace("\"attackSpeedBoss\":1", "\"attackSpeedBoss\":3e38"), "LevelDatas[0].bossData.attackSpeedBoss is out of range" },
+        { Table(rows: Row() + "," + Row(groups: Group(count: 1_000_000))), "LevelDatas[1].allyDatas[0].countAlly is 1000000" },
+        { Table(rows: Row() + "," + Row(groups: string.Join(",", Enumerable.Repeat(Group(count: 100), 10)))), "LevelDatas[1] places 1000 bots" },
+        { Table(rows: Row() + "," + Row()).Replace("\"coin\":100", "\"coin\":2000000000"), "LevelDatas[0].coin is 2000000000" },
+        { Table(prices: "10,20,30,40,50,60,70,80,90,2000000000"), "UpgradeCost[9] is 2000000000" },
+        { Table(prices: string.Join(",", Enumerable.Range(1, 5_000))), "UpgradeCost has 5000 prices" },
+        { Table(rows: string.Join(",", Enumerable.Repeat(Row(), 12_000))), "LevelDatas has 12000 rows" },
+        { Table(rows: Row() + "," + Row()) + new string(' ', 5 << 20), "bytes long" },
+        { Table(maps: "\"../elsewhere.json\""), "MapFiles[0] is not the name of a .json file in the map folder" },
+        { Table(maps: "\"a.json\",\"sub/b.json\""), "MapFiles[1] is not the name" },
+        { Table(maps: "\"a.json\",\"a.json\""), "MapFiles[1] names a map that is already in the list" },
+        { Table(maps: "\"a.json\"", rows: Row() + "," + Row(map: 1)), "LevelDatas[1].mapAssign is 1; it must be -1 (any map) or a map index below 1" },
     };
 
     [Theory]
@@ -108,8 +124,8 @@ public sealed class DesignDataTests : IDisposable
         Assert.True(game.Runtime.Application.QuitRequested);
     }
 
-    private static string Table(string prices = "10,20,30,40,50,60,70,80,90,100", string? rows = null) =>
-        $$"""{"UpgradeCost":[{{prices}}],"LevelDatas":[{{rows ?? Row() + "," + Row()}}]}""";
+    private static string Table(string prices = "10,20,30,40,50,60,70,80,90,100", string? rows = null, string? maps = null) =>
+        $$"""{{{(maps is null ? "" : $"\"MapFiles\":[{maps}],")}}"UpgradeCost":[{{prices}}],"LevelDatas":[{{rows ?? Row() + "," + Row()}}]}""";
 
     private static string Row(string? groups = null, float health = 500, float time = 30, int map = -1) =>
         $$"""{"allyDatas":[{{groups ?? Group()}}],"bossData":{"healthBoss":{{health}},"powerBoss":100,"attackSpeedBoss":1},"time":{{time}},"coin":100,"mapAssign":{{map}}}""";

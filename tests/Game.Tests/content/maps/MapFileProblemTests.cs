@@ -33,7 +33,7 @@ public sealed class MapFileProblemTests : IDisposable
         { "missing look", Edit(m => m.Remove("look")), "is not valid map data" },
         { "obstacle past the edge", Edit(m => m["obstacles"]![0]!["at"] = new JsonArray(5.8, 0)), "obstacles[0] (crate at (5.8, 0)) is outside the ground" },
         { "obstacle wholly outside", Edit(m => m["obstacles"]![0]!["at"] = new JsonArray(20, 20)), "obstacles[0] (crate at (20, 20)) is outside the ground" },
-        { "unknown obstacle kind", Edit(m => m["obstacles"]![0]!["kind"] = "piano"), "obstacles[0].kind 'piano' is not one of" },
+        { "unknown obstacle kind", Edit(m => m["obstacles"]![0]!["kind"] = "piano"), "obstacles[0].kind is not one of crate," },
         { "flat obstacle", Edit(m => m["obstacles"]![0]!["height"] = 0), "obstacles[0].height must be above 0" },
         { "one patrol point", Edit(m => m["patrol"] = new JsonArray(new JsonArray(-4, -4))), "has 1 patrol point(s); bots need at least 2" },
         { "no patrol points", Edit(m => m["patrol"] = new JsonArray()), "has 0 patrol point(s)" },
@@ -44,7 +44,18 @@ public sealed class MapFileProblemTests : IDisposable
         { "point that is not a pair", Edit(m => m["patrol"]![0] = new JsonArray(1, 2, 3)), "patrol[0] must be a pair [x, z]" },
         { "outline of two corners", Edit(m => m["outline"] = new JsonArray(new JsonArray(0, 0), new JsonArray(5, 0))), "outline has 2 corner(s)" },
         { "outline crossing itself", Edit(m => m["outline"] = new JsonArray(new JsonArray(-6, -6), new JsonArray(6, -6), new JsonArray(6, 6), new JsonArray(0, -8), new JsonArray(-6, 6))), "outline crosses itself" },
-        { "bad colour", Edit(m => m["look"]!["sky"] = "blue"), "look.sky 'blue' is not a colour" },
+        { "bad colour", Edit(m => m["look"]!["sky"] = "blue"), "look.sky is not a colour" },
+        { "outline 200 m across", Edit(m => m["outline"] = Square(100)), "outline reaches 100 m from the centre; a map stays within 50 m" },
+        { "outline far from the centre", Edit(m => m["outline"]![2] = new JsonArray(6, 3_200)), "outline reaches 3200 m from the centre" },
+        { "thousands of outline corners", Edit(m => m["outline"] = Circle(5_000, 6)), "outline has 5000 corners; a map has at most 256" },
+        { "thousands of patrol points", Edit(m => m["patrol"] = Circle(10_000, 4)), "has 10000 patrol points; a map has at most 256" },
+        { "thousands of obstacles", Edit(m => m["obstacles"] = new JsonArray(Enumerable.Range(0, 1_000).Select(_ => JsonNode.Parse(m["obstacles"]![0]!.ToJsonString())).ToArray())), "has 1000 obstacles; a map has at most 256" },
+        { "a sky-high obstacle", Edit(m => m["obstacles"]![0]!["height"] = 1e6), "obstacles[0].height is out of range" },
+        { "an obstacle larger than any map", Edit(m => m["obstacles"]![0]!["size"] = new JsonArray(1e6, 1)), "obstacles[0].size is out of range" },
+        { "a file far too large", Fixture + new string(' ', 2 << 20), "bytes long; a map file holds at most" },
+        { "a kind that would write a line of its own", Edit(m => m["obstacles"]![0]!["kind"] = "crate\nerror: forged"), "obstacles[0].kind is not one of" },
+        { "a colour that would write a line of its own", Edit(m => m["look"]!["sky"] = "#FFFFFF\nerror: forged"), "look.sky is not a colour" },
+        { "raw control characters in the text", "{ \"name\": \u001b[2J\nerror: forged", "is not valid map data (line 1, byte 11)" },
         { "a wall cutting the ground in two", Edit(m => m["obstacles"]!.AsArray().Add(new JsonObject { ["kind"] = "wall", ["at"] = new JsonArray(0, 0), ["size"] = new JsonArray(12, 0.5), ["height"] = 1 })), "cannot be reached from the start" },
     };
 
@@ -62,7 +73,17 @@ public sealed class MapFileProblemTests : IDisposable
         var error = Assert.Single(engine.Log.Messages(LogLevel.Error));
         Assert.StartsWith($"Map file '{file}': ", error);
         Assert.Contains(problem, error);
+        Assert.False(error.Any(char.IsControl) || error.Contains("forged"), $"{why}: the file's text is in the line: {error}");
         Assert.Empty(engine.Runtime.Resources.LoadAll<MapInfo>(MapTemplates.Folder));
+    }
+
+    [Fact]
+    public void The_largest_ground_the_bounds_allow_is_built()
+    {
+        File.WriteAllText(Path.Combine(folder, "00-wide.json"), Edit(m => m["outline"] = Circle(MapRules.MaxCount, MapRules.MaxExtent)));
+        using var engine = new GameEngine(installDesignData: false);
+
+        Assert.True(MapTemplates.Install(engine.Runtime.Resources, folder), string.Join("\n", engine.Log.Messages(LogLevel.Error)));
     }
 
     [Fact]
@@ -86,6 +107,12 @@ public sealed class MapFileProblemTests : IDisposable
         Assert.Equal($"Map file '{folder}': the map folder holds no map files (*.json)", errors[0]);
         Assert.StartsWith($"Map file '{missing}': the map folder cannot be read", errors[1]);
     }
+
+    private static JsonArray Square(double half) =>
+        new(new JsonArray(-half, -half), new JsonArray(half, -half), new JsonArray(half, half), new JsonArray(-half, half));
+
+    private static JsonArray Circle(int points, double radius) => new(Enumerable.Range(0, points)
+        .Select(i => (JsonNode)new JsonArray(radius * Math.Cos(2 * Math.PI * i / points), radius * Math.Sin(2 * Math.PI * i / points))).ToArray());
 
     private static string Edit(Action<JsonObject> change)
     {

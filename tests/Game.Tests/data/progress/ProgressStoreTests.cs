@@ -20,7 +20,7 @@ public sealed class ProgressStoreTests : IDisposable
             PlayerData.LevelUpgradeSize, PlayerData.LevelUpgradePoint, PlayerData.IndexHole));
         Assert.Equal([0, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1], PlayerData.HoleLock);
         Assert.Null(PlayerData.CurrentSprite);
-        Assert.DoesNotContain(game.Log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class SaveLogLineTests
 
         using var game = SaveFixtures.Start(folder);
 
-        var lines = game.Log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message).ToArray();
+        var lines = game.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToArray();
         Assert.NotEmpty(lines);
         foreach (var line in lines)
         {

@@ -54,7 +54,7 @@ public sealed class SaveReaderFuzzTests
             store.LoadLocalData();
 
             string what = $"case {i} ({mutation}, {(withBackup ? "with" : "without")} a backup)";
-            var lines = game.Log.Entries.Where(e => e.Level != LogLevel.Info).ToArray();
+            var lines = game.Log.Entries.Where(e => e.Level >= LogLevel.Warning).ToArray();
             Assert.All(lines, e => Assert.True(IsOneShortLine(e.Message.Replace(folder.Path, "")), $"{what}: '{e.Message}'"));
             var saveLines = lines.Where(e => e.Message.StartsWith("[Save]", StringComparison.Ordinal)).ToArray();
             var aside = folder.OtherFiles().Where(n => n.Contains(".damaged-")).ToArray();

@@ -9,6 +9,9 @@ public static class AdSettingsFile
 {
     public const string FileName = "ad-settings.json";
 
+    /// <summary>A key and three ids take a few hundred bytes; a larger file is not settings of ours.</summary>
+    public const int MaxBytes = 64 << 10;
+
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     /// <summary>The usable settings in <paramref name="dataFolder"/>, or null after logging why there are none.</summary>
@@ -22,7 +25,13 @@ public static class AdSettingsFile
                 File.WriteAllText(path, JsonSerializer.Serialize(AdDeploymentSettings.CreateDevelopment(), Json));
                 Log.Info($"Wrote development ad settings to {path}; replace them with the deployment's own.");
             }
-            var settings = JsonSerializer.Deserialize<AdDeploymentSettings>(File.ReadAllText(path), Json);
+            string? text = BoundedText.Read(path, MaxBytes, out long length);
+            if (text is null)
+            {
+                Reject(path, $"it is {length} bytes long, more than settings can be ({MaxBytes} at most)");
+                return null;
+            }
+            var settings = JsonSerializer.Deserialize<AdDeploymentSettings>(text, Json);
             var problems = settings?.Problems() ?? ["the file holds no settings object"];
             if (problems.Count == 0) return settings;
             Reject(path, string.Join("; ", problems));

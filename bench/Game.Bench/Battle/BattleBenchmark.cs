@@ -1,0 +1,46 @@
+using Voidmaw.Engine.Bench.Support;
+using Voidmaw.Engine.Hosting;
+
+namespace Voidmaw.Game.Bench.Battle;
+
+/// <summary>The battle of the game scene the app plays, with fifty allies on the field, headless at 60 frames per
+/// second: cost per frame and bytes allocated per frame.</summary>
+/// <remarks>The boss strikes about once a second, so the field thins a little over the measured frames; the figure says
+/// how many allies were left. Played once unmeasured first, in a run of its own, as the collect benchmark is.</remarks>
+public sealed class BattleBenchmark : IBenchmark
+{
+    private const int SettleFrames = 30;
+    private const int MeasuredFrames = 300;
+
+    public string Name => "battle";
+
+    public void Run(TextWriter output)
+    {
+        Play(measured: false);
+        output.WriteLine(Play(measured: true));
+    }
+
+    private static string Play(bool measured)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "voidmaw-bench");
+        using var host = new HeadlessHost(new EngineOptions { Seed = 7, ConsoleLog = false, DataDirectory = data }, 1f / 60f);
+        if (!StartupContent.Install(host.Runtime.Resources)) throw new InvalidOperationException("The shipped content did not install.");
+        FiftyAllyBattle.Install();
+        host.Runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        host.LoadScene(GameScene.BuildIndex);
+        var game = EngineObject.FindObjectOfType<GameManager>()!;
+        FiftyAllyBattle.Start(game);
+        host.Step(SettleFrames);
+        if (!measured)
+        {
+            host.Step(MeasuredFrames);
+            return "";
+        }
+
+        int before = game.ListAllies.Count;
+        var (meanMs, bytes) = Measure.Run(() => host.Step(), MeasuredFrames, warmup: 0);
+        double simulated = MeasuredFrames * host.FrameTime;
+        return $"battle: {before} → {game.ListAllies.Count} allies on the field over {simulated:F0} s, {meanMs:F3} ms per frame, " +
+               $"{simulated / (meanMs * MeasuredFrames / 1000.0):F0}× real time; allocated per frame: mean {bytes:F0} B";
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text;
+
+namespace Voidmaw.Engine;
+
+/// <summary>Appends log entries to a file, one line each, rolling over to numbered older files when it is full.</summary>
+/// <remarks>
+/// The file is what a player attaches to a bug report, so each line carries the time, the level and the frame, and
+/// is flushed at once: a crash loses nothing already logged. Control characters in a message are written as escapes,
+/// so no entry can break into a second line or drive a terminal. When <c>path</c> reaches its bound it becomes
+/// <c>path.1</c>, the older ones move up, and only <c>keep</c> of them stay. A file that cannot be written is given
+/// up for the run after one line on the console's error stream; logging never throws. Called under the logger's lock.
+/// </remarks>
+public sealed class RotatingFileLogSink : ILogSink, IDisposable
+{
+    /// <summary>The bound of each file unless another is given: a long session's warnings, small enough to mail.</summary>
+    public const long DefaultMaxBytes = 1 << 20;
+
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    private readonly string path;
+    private readonly long maxBytes;
+    private readonly int keep;
+    private readonly LogLevel minimum;
+    private FileStream? stream;
+    private bool failed;
+
+    /// <param name="path">The current file; older ones get ".1", ".2", … beside it.</param>
+    /// <param name="maxBytes">No file grows past this many bytes.</param>
+    /// <param name="keep">How many older files are kept.</param>
+    /// <param name="minimum">The least serious level written; debug lines are left out by default.</param>
+    public RotatingFileLogSink(string path, long maxBytes = DefaultMaxBytes, int keep = 3, LogLevel minimum = LogLevel.Info)
+    {
+        this.path = path;
+        this.maxBytes = maxBytes;
+        this.keep = keep;
+        this.minimum = minimum;
+    }
+
+    /// <summary>The file being written.</summary>
+    public string Path => path;
+
+    public void Write(in LogEntry entry)
+    {
+        if (failed || entry.Level < minimum) return;
+        byte[] line = Utf8.GetBytes(Format(entry));
+        try
+        {
+            stream ??= Open();
+            if (stream.Length > 0 && stream.Length + line.Length > maxBytes)
+            {
+                stream.Dispose();
+                Roll();
+                stream = Open();
+            }
+            stream.Write(line);
+            stream.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failed = true;
+            stream?.Dispose();
+            stream = null;
+            Console.Error.WriteLine($"warning: the log file {path} cannot be written ({e.GetType().Name}); logging to it stops.");
+        }
+    }
+
+    public void Dispose()
+    {
+        stream?.Dispose();
+        stream = null;
+    }
+
+    private FileStream Open() => new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+
+    private void Roll()
+    {
+        File.Delete($"{path}.{keep}");
+        for (int n = keep - 1; n >= 1; n--)
+        {
+            if (File.Exists($"{path}.{n}")) File.Move($"{path}.{n}", $"{path}.{n + 1}");
+        }
+        File.Move(path, $"{path}.1");
+    }
+
+    private static string Format(in LogEntry entry)
+    {
+        var text = new StringBuilder(entry.Message.Length + 48);
+        text.Append(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture))
+            .Append(' ').Append(entry.Level.ToString().ToLowerInvariant())
+            .Append(" [frame ").Append(entry.Frame.ToString(CultureInfo.InvariantCulture)).Append("] ");
+        foreach (char ch in entry.Message)
+        {
+            if (ch == '\n') text.Append("\\n");
+            else if (ch == '\r') text.Append("\\r");
+            else if (char.IsControl(ch)) text.Append("\\u").Append(((int)ch).ToString("X4", CultureInfo.InvariantCulture));
+            else text.Append(ch);
+        }
+        return text.Append('\n').ToString();
+    }
+}

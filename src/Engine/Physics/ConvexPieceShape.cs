@@ -1,0 +1,63 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Voidmaw.Engine.Physics;
+
+/// <summary>A convex solid given by its corner points, in its body's frame, remembering the collider it belongs to.</summary>
+/// <remarks>
+/// The corners may be moved in place (<see cref="SetCorner"/>); the owner then re-files the body's shapes, so a collider
+/// that changes size keeps its shapes instead of making new ones. The library asks <see cref="SupportMap"/> from its worker
+/// threads while it steps, so corners change only between steps, on the main thread.
+/// </remarks>
+internal sealed class ConvexPieceShape : RigidBodyShape
+{
+    private readonly JVector[] corners;
+
+    public ConvexPieceShape(Collider owner, int cornerCount)
+    {
+        Owner = owner;
+        corners = new JVector[cornerCount];
+    }
+
+    public Collider Owner { get; }
+
+    public int CornerCount => corners.Length;
+
+    public void SetCorner(int index, in JVector corner) => corners[index] = corner;
+
+    public override void SupportMap(in JVector direction, out JVector result)
+    {
+        int best = 0;
+        float bestDot = corners[0] * direction;
+        for (int i = 1; i < corners.Length; i++)
+        {
+            float dot = corners[i] * direction;
+            if (dot > bestDot)
+            {
+                bestDot = dot;
+                best = i;
+            }
+        }
+        result = corners[best];
+    }
+
+    public override void GetCenter(out JVector point)
+    {
+        var sum = JVector.Zero;
+        foreach (var corner in corners) sum += corner;
+        point = sum * (1f / corners.Length);
+    }
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        var min = new JVector(float.MaxValue);
+        var max = new JVector(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var world = JVector.Transform(corner, orientation) + position;
+            min = JVector.Min(min, world);
+            max = JVector.Max(max, world);
+        }
+        box = new JBoundingBox(min, max);
+    }
+}

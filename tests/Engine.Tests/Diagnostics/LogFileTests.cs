@@ -1,0 +1,84 @@
+namespace Voidmaw.Engine.Tests.Diagnostics;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "voidmaw-log-" + Guid.NewGuid().ToString("N"));
+
+    public LogFileTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string LogPath => Path.Combine(folder, "Voidmaw.log");
+
+    private static LogEntry Entry(LogLevel level, string message, long frame = 7) => new(level, message, frame);
+
+    [Fact]
+    public void Every_warning_and_error_is_one_line_in_the_file_with_its_level_and_frame()
+    {
+        using (var sink = new RotatingFileLogSink(LogPath))
+        {
+            sink.Write(Entry(LogLevel.Debug, "Boss hp: 400"));
+            sink.Write(Entry(LogLevel.Info, "started"));
+            sink.Write(Entry(LogLevel.Warning, "no audio device", 12));
+            sink.Write(Entry(LogLevel.Error, "first line\nsecond line\u001b[2J", 13));
+        }
+
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("info [frame 7] started", lines[0]);
+        Assert.EndsWith("warning [frame 12] no audio device", lines[1]);
+        Assert.EndsWith(@"error [frame 13] first line\nsecond line\u001B[2J", lines[2]);
+    }
+
+    [Fact]
+    public void The_file_keeps_every_line_of_an_earlier_run_and_adds_to_it()
+    {
+        using (var first = new RotatingFileLogSink(LogPath)) first.Write(Entry(LogLevel.Error, "run one"));
+        using (var second = new RotatingFileLogSink(LogPath)) second.Write(Entry(LogLevel.Error, "run two"));
+
+        Assert.Equal(["run one", "run two"], File.ReadAllLines(LogPath).Select(l => l[(l.IndexOf("] ", StringComparison.Ordinal) + 2)..]));
+    }
+
+    [Fact]
+    public void A_full_file_rolls_over_and_only_the_newest_files_are_kept()
+    {
+        using (var sink = new RotatingFileLogSink(LogPath, maxBytes: 1_000, keep: 2))
+        {
+            for (int i = 0; i < 100; i++) sink.Write(Entry(LogLevel.Warning, $"warning number {i:000} " + new string('x', 40)));
+        }
+
+        var files = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).Order().ToArray();
+        Assert.Equal(["Voidmaw.log", "Voidmaw.log.1", "Voidmaw.log.2"], files);
+        Assert.All(files, f => Assert.True(new FileInfo(Path.Combine(folder, f)).Length <= 1_000, $"{f} grew past its bound"));
+        Assert.Contains("warning number 099", File.ReadAllText(LogPath));
+        var all = files.Reverse().SelectMany(f => File.ReadAllLines(Path.Combine(folder, f))).ToArray();
+        Assert.Equal(Enumerable.Range(100 - all.Length, all.Length).Select(i => $"warning number {i:000}"), all.Select(l => l.Split("] ")[1][..18]));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_given_up_without_an_exception()
+    {
+        Directory.CreateDirectory(LogPath);
+
+        using var sink = new RotatingFileLogSink(LogPath);
+        sink.Write(Entry(LogLevel.Error, "nowhere to go"));
+
+        Assert.True(Directory.Exists(LogPath));
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Info, "info,warning,error")]
+    [InlineData(LogLevel.Debug, "debug,info,warning,error")]
+    [InlineData(LogLevel.Warning, "warning,error")]
+    public void The_console_shows_entries_from_its_level_up(LogLevel minimum, string shown)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var sink = new ConsoleLogSink(minimum, output, errors);
+
+        foreach (var level in Enum.GetValues<LogLevel>()) sink.Write(Entry(level, level.ToString().ToLowerInvariant()));
+
+        var lines = (output + "" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(shown.Split(','), lines.Select(l => l.Split(' ').Last()).OrderBy(l => Enum.Parse<LogLevel>(l, true)));
+    }
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using Voidmaw.Balance.Play;
+
+namespace Voidmaw.Balance.Options;
+
+/// <summary>Reads the command line into <see cref="BalanceOptions"/>.</summary>
+/// <remarks>Options take their value as the next argument or after '='. Row numbers are checked against the table later,
+/// once the design data is read.</remarks>
+public static class BalanceOptionsParser
+{
+    public const int MaxRuns = 10_000;
+    public const int MaxWorkers = 256;
+    public const int MaxProgressionLevels = 1_000;
+
+    public static (BalanceOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new BalanceOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var (name, inline) = Split(args[i]);
+            if (name is "--help" or "-h" or "--worker" or "--quiet")
+            {
+                if (inline is not null) return (null, $"{name} takes no value");
+                options = name switch
+                {
+                    "--worker" => options with { Worker = true },
+                    "--quiet" => options with { Quiet = true },
+                    _ => options with { ShowHelp = true },
+                };
+                continue;
+            }
+            if (name is not ("--rows" or "--runs" or "--seed" or "--skill" or "--workers" or "--out" or "--data" or "--progression"))
+                return (null, $"unknown option '{args[i]}'");
+            string? value = inline ?? (i + 1 < args.Count ? args[++i] : null);
+            if (string.IsNullOrEmpty(value)) return (null, $"{name} needs a value");
+            var (updated, error) = WithValue(options, name, value);
+            if (error is not null) return (null, error);
+            options = updated;
+        }
+        return (options, null);
+    }
+
+    private static (BalanceOptions Options, string? Error) WithValue(BalanceOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--rows":
+                return RowList.Parse(value) is { } rows
+                    ? (options with { Rows = rows }, null)
+                    : (options, $"--rows needs row numbers and ranges such as 0-22 or 1,4,7-9, not '{value}'");
+            case "--skill":
+                return Skill.Parse(value) is { } skill
+                    ? (options with { Skill = skill }, null)
+                    : (options, $"--skill needs {Skill.Choices}, not '{value}'");
+            case "--out":
+                return (options with { Out = value }, null);
+            case "--data":
+                return (options with { DataFile = value }, null);
+            case "--seed":
+                return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+                    ? (options with { Seed = seed }, null)
+                    : (options, $"--seed needs a whole number, not '{value}'");
+        }
+        var (low, high) = name switch
+        {
+            "--runs" => (1, MaxRuns),
+            "--workers" => (1, MaxWorkers),
+            _ => (0, MaxProgressionLevels),
+        };
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < low || count > high)
+            return (options, $"{name} needs a whole number from {low} to {high}, not '{value}'");
+        return name switch
+        {
+            "--runs" => (options with { Runs = count }, null),
+            "--workers" => (options with { Workers = count }, null),
+            _ => (options with { ProgressionLevels = count }, null),
+        };
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal)) return (arg, null);
+        int equals = arg.IndexOf('=');
+        return equals < 0 ? (arg, null) : (arg[..equals], arg[(equals + 1)..]);
+    }
+}

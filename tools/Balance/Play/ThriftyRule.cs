@@ -1,0 +1,34 @@
+namespace Voidmaw.Balance.Play;
+
+/// <summary>How the thrifty player buys upgrades, before each try of a level: at most one upgrade, the cheapest on
+/// offer, and only while the coins held are at least twice its price, so half the savings always stay put.</summary>
+/// <remarks>
+/// At equal prices Size comes first (a wider hole catches more), then Timer, then Point. A won level resets every
+/// upgrade, so after a win the thrifty player starts again from the first price; after a loss the upgrades stay and
+/// the next try buys the next one.
+/// </remarks>
+public static class ThriftyRule
+{
+    /// <summary>Upgrade levels run from 1 to this; the buttons show "Maxed" past it.</summary>
+    public const int TopLevel = 11;
+
+    private static readonly UpgradeType[] Preference = [UpgradeType.Size, UpgradeType.Timer, UpgradeType.Point];
+
+    /// <summary>The upgrade to buy with <paramref name="coins"/>, at the upgrade levels <paramref name="levels"/> (indexed by
+    /// <see cref="UpgradeType"/>) and the price list <paramref name="prices"/>; null to buy nothing.</summary>
+    public static UpgradeType? Choose(int coins, IReadOnlyList<int> levels, IReadOnlyList<int> prices)
+    {
+        UpgradeType? best = null;
+        int bestPrice = int.MaxValue;
+        foreach (var type in Preference)
+        {
+            int level = levels[(int)type];
+            if (level >= TopLevel || level - 1 >= prices.Count) continue;
+            int price = prices[level - 1];
+            if (price >= bestPrice) continue;
+            best = type;
+            bestPrice = price;
+        }
+        return best is not null && coins >= 2L * bestPrice ? best : null;
+    }
+}

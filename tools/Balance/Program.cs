@@ -1,0 +1,3 @@
+using Voidmaw.Balance;
+
+return BalanceRun.Execute(args, Console.In, Console.Out, Console.Error);
