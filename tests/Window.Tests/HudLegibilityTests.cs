@@ -75,7 +75,10 @@ public sealed class HudLegibilityTests : IClassFixture<VirtualScreen>
         var figures = new StringBuilder();
         var failures = new List<string>();
         var seen = new HashSet<string>();
-        foreach (var list in Directory.GetFiles(shots, "Game-*.txt").Order())
+        // The collect phase ends with its banner; what comes after (the battle, the result, a video over it) is not its HUD.
+        var lists = Directory.GetFiles(shots, "Game-*.txt").Order().ToList();
+        int end = lists.FindIndex(l => l.Contains("Timesup", StringComparison.Ordinal) || l.Contains("Allcaught", StringComparison.Ordinal));
+        foreach (var list in end < 0 ? lists : lists.Take(end + 1))
         {
             var image = PngImage.Load(Path.ChangeExtension(list, ".png"));
             foreach (var text in ShownText.Read(list))

@@ -25,7 +25,7 @@ public sealed class CameraFraming : Behaviour
     public float margin = 1.5f;
 
     /// <summary>The share of the half-screen, from its middle, that the hole's centre keeps within.</summary>
-    public float holeBand = 0.35f;
+    public float holeBand = 0.25f;
 
     /// <summary>The hole's rim radius at scale 1, in metres, kept inside the screen's side edges.</summary>
     public float holeRadius = 0.8f;

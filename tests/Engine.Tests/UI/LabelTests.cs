@@ -48,4 +48,29 @@ public sealed class LabelTests
         label.Text = "";
         Assert.Equal(Vector2.Zero, label.MeasuredSize);
     }
+
+    /// <summary>The text's box on the screen: on a screen canvas the measured text about its alignment point, in pixels;
+    /// a label that turns to face the camera has none, as it is drawn turned.</summary>
+    [Fact]
+    public void TheTextsScreenBoxFollowsItsElementAndAlignment()
+    {
+        using var engine = new TestEngine();
+        var canvas = UiBuilder.ScreenCanvas();
+        var label = UiBuilder.Element("Caption", canvas, Vector2.Zero, Vector2.Zero, new(100f, 200f), new(300f, 80f)).SceneObject.AddComponent<Label>();
+        label.Text = "Level 3";
+        label.FontSize = 40f;
+        label.Alignment = TextAnchor.LowerLeft;
+        var size = label.MeasuredSize;
+
+        Assert.Equal(new Rect(100f, 200f, size.X, size.Y), label.ScreenTextRect());
+
+        label.Alignment = TextAnchor.UpperRight;
+        Assert.Equal(new Rect(400f - size.X, 280f - size.Y, size.X, size.Y), label.ScreenTextRect());
+
+        var world = new SceneObject("Badge").AddComponent<Canvas>();
+        world.RenderMode = CanvasRenderMode.WorldSpace;
+        var floating = new SceneObject("Level", world.Transform).AddComponent<Label>();
+        floating.Text = "Lv 1";
+        Assert.Null(floating.ScreenTextRect());
+    }
 }

@@ -28,7 +28,7 @@ public sealed class HudReadabilityTests : IDisposable
             Assert.True(behind is not null, $"'{label.Text}' ({label.Name}) has no outline and lies over the world");
             float contrast = Color.ContrastRatio(label.Color, behind.Value);
             Assert.True(contrast >= 4.5f, $"'{label.Text}' ({label.Name}) contrasts {contrast:0.0}:1 with what is behind it");
-            if (label.HasOutline) Assert.InRange(label.OutlineWidth, label.FontSize * 0.05f, label.FontSize * 0.25f);
+            if (label.HasOutline) Assert.InRange(label.OutlineWidth, label.FontSize * 0.05f, label.FontSize * 0.3f);
         }
     }
 

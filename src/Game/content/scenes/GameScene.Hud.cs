@@ -7,10 +7,13 @@ namespace Voidmaw.Game;
 
 public static partial class GameScene
 {
-    /// <summary>Where each kind of moving text lives, as fractions of the screen's height, so no two kinds ever meet:
-    /// the phase banners rise in the upper middle, the size-up popup low, under the hole, where the hints sat before play began.</summary>
-    private const float BannerHeight = 0.75f;
-    private const float SizeUpHeight = 0.2f;
+    /// <summary>Where each kind of moving text lives, so no two kinds ever meet, in canvas units from the screen's top or
+    /// bottom edge: the phase banners rise under the caption and bar; the size-up popup rises low, under the hole and its
+    /// countdown, which the camera keeps to the middle of the screen; the hints sit above the upgrade buttons' row and
+    /// are gone before the first size-up.</summary>
+    private const float BannerFromTop = 470f;
+    private const float SizeUpFromBottom = 250f;
+    private const float HintFromBottom = 560f;
 
     /// <summary>The HUD's panel, the tutorial overlay for the game manager, and the stack the game's screens are shown on.</summary>
     internal readonly record struct Hud(IngamePanel Panel, InputPreGame? inputPreGame, SceneObject Tutorial, HUDSystem Screens);
@@ -24,7 +27,7 @@ public static partial class GameScene
         var catcherRect = UiKit.Stretched("Tap to start", canvas.Transform);
         UiKit.Fill(catcherRect, Color.Clear);
         var catcher = catcherRect.SceneObject.AddComponent<InputPreGame>();
-        var hint = UiStyle.WorldText(UiKit.Element("Hint", catcherRect.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 120f)), "Drag to start", 72f);
+        var hint = UiStyle.WorldText(UiKit.Element("Hint", catcherRect.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintFromBottom), new Vector2(900f, 120f)), "Drag to start", 72f);
         // It breathes in size rather than fading, so it stays as readable as the rest of the HUD.
         hint.Transform.TweenScale(1.08f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         panel.inputPreGame = catcher;
@@ -46,7 +49,7 @@ public static partial class GameScene
         panel.completeText = Banner(canvas, "All caught!");
 
         var sizeUp = canvas.AddComponent<SizeupPanel>();
-        var sizeRect = UiKit.Element("Size up", canvas.Transform, new Vector2(0.5f, SizeUpHeight), Vector2.Zero, new Vector2(700f, 120f));
+        var sizeRect = UiKit.Element("Size up", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, SizeUpFromBottom), new Vector2(700f, 120f));
         sizeUp.sizeText = UiStyle.WorldText(sizeRect, "SIZE UP!", 96f, SizeUpColour);
 
         panel.attackBossContent = BuildBattleGroup(canvas, panel);
@@ -75,7 +78,7 @@ public static partial class GameScene
     /// <summary>A banner that rises from its holder's origin in the upper middle of the screen.</summary>
     private static Label Banner(SceneObject canvas, string text)
     {
-        var holder = UiKit.Element(text + " holder", canvas.Transform, new Vector2(0.5f, BannerHeight), Vector2.Zero, new Vector2(1000f, 160f));
+        var holder = UiKit.Element(text + " holder", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -BannerFromTop), new Vector2(1000f, 160f));
         var banner = UiStyle.WorldText(UiKit.Stretched(text, holder.Transform), text, UiStyle.TitleSize, UiStyle.Gold);
         banner.SceneObject.SetActive(false);
         return banner;
@@ -84,7 +87,7 @@ public static partial class GameScene
     /// <summary>The newcomer's hint: a finger sliding left and right under "Drag to move", gone at the first catch.</summary>
     internal static SceneObject BuildTutorial(SceneObject canvas)
     {
-        var tutorial = UiKit.Element("Tutorial", canvas.Transform, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900f, 360f));
+        var tutorial = UiKit.Element("Tutorial", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintFromBottom - 100f), new Vector2(900f, 360f));
         UiStyle.WorldText(UiKit.Element("Words", tutorial.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 110f)), "Drag to move", 80f);
         var track = UiStyle.Pill(UiKit.Element("Track", tutorial.Transform, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(520f, 20f)), UiStyle.Plate, 20f);
         var finger = UiKit.Fill(UiKit.Element("Finger", track.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)), UiStyle.Paper);

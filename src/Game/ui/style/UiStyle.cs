@@ -34,10 +34,10 @@ internal static class UiStyle
     public const float BodySize = 56f;
     public const float CaptionSize = 40f;
 
-    /// <summary>Outline width as a share of the font size, and the least width: at a 540-pixel-wide window 8 units are
-    /// 4 pixels, enough for small text to stand clear of snow, sand or the gold of a bar.</summary>
+    /// <summary>Outline width as a share of the font size, and the least width: at a 540-pixel-wide window 10 units are
+    /// 5 pixels, enough for small text to stand clear of snow, sand or the gold of a bar.</summary>
     public const float OutlineShare = 0.12f;
-    public const float LeastOutline = 8f;
+    public const float LeastOutline = 10f;
 
     /// <summary>The corner radius of cards and buttons.</summary>
     public const float Radius = 36f;
