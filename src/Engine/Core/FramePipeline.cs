@@ -34,7 +34,7 @@ internal sealed class FramePipeline
 
         clock.BeginFrame(realDeltaSeconds);
 
-        runtime.Input.Poll();
+        runtime.Input.Poll(runtime.Screen);
         for (int i = 0; i < systems.Count; i++) systems[i].AfterInput();
 
         lifecycle.RunPendingStarts();

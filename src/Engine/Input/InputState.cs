@@ -3,6 +3,8 @@ using System.Numerics;
 namespace Voidmaw.Engine;
 
 /// <summary>The input of the current frame, sampled once at its start from an <see cref="IInputSource"/>.</summary>
+/// <remarks>The pointer position is always a finite point within a screen's size of the screen, whatever the source
+/// reports.</remarks>
 public sealed class InputState
 {
     private readonly InputFrame previous = new();
@@ -31,9 +33,21 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !frame.IsKeyHeld(key) && previous.IsKeyHeld(key);
 
-    internal void Poll()
+    internal void Poll(ScreenState screen)
     {
         previous.CopyFrom(frame);
         Source.Poll(frame);
+        frame.PointerPosition = Sanitised(frame.PointerPosition, previous.PointerPosition, screen);
+    }
+
+    /// <summary>A pointer position that game code can do arithmetic on: a position that is not a number keeps the last
+    /// one, and one far off the screen is brought to within a screen's size of it.</summary>
+    /// <remarks>A device or a driver can report garbage for a frame; an infinite position turns a drag into an infinite
+    /// distance whose direction is not a number, and everything moved by it follows.</remarks>
+    private static Vector2 Sanitised(Vector2 position, Vector2 last, ScreenState screen)
+    {
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)) position = last;
+        float reach = Math.Max(screen.Width, screen.Height);
+        return Vector2.Clamp(position, new Vector2(-reach), new Vector2(screen.Width + reach, screen.Height + reach));
     }
 }

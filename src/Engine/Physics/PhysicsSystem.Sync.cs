@@ -24,13 +24,14 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Moves a static collider's bodies to where game code put its transform.</summary>
-    private static void PlaceStatic(Collider collider)
+    private void PlaceStatic(Collider collider)
     {
         if (collider.Attached is not null || collider.OwnBodies.Count == 0) return;
         var t = collider.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
         if (position == collider.PlacedPosition && rotation == collider.PlacedRotation) return;
+        if (!AcceptsPose(position, rotation, collider.Name)) return;
         collider.PlacedPosition = position;
         collider.PlacedRotation = rotation;
         foreach (var body in collider.OwnBodies)
@@ -51,6 +52,12 @@ public sealed partial class PhysicsSystem
         var t = body.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
+        if (!AcceptsPose(position, rotation, body.Name))
+        {
+            t.Position = body.SyncedPosition;
+            t.Rotation = body.SyncedRotation;
+            return;
+        }
 
         var target = body.ToBodyPosition(position, rotation);
         if (body.BodyType == RigidBodyType.Kinematic)
@@ -71,9 +78,13 @@ public sealed partial class PhysicsSystem
     private static void ApplySlice(RigidBody body, float slice)
     {
         var acceleration = body.PendingAcceleration;
-        if (acceleration == Vector3.Zero) return;
+        if (acceleration == Vector3.Zero && !body.FreezesPosition) return;
         var jitter = body.Body!;
-        if (jitter.MotionType == MotionType.Dynamic) jitter.Velocity += (acceleration * slice).ToJ();
+        if (jitter.MotionType != MotionType.Dynamic) return;
+        var velocity = jitter.Velocity.ToNumerics() + acceleration * slice;
+        if (body.FreezesPosition) velocity = body.WithoutFrozen(velocity);
+        // Setting a velocity wakes the body, so a resting one is left alone.
+        if (velocity != jitter.Velocity.ToNumerics()) jitter.Velocity = velocity.ToJ();
     }
 
     /// <summary>Writes a moving body's pose back to its transform, only when it differs, so resting bodies leave
@@ -100,11 +111,24 @@ public sealed partial class PhysicsSystem
         {
             var rotation = jitter.Orientation.ToNumerics();
             var position = body.ToTransformPosition(jitter.Position.ToNumerics(), rotation);
+            if (body.FreezesPosition) position = HoldFrozenAxes(body, jitter, position, rotation);
             if (position != t.Position) t.Position = position;
             if (rotation != t.Rotation) t.Rotation = rotation;
         }
         body.SyncedPosition = t.Position;
         body.SyncedRotation = t.Rotation;
+    }
+
+    /// <summary>Puts a body that drifted off its frozen axes during the step back where it was on them.</summary>
+    private static Vector3 HoldFrozenAxes(RigidBody body, JRigidBody jitter, Vector3 position, Quaternion rotation)
+    {
+        var held = body.OnFrozenAxes(position, body.SyncedPosition);
+        if (Vector3.DistanceSquared(held, position) > RigidBody.FrozenDrift * RigidBody.FrozenDrift)
+            jitter.Position = body.ToBodyPosition(held, rotation).ToJ();
+        var velocity = jitter.Velocity.ToNumerics();
+        var free = body.WithoutFrozen(velocity);
+        if (free != velocity) jitter.Velocity = free.ToJ();
+        return held;
     }
 
     /// <summary>Whether game code moved or turned the body's transform since the physics last synced it.</summary>

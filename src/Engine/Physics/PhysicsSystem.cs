@@ -84,7 +84,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     /// <summary>Static colliders that game code moved since the last step are placed now, so that what is drawn and what
     /// a query finds before the next step agree.</summary>
-    protected internal override void BeforeDraw() => colliders.ForEach(0, static (c, _) => PlaceStatic(c));
+    protected internal override void BeforeDraw() => colliders.ForEach(this, static (c, self) => self.PlaceStatic(c));
 
     protected internal override void Shutdown()
     {
@@ -108,7 +108,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         for (int i = 0; i < slices; i++)
         {
             bodies.ForEach(slice, static (b, h) => ApplySlice(b, h));
-            world.Step(slice, MultiThreaded);
+            if (!StepWorld(slice)) break;
             WakeDeferred();
         }
 

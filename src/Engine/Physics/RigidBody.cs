@@ -9,7 +9,8 @@ namespace Voidmaw.Engine.Physics;
 /// A dynamic body writes its pose back to its transform after each fixed step; game code that sets the transform
 /// directly teleports it. A kinematic body moved through its transform is swept there over the step, so it pushes what
 /// is in the way. Forces are accelerations (mass does not matter). Disabling the component takes the body out of the
-/// simulation; its colliders then stay behind as static colliders.
+/// simulation; its colliders then stay behind as static colliders. A pose or velocity that is not a number is refused
+/// where it comes in (the transform is put back), and reported once.
 /// </remarks>
 public sealed partial class RigidBody : Behaviour
 {
@@ -52,7 +53,7 @@ public sealed partial class RigidBody : Behaviour
         set
         {
             useGravity = value;
-            if (Body is not null) Body.AffectedByGravity = value;
+            if (Body is not null) Body.AffectedByGravity = LibraryGravity;
         }
     }
 
@@ -98,7 +99,10 @@ public sealed partial class RigidBody : Behaviour
         set
         {
             constraints = value;
-            if (Body is not null) Body.AllowedMotion = (MotionAxes)((int)MotionAxes.All & ~(int)value);
+            if (Body is null) return;
+            Body.AllowedMotion = LibraryMotion(value);
+            Body.AffectedByGravity = LibraryGravity;
+            if (bodyType != RigidBodyType.Static) Body.Velocity = WithoutFrozen(Body.Velocity.ToNumerics()).ToJ();
         }
     }
 
@@ -126,23 +130,26 @@ public sealed partial class RigidBody : Behaviour
         }
     }
 
-    /// <summary>Linear velocity in world space, m/s. Ignored while static; zeroed along frozen axes.</summary>
+    /// <summary>Linear velocity in world space, m/s. Ignored while static; zeroed along frozen axes. A velocity that is
+    /// not a number is refused (and reported once).</summary>
     public Vector3 Velocity
     {
         get => Body is null ? velocity : Body.Velocity.ToNumerics();
         set
         {
-            velocity = value;
-            if (Body is not null && bodyType != RigidBodyType.Static) Body.Velocity = value.ToJ();
+            if (!PhysicsSystem.Current.AcceptsVelocity(value, Name)) return;
+            velocity = WithoutFrozen(value);
+            if (Body is not null && bodyType != RigidBodyType.Static) Body.Velocity = velocity.ToJ();
         }
     }
 
-    /// <summary>Angular velocity in world space, radians per second.</summary>
+    /// <summary>Angular velocity in world space, radians per second. A velocity that is not a number is refused.</summary>
     public Vector3 AngularVelocity
     {
         get => Body is null ? angularVelocity : Body.AngularVelocity.ToNumerics();
         set
         {
+            if (!PhysicsSystem.Current.AcceptsVelocity(value, Name)) return;
             angularVelocity = value;
             if (Body is not null && bodyType != RigidBodyType.Static) Body.AngularVelocity = value.ToJ();
         }
@@ -209,8 +216,8 @@ public sealed partial class RigidBody : Behaviour
     internal void Configure(JRigidBody body)
     {
         body.MotionType = ToMotion(bodyType);
-        body.AffectedByGravity = useGravity;
-        body.AllowedMotion = (MotionAxes)((int)MotionAxes.All & ~(int)constraints);
+        body.AffectedByGravity = LibraryGravity;
+        body.AllowedMotion = LibraryMotion(constraints);
         body.EnableCcd = continuousCollision;
         body.Friction = friction;
         if (bodyType != RigidBodyType.Static)

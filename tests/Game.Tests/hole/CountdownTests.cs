@@ -10,7 +10,7 @@ public sealed class CountdownTests
     [Fact]
     public void EachLevelsCountdownIsHiddenUntilTheTouchStartsFullAndStopsWhenThePhaseEnds()
     {
-        using var engine = new GameEngine(installDesignData: false);
+        using var engine = new GameEngine();
         var (game, hole) = CollectPhaseEndTests.LoadLevel(engine, (20f, 1), (25f, 1));
         var journal = new EventJournal();
         var group = hole.textTime!.Transform.Parent!.SceneObject;

@@ -124,9 +124,6 @@ public sealed class BattleFlowTests
         using var engine = new GameEngine(installDesignData: false);
         var journal = new EventJournal();
         var scene = BattleField.Start(engine);
-        var standIn = SceneObject.CreateTemplate("ResultPanel");
-        standIn.AddComponent<ResultPanel>();
-        engine.Runtime.Resources.Register("UI/ResultPanel", standIn);
         EventDispatcher.Instance.Dispatch(new EventKey.CompleteLevel(isWin));
         float verdict = journal.TimeOf("CompleteLevel");
 
