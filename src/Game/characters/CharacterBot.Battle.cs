@@ -74,8 +74,10 @@ public sealed partial class CharacterBot
     public override void OnDead()
     {
         IsDeadBattle = true;
-        // The fallen stay where they fell instead of sliding on along their last path.
+        // The fallen stay where they fell instead of sliding on along their last path, and lying there they are no
+        // longer in anyone's way: a boss ringed by fallen allies would otherwise never reach the hole.
         StopWalking();
+        if (agent is not null) agent.Enabled = false;
         animator?.SetTrigger(HumanoidController.Dead);
         EventDispatcher.Instance.Dispatch(new EventKey.AllyDead(this));
         tween?.Kill();
