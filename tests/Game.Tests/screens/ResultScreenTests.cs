@@ -120,7 +120,7 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void AfterAClaimNeitherClaimReactsUntilThePanelOpensAgain()
+    public void AfterAClaimNeitherClaimReactsUntilThePanelOpensAgainWithTheTotalAsItIs()
     {
         using var play = new ScreenPlay(level: 1, coins: 0);
         play.WaitForVideo();
@@ -134,12 +134,14 @@ public sealed class ResultScreenTests
         int once = play.LevelCoins;
         Assert.Equal(once, PlayerData.Coin);
 
-        // Opened again for the next result, it pays again.
+        // Opened again for the next result, after coins were spent, it shows what is left and pays again.
+        PlayerData.Coin -= 20;
         panel = play.OpenResult(false);
+        Assert.Equal((once - 20).ToString(), panel.coinText!.Text);
         play.RunFor(2.1f);
         play.Tap(panel.buttonNextx1!);
         play.RunFor(2f);
-        Assert.Equal(2 * once, PlayerData.Coin);
+        Assert.Equal(2 * once - 20, PlayerData.Coin);
     }
 
     [Fact]

@@ -76,7 +76,6 @@ public sealed partial class ResultPanel : Panel
 
     protected override void Start()
     {
-        WriteCoins(PlayerData.Coin);
         buttonNext?.onClick.AddListener(OnNextMultiple);
         buttonNextx1?.onClick.AddListener(OnNextX1);
     }
@@ -96,6 +95,8 @@ public sealed partial class ResultPanel : Panel
         SetInteractable(true);
         if (titleTxt is not null) titleTxt.Text = _isWin ? "Victory!" : "Defeated";
         if (earnedTxt is not null) earnedTxt.Text = ConvertCurrency.CurrencyToString(LevelCoins);
+        // The total as it is now: coins spent on upgrades since the last payout must not show as still held.
+        WriteCoins(PlayerData.Coin);
         buttonNextx1?.SceneObject.SetActive(false);
         if (claimX1Text is not null) claimX1Text.Alpha = 0f;
         StopTweens();
