@@ -27,6 +27,7 @@ public static partial class GameScene
         var catcherRect = UiKit.Stretched("Tap to start", canvas.Transform);
         UiKit.Fill(catcherRect, Color.Clear);
         var catcher = catcherRect.SceneObject.AddComponent<InputPreGame>();
+        // Between the upgrade buttons at the bottom and the hole.
         var hint = UiStyle.WorldText(UiKit.Element("Hint", catcherRect.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintFromBottom), new Vector2(900f, 120f)), "Drag to start", 72f);
         // It breathes in size rather than fading, so it stays as readable as the rest of the HUD.
         hint.Transform.TweenScale(1.08f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
