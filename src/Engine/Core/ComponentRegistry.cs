@@ -91,6 +91,21 @@ public sealed class ComponentRegistry<T> where T : class
         return false;
     }
 
+    /// <summary>The first present item, in order, for which <paramref name="predicate"/> holds, or null; allocates nothing
+    /// unless items added during a walk are still waiting for their place.</summary>
+    public T? FirstOrDefault<TState>(TState state, Func<T, TState, bool> predicate)
+    {
+        if (waiting.Count > 0) return FirstInSnapshot(state, predicate);
+        for (int i = 0; i < count; i++)
+        {
+            if (items[i] is { } item && predicate(item, state)) return item;
+        }
+        return null;
+    }
+
+    // Apart, so the lambda's captures are only made on this rare path, not on every call.
+    private T? FirstInSnapshot<TState>(TState state, Func<T, TState, bool> predicate) => ToList().Find(item => predicate(item, state));
+
     /// <summary>A snapshot of the current items in order, for callers that need to look rather than walk.</summary>
     public List<T> ToList()
     {

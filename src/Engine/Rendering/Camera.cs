@@ -23,13 +23,10 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            Camera? first = null;
-            foreach (var camera in RenderWorld.Current.Cameras.ToList())
-            {
-                if (camera.SceneObject.CompareTag(MainCameraTag)) return camera;
-                first ??= camera;
-            }
-            return first;
+            // Asked every frame by whatever projects onto the screen, so it must not allocate.
+            var cameras = RenderWorld.Current.Cameras;
+            return cameras.FirstOrDefault(MainCameraTag, static (camera, tag) => camera.SceneObject.CompareTag(tag))
+                ?? cameras.FirstOrDefault(0, static (_, _) => true);
         }
     }
 

@@ -33,22 +33,14 @@ public sealed class BotLabels : Behaviour
         float pixelsPerMetreAtOne = screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
         marks.Clear();
+        var view = new View(toClip, new Vector2(screen.Width, screen.Height), pixelsPerMetreAtOne);
         foreach (var bot in game.ListHumans)
         {
             if (!bot.IsAlive() || bot.GetComponent<BotKit>() is not { } kit) continue;
             bool caught = kit.iconCatch is { } icon && icon.ActiveSelf;
-            if (caught) Add(kit, icon: true, kit.iconCatch!.Transform.Position, IconSize);
-            else if (kit.canvas is { } canvas && canvas.ActiveSelf) Add(kit, icon: false, canvas.Transform.Position, LabelSize);
+            if (caught) Add(view, kit, icon: true, kit.iconCatch!.Transform.Position, IconSize);
+            else if (kit.canvas is { } canvas && canvas.ActiveSelf) Add(view, kit, icon: false, canvas.Transform.Position, LabelSize);
             if (caught) Fade(kit, icon: false, shown: false);
-        }
-
-        void Add(BotKit kit, bool icon, Vector3 at, Vector2 size)
-        {
-            var clip = Vector4.Transform(new Vector4(at, 1f), toClip);
-            if (clip.W <= 0.01f) return;
-            var centre = new Vector2((clip.X / clip.W + 1f) * 0.5f * screen.Width, (clip.Y / clip.W + 1f) * 0.5f * screen.Height);
-            var half = size * (pixelsPerMetreAtOne / clip.W) * 0.5f;
-            marks.Add(new Mark(kit, icon, Rect.FromMinMax(centre - half, centre + half), clip.W));
         }
 
         marks.Sort(placingOrder);
@@ -60,6 +52,18 @@ public sealed class BotLabels : Behaviour
             if (clear) taken.Add(mark.Box);
             Fade(mark.Kit, mark.Icon, clear);
         }
+    }
+
+    /// <summary>The camera's projection this frame, and the screen it draws on.</summary>
+    private readonly record struct View(Matrix4x4 ToClip, Vector2 Screen, float PixelsPerMetreAtOne);
+
+    private void Add(in View view, BotKit kit, bool icon, Vector3 at, Vector2 size)
+    {
+        var clip = Vector4.Transform(new Vector4(at, 1f), view.ToClip);
+        if (clip.W <= 0.01f) return;
+        var centre = new Vector2(clip.X / clip.W + 1f, clip.Y / clip.W + 1f) * 0.5f * view.Screen;
+        var half = size * (view.PixelsPerMetreAtOne / clip.W) * 0.5f;
+        marks.Add(new Mark(kit, icon, Rect.FromMinMax(centre - half, centre + half), clip.W));
     }
 
     private static int PlacingOrder(Mark a, Mark b) => a.Icon != b.Icon ? (a.Icon ? -1 : 1) : a.Depth.CompareTo(b.Depth);
