@@ -23,6 +23,7 @@ public sealed partial class Soak : IDisposable
     private readonly ErrorCount errors = new();
     private int levelsBuilt;
     private bool? verdict;
+    private string stage = "";
 
     /// <summary>Starts the app's game scene on the shipped content with the player's progress in <paramref name="dataDirectory"/>,
     /// from player level <paramref name="startLevel"/> when one is given.</summary>
@@ -33,10 +34,19 @@ public sealed partial class Soak : IDisposable
         StandsInForResult = InstallResultStandIn();
         if (startLevel is { } level) PlayerData.Level = level;
         var bus = EventDispatcher.Instance;
-        bus.RegisterListener<EventKey.StartLevel>(_ => levelsBuilt++);
+        bus.RegisterListener<EventKey.StartLevel>(_ =>
+        {
+            levelsBuilt++;
+            stage = "waiting for the first touch";
+        });
+        bus.RegisterListener<EventKey.PlayerReady>(() => stage = "collect phase");
+        bus.RegisterListener<EventKey.OnTimeUp>(() => stage = "banner");
+        bus.RegisterListener<EventKey.OnCompleteBot>(() => stage = "banner");
+        bus.RegisterListener<EventKey.Attack>(() => stage = "battle");
         bus.RegisterListener<EventKey.CompleteLevel>(e =>
         {
             verdict = e.isWin;
+            stage = "result";
             // The result screen builds the same level again after a loss; the soak wants the next one.
             if (!e.isWin) PlayerData.Level += 1;
         });
@@ -60,6 +70,7 @@ public sealed partial class Soak : IDisposable
         int built = levelsBuilt;
         int errorsBefore = errors.Count;
         int playerLevel = PlayerData.Level;
+        int row = GameManager.Instance.CurLevel;
         verdict = null;
         float seconds = 0f;
         while (levelsBuilt == built && seconds < LevelTimeout)
@@ -68,7 +79,8 @@ public sealed partial class Soak : IDisposable
             seconds += host.FrameTime;
             if (StandsInForResult && verdict is not null) ClaimStandInResult(verdict.Value);
         }
-        return new SoakLevel(playerLevel, verdict, seconds, levelsBuilt == built, errors.Count - errorsBefore, ManagedHeap());
+        bool stuck = levelsBuilt == built;
+        return new SoakLevel(playerLevel, row, verdict, seconds, stuck ? DescribeStuck() : null, errors.Count - errorsBefore, ManagedHeap());
     }
 
     public void Dispose() => host.Dispose();
@@ -98,6 +110,10 @@ public sealed partial class Soak : IDisposable
     }
 }
 
-/// <summary>One level of a soak: the player's level it was played at, whether it was won (null: no verdict), the game
-/// seconds it took, whether it was cut short, the errors logged during it and the managed heap after it.</summary>
-public readonly record struct SoakLevel(int PlayerLevel, bool? Won, float Seconds, bool Stuck, int Errors, long HeapBytes);
+/// <summary>One level of a soak: the player's level it was played at and the level-table row, whether it was won (null:
+/// no verdict), the game seconds it took, the stage it was stuck in when it was cut short (null: it ended), the errors
+/// logged during it and the managed heap after it.</summary>
+public readonly record struct SoakLevel(int PlayerLevel, int Row, bool? Won, float Seconds, string? StuckIn, int Errors, long HeapBytes)
+{
+    public bool Stuck => StuckIn is not null;
+}
