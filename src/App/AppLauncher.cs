@@ -52,10 +52,13 @@ internal sealed class AppLauncher
         return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
     }
 
+    // The app's autopilot takes the result screen's rewarded videos, so a run shows a video paid for in play.
+    private static Autopilot Autoplayer() => new() { ClaimWithVideo = true };
+
     private int RunHeadless(AppOptions options, string dataFolder)
     {
         using var logFile = OpenLog(options, dataFolder);
-        using var runtime = CreateRuntime(options, dataFolder, logFile, options.Autoplay ? new Autopilot() : new ScriptedInputSource());
+        using var runtime = CreateRuntime(options, dataFolder, logFile, options.Autoplay ? Autoplayer() : new ScriptedInputSource());
         if (Prepare(runtime, options) is { } failure) return failure;
         RegisterScenes(runtime, options);
         runtime.Scenes.LoadNow(0);
@@ -65,7 +68,7 @@ internal sealed class AppLauncher
     private int RunWindow(AppOptions options, string dataFolder)
     {
         using var logFile = OpenLog(options, dataFolder);
-        using var runtime = CreateRuntime(options, dataFolder, logFile, options.Autoplay ? new Autopilot() : new WindowInputSource());
+        using var runtime = CreateRuntime(options, dataFolder, logFile, options.Autoplay ? Autoplayer() : new WindowInputSource());
         if (Prepare(runtime, options) is { } failure) return failure;
 
         if (DisplayCheck.FindProblem(environment) is { } displayProblem)

@@ -23,7 +23,8 @@ internal static class Usage
                               off under software drawing (a virtual screen).
           --verbose           Also show the game's diagnostic lines (debug level) on the console and in the log file.
           --view NAME         Developer view instead of the game: demo (the engine demo), boot (the loading screen),
-                              bots (every bot look), or mapN (map template N with a few bots on it).
+                              bots (every bot look), mapN (map template N with a few bots on it), or a scripted
+                              tour of a screen: result, upgrades, shop or skin.
           -h, --help          Show this text.
 
         Exit codes: 0 done, 1 failure while running, 2 bad command line, 3 data folder unusable, 4 no display,

@@ -74,8 +74,9 @@ public sealed partial class CharacterBot
     public override void OnDead()
     {
         IsDeadBattle = true;
-        // The fallen stay where they fell instead of sliding on along their last path.
-        StopWalking();
+        // The fallen lie where they fell: a live agent would slide on along its last path and, standing in the crowd,
+        // keep the boss from walking through to the next ally or to the hole.
+        if (agent is not null) agent.Enabled = false;
         animator?.SetTrigger(HumanoidController.Dead);
         EventDispatcher.Instance.Dispatch(new EventKey.AllyDead(this));
         tween?.Kill();

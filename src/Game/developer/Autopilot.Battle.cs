@@ -17,6 +17,7 @@ public sealed partial class Autopilot
     {
         if (!hud.IsAlive()) hud = EngineObject.FindObjectOfType<IngamePanel>();
         if (hud?.attackBossContent is not { ActiveInHierarchy: true }) return false;
+        if (PlayResult(frame)) return true;
         if (held)
         {
             Release(frame);
@@ -50,6 +51,4 @@ public sealed partial class Autopilot
         }
         return null;
     }
-
-    private static System.Numerics.Vector2 Centre(ItemPick button) => Engine.UI.RectTransform.Of(button.SceneObject).ScreenRect.Center;
 }

@@ -4,7 +4,7 @@ using Voidmaw.Engine;
 namespace Voidmaw.Game;
 
 /// <summary>Plays a level through the pointer, as a person would: in the collect phase press, drag toward a bot, release;
-/// in the battle tap the ally buttons.</summary>
+/// in the battle tap the ally buttons; on the result screen take the plain claim.</summary>
 /// <remarks>
 /// An input source in place of the mouse, so everything downstream (the tap-to-start catcher, the steering) sees ordinary
 /// presses, drags and releases. It steers toward the nearest bot of the lowest level still walking, since those fit

@@ -10,7 +10,7 @@ public sealed class RecordLineTests
     {
         Row = 7, Run = 3, Map = "Plaza", Seed = 123456789, Skill = 0.5f, CoinsHeld = 480, Upgrades = [0, 1, 0], CoinsSpent = 100,
         BotsPlaced = 20, Caught = [5, 4, 3, 0, 0, 0, 0, 0, 0, 1], AlliesBanked = 13, AlliesDeployed = 12, AllCaught = false,
-        CollectSeconds = 49.75, BattleSeconds = 21.5, Verdict = Verdict.Won, CoinsPaid = 275, Frames = 4321, WallSeconds = 2.345,
+        CollectSeconds = 49.75, BattleSeconds = 21.5, BossDamage = 812.5, Verdict = Verdict.Won, CoinsPaid = 275, Frames = 4321, WallSeconds = 2.345,
     };
 
     [Fact]
@@ -20,13 +20,13 @@ public sealed class RecordLineTests
         Assert.Equal(RunResult.Header.Split(',').Length, line.Split(',').Length);
         var back = RunResult.FromCsv(line)!;
         Assert.Equal(line, back.ToCsv());
-        Assert.Equal((13, Verdict.Won, 4321), (back.CaughtTotal, back.Verdict, back.Frames));
+        Assert.Equal((13, 812.5, Verdict.Won, 4321), (back.CaughtTotal, back.BossDamage, back.Verdict, back.Frames));
+        Assert.Null(RunResult.FromCsv(RunResult.Header));
     }
 
     [Theory]
     [InlineData("")]
     [InlineData("1,2,3")]
-    [InlineData("row,run,map,seed,skill,coins_held,upgrade_timer,upgrade_size,upgrade_point,coins_spent,bots_placed,a,b,c,d,e,f,g,h,i,j,k,l,m,n,o,p,q,r,s")]
     public void Anything_but_a_result_line_reads_as_no_result(string line) => Assert.Null(RunResult.FromCsv(line));
 
     [Fact]

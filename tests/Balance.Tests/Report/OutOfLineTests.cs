@@ -4,10 +4,10 @@ namespace Voidmaw.Balance.Tests.Report;
 
 public sealed class OutOfLineTests
 {
-    private static RowStats Row(int wins, int battles, int finished = 1, int caughtNothing = 0, int coins = 150, int stuck = 0) => new()
+    private static RowStats Row(int wins, int battles, int finished = 1, int caughtNothing = 0, int coins = 150, int stuck = 0, int stalled = 0) => new()
     {
         Row = 4, Plays = 20, Battles = battles, Wins = wins, Finished = finished, CaughtNothing = caughtNothing, TableCoins = coins,
-        Stuck = stuck, BotsPlaced = 12, WinLow = 0.1, WinHigh = 0.4,
+        Stuck = stuck, Stalled = stalled, BotsPlaced = 12, WinLow = 0.1, WinHigh = 0.4,
     };
 
     public static TheoryData<RowStats, string?> Cases => new()
@@ -25,6 +25,7 @@ public sealed class OutOfLineTests
         { Row(15, 20, coins: 200), null },
         { Row(15, 20, coins: 201), "Row 4: pays 201 coins, 2.01 upgrades at 100 (aim: 0.5–2)" },
         { Row(15, 20, stuck: 2), "Row 4: 2 of 20 plays got stuck and were cut off" },
+        { Row(15, 20, stalled: 3), "Row 4: 3 of 20 battles stalled: 30 s without a blow and no verdict" },
     };
 
     [Theory]

@@ -1,8 +1,11 @@
 namespace Voidmaw.Balance.Tests.Workers;
 
-/// <summary>The whole tool, run as a designer runs it, on a few short rows.</summary>
+/// <summary>The whole tool, run as a designer runs it, on a table of short levels (8 s collect phases, six bots, weak
+/// bosses) so that whole plays, battle and all, take a few seconds.</summary>
 public sealed class WorkerCountTests : IDisposable
 {
+    private static readonly string ShortLevels = Path.Combine(AppContext.BaseDirectory, "data", "short-levels.json");
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "voidmaw-balance-test-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
@@ -12,7 +15,7 @@ public sealed class WorkerCountTests : IDisposable
         var four = Run(4);
         Assert.Equal(one, four);
         Assert.Equal(1 + 2 * 2, one.Length);
-        Assert.All(one.Skip(1), line => Assert.Matches("^(1|3),", line));
+        Assert.All(one.Skip(1), line => Assert.Matches("^(1|2),", line));
     }
 
     [Fact]
@@ -26,8 +29,8 @@ public sealed class WorkerCountTests : IDisposable
             Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, head);
         }
         string summary = File.ReadAllText(Path.Combine(report, "summary.md"));
-        Assert.Contains("| 1 | 10 |", summary);
-        Assert.Contains("| 3 | 12 |", summary);
+        Assert.Contains("| 1 | 6 |", summary);
+        Assert.Contains("| 2 | 6 |", summary);
         Assert.Equal(3, File.ReadAllLines(Path.Combine(report, "rows.csv")).Length);
     }
 
@@ -45,7 +48,8 @@ public sealed class WorkerCountTests : IDisposable
     {
         string report = Path.Combine(folder, workers.ToString());
         var errors = new StringWriter();
-        int code = BalanceRun.Execute(["--rows", "1,3", "--runs", "2", "--seed", "5", "--workers", workers.ToString(), "--quiet", "--out", report],
+        int code = BalanceRun.Execute(["--rows", "1-2", "--runs", "2", "--seed", "5", "--workers", workers.ToString(), "--quiet", "--out", report,
+             "--data", ShortLevels],
             TextReader.Null, TextWriter.Null, errors);
         Assert.True(code == BalanceRun.Done, errors.ToString());
         return File.ReadAllLines(Path.Combine(report, "runs.csv")).Select(line => line[..line.LastIndexOf(',')]).ToArray();

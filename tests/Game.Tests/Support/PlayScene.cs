@@ -51,16 +51,20 @@ internal sealed class PlayScene
     public Vector3 Start => Game.PosPlayer!.Position;
 
     /// <summary>Installs the startup content, then <paramref name="rows"/> (the shipped table when null) and the player's
-    /// progress, moves the hole's start (and sets patrol points as offsets from it) on the template of
+    /// progress (a null <paramref name="playerLevel"/> keeps the progress of the data folder's save), moves the hole's start (and sets patrol points as offsets from it) on the template of
     /// <paramref name="map"/>, and loads the game scene.</summary>
-    public static PlayScene Load(GameEngine engine, LevelData[]? rows = null, int playerLevel = 0, int timerLevel = 1, int sizeLevel = 1,
+    public static PlayScene Load(GameEngine engine, LevelData[]? rows = null, int? playerLevel = 0, int timerLevel = 1, int sizeLevel = 1, int coins = 0,
         int map = Meadow, Vector3? holeStart = null, Vector3[]? patrolAroundStart = null, Action<MapInfo>? onMap = null)
     {
         Assert.True(StartupContent.Install(engine.Runtime.Resources), string.Join("\n", engine.Log.Messages(LogLevel.Error)));
         if (rows is not null) LocalDataManager.Instance.LevelDatas = rows;
-        PlayerData.Level = playerLevel;
-        PlayerData.LevelUpgradeTimer = timerLevel;
-        PlayerData.LevelUpgradeSize = sizeLevel;
+        if (playerLevel is { } level)
+        {
+            PlayerData.Level = level;
+            PlayerData.LevelUpgradeTimer = timerLevel;
+            PlayerData.LevelUpgradeSize = sizeLevel;
+            PlayerData.Coin = coins;
+        }
 
         var template = MapTemplates.Load()[map];
         var start = template.GetPlayerPos()!;

@@ -66,4 +66,28 @@ public sealed class BossTests
         Assert.Same(allies[1], boss.targetAttack);
         Assert.Equal([allies[1], allies[2]], scene.Game.ListAllies);
     }
+
+    /// <summary>The boss's label keeps turned away from the battle camera, the way it reads, all through the battle: it
+    /// comes after the battle's start, so the start does not freeze it; a label that heard the start stops turning.</summary>
+    [Fact]
+    public void TheBossesLabelReadsFromTheBattleCameraAndALabelThatHeardTheStartStopsTurning()
+    {
+        using var engine = new GameEngine(installDesignData: false);
+        var scene = BattleField.Start(engine);
+        var label = scene.Game.boss!.bossCanvas!.Transform;
+        var camera = scene.Game.bossCam!;
+        engine.Step(3);
+
+        var away = System.Numerics.Vector3.Normalize(label.Position - camera.Transform.Position);
+        Assert.True(System.Numerics.Vector3.Dot(away, label.Forward) > 0.999f, $"the label faces {label.Forward}, the camera looks along {away}");
+
+        var older = new SceneObject("Older label").AddComponent<ConstrainObjectWithParent>();
+        engine.Step();
+        var before = older.Transform.Rotation;
+        Vesk.EventDispatcher.Instance.Dispatch(new EventKey.OnAttackBoss());
+        camera.Transform.Position += new System.Numerics.Vector3(6f, 0f, 0f);
+        engine.Step(2);
+        Assert.False(older.isCheck);
+        Assert.Equal(before, older.Transform.Rotation);
+    }
 }

@@ -59,6 +59,22 @@ public sealed class BattleFlowTests
         }
     }
 
+    /// <summary>The shipped tutorial played by the autopilot: its six allies fall round the boss, in its way to the hole,
+    /// and must not hold it up there (a fallen ally that kept its place in the crowd once cost the boss most of a minute).</summary>
+    [Fact]
+    public void TheBossWalksPastTheFallenToTheHole()
+    {
+        using var engine = new GameEngine(installDesignData: false, seed: 3);
+        var scene = PlayScene.Load(engine, playerLevel: 0);
+        var journal = new EventJournal();
+        engine.Runtime.Input.Source = new Autopilot();
+        Assert.True(engine.Host.RunUntil(() => scene.Game.boss is { isMoveAttackPlayer: true }, 90f), $"{journal.Count("AllyDead")} allies died");
+        var boss = scene.Game.boss!;
+        float walk = System.Numerics.Vector3.Distance(boss.Transform.Position, scene.Hole.Transform.Position) / boss.agent!.Speed;
+
+        Assert.True(engine.Host.RunUntil(() => journal.Has("BossAttackPlayer"), walk + 3f), $"the boss, {walk:F1} s from the hole, did not get there");
+    }
+
     [Fact]
     public void RequestsBeyondTheBudgetCreateNoAlly()
     {
@@ -124,9 +140,6 @@ public sealed class BattleFlowTests
         using var engine = new GameEngine(installDesignData: false);
         var journal = new EventJournal();
         var scene = BattleField.Start(engine);
-        var standIn = SceneObject.CreateTemplate("ResultPanel");
-        standIn.AddComponent<ResultPanel>();
-        engine.Runtime.Resources.Register("UI/ResultPanel", standIn);
         EventDispatcher.Instance.Dispatch(new EventKey.CompleteLevel(isWin));
         float verdict = journal.TimeOf("CompleteLevel");
 

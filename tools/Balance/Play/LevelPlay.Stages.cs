@@ -14,7 +14,18 @@ internal sealed partial class LevelPlay
     /// <summary>The closing banner stands for a second and the boss is called a second after it.</summary>
     private const float LongestWaitForBoss = 5f;
 
-    private const float LongestBattle = 300f;
+    /// <summary>A battle still going after three minutes is past what a player sits through; it is cut off there.</summary>
+    private const float LongestBattle = 180f;
+
+    /// <summary>A battle in which no ally is sent, no hit lands and nobody dies for this long has locked up: nothing
+    /// the player can do will end it (seen with a boss that cannot reach its target, or the hole, on its path).</summary>
+    private const float LongestLull = 30f;
+
+    /// <summary>The result screen opens 3 s after a win and 1.5 s after a loss.</summary>
+    private const float LongestWaitForResult = 6f;
+
+    /// <summary>The plain claim shows after 2 s and the coins land within a second or two of the tap.</summary>
+    private const float LongestClaim = 20f;
 
     /// <summary>The first touch and the collect phase to its end; the verdict is "stuck" if either never comes.</summary>
     private RunResult PlayCollect(RunResult result)
@@ -39,15 +50,26 @@ internal sealed partial class LevelPlay
         int collectEnd = watch.CollectEnd ?? frames;
         if (!RunUntil(() => watch.BattleStart is not null, LongestWaitForBoss)) return result with { Verdict = Verdict.NoBattle };
         result = result with { AlliesBanked = GameManager.Instance.CountAllies };
-        bool ended = RunUntil(() => watch.BattleEnd is not null, LongestBattle);
+        int lull = (int)(LongestLull / FrameTime);
+        RunUntil(() => watch.BattleEnd is not null || watch.Now - watch.LastBlow > lull, LongestBattle);
+        string cutOff = watch.Now - watch.LastBlow > lull ? Verdict.Stalled : Verdict.Stuck;
         int start = watch.BattleStart ?? collectEnd;
+        var boss = EngineObject.FindObjectOfType<Boss>(includeInactive: true);
         return result with
         {
             BattleSeconds = Seconds(start, watch.BattleEnd ?? frames),
-            Verdict = !ended ? Verdict.Stuck : watch.Won ? Verdict.Won : Verdict.Lost,
+            BossDamage = boss is null ? 0 : boss.startHealth - boss.Health,
+            Verdict = watch.BattleEnd is null ? cutOff : watch.Won ? Verdict.Won : Verdict.Lost,
         };
     }
 
-    /// <summary>The result screen: the plain claim, as a player who skips the video would take it.</summary>
-    private RunResult PlayResult(RunResult result) => result;
+    /// <summary>The result screen: the autopilot takes the plain claim, as a player who skips the video would; the play
+    /// ends when the claim has built the next level. The coins paid are what the claim added to the balance.</summary>
+    private RunResult PlayResult(RunResult result)
+    {
+        ResultPanel? panel = null;
+        bool shown = RunUntil(() => (panel ??= EngineObject.FindObjectOfType<ResultPanel>()) is { IsActiveAndEnabled: true }, LongestWaitForResult);
+        if (!shown || !RunUntil(() => watch.NextBuild is not null, LongestClaim)) return result;
+        return result with { CoinsPaid = PlayerData.Coin - watch.CoinsAtVerdict };
+    }
 }

@@ -18,7 +18,7 @@ internal sealed partial class LevelPlay : IDisposable
     private readonly HeadlessHost host;
     private readonly string dataFolder;
     private readonly LevelWatch watch;
-    private readonly ShopVisit shop;
+    private readonly ThriftyShopper shop;
     private int frames;
 
     private LevelPlay(RunJob job, string? designData, string scratch)
@@ -39,8 +39,8 @@ internal sealed partial class LevelPlay : IDisposable
         watch = new LevelWatch(() => frames);
         // The tutorial's first touch is the game's own, made while the scene started.
         if (job.Row == 0) watch.Ready = 0;
-        shop = ShopVisit.Shop();
-        host.Runtime.Input.Source = new SkilledPilot(new Autopilot(), job.Skill, job.Seed);
+        shop = new ThriftyShopper(new SkilledPilot(new Autopilot(), job.Skill, job.Seed), LocalDataManager.Instance.UpgradeCost);
+        host.Runtime.Input.Source = shop;
     }
 
     /// <summary>Plays <paramref name="job"/> on the design data in <paramref name="designData"/> (null: the shipped data),
@@ -64,15 +64,13 @@ internal sealed partial class LevelPlay : IDisposable
             Seed = job.Seed,
             Skill = job.Skill,
             CoinsHeld = job.Coins,
-            Upgrades = shop.Bought,
-            CoinsSpent = shop.Spent,
             Map = MapName(game.MapInfo),
             BotsPlaced = game.ListHumans.Count,
         };
         result = PlayCollect(result);
         if (result.Verdict != Verdict.Stuck) result = PlayBattle(result);
         if (result.Verdict is Verdict.Won or Verdict.Lost) result = PlayResult(result);
-        return result with { Frames = frames, AlliesDeployed = watch.Deployed };
+        return result with { Frames = frames, AlliesDeployed = watch.Deployed, Upgrades = shop.Bought, CoinsSpent = shop.Spent };
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds, at most <paramref name="seconds"/> of game time.</summary>

@@ -19,13 +19,24 @@ internal sealed class LevelWatch
             CollectEnd ??= frame();
             AllCaught = true;
         });
-        events.RegisterListener<EventKey.OnAttackBoss>(() => BattleStart ??= frame());
-        events.RegisterListener<EventKey.SpawnAlly>(_ => Deployed++);
+        events.RegisterListener<EventKey.OnAttackBoss>(() => LastBlow = BattleStart ??= frame());
+        events.RegisterListener<EventKey.SpawnAlly>(_ =>
+        {
+            Deployed++;
+            LastBlow = frame();
+        });
+        events.RegisterListener<EventKey.OnAttacked>(_ => LastBlow = frame());
+        events.RegisterListener<EventKey.AllyDead>(_ => LastBlow = frame());
         events.RegisterListener<EventKey.CompleteLevel>(e =>
         {
             if (BattleEnd is not null) return;
             BattleEnd = frame();
             Won = e.isWin;
+            CoinsAtVerdict = PlayerData.Coin;
+        });
+        events.RegisterListener<EventKey.StartLevel>(_ =>
+        {
+            if (BattleEnd is not null) NextBuild ??= frame();
         });
     }
 
@@ -43,6 +54,15 @@ internal sealed class LevelWatch
     public bool Won { get; private set; }
 
     public int Deployed { get; private set; }
+
+    /// <summary>The frame of the battle's last moment that moved it on: an ally sent in, a hit on the boss, an ally's death.</summary>
+    public int LastBlow { get; private set; }
+
+    /// <summary>The coin balance when the battle ended, before the result screen paid.</summary>
+    public int CoinsAtVerdict { get; private set; }
+
+    /// <summary>The frame the claim built the next level (or the same one again).</summary>
+    public int? NextBuild { get; private set; }
 
     public int Now => frame();
 }

@@ -39,6 +39,9 @@ public sealed record RunResult
     /// <summary>Seconds from the boss's arrival to the verdict.</summary>
     public double BattleSeconds { get; init; }
 
+    /// <summary>Health the allies took off the boss: its whole health after a win, how close they came after a loss.</summary>
+    public double BossDamage { get; init; }
+
     public string Verdict { get; init; } = Play.Verdict.Stuck;
 
     /// <summary>Coins the result screen paid; 0 when no result screen was reached.</summary>
@@ -57,7 +60,7 @@ public sealed record RunResult
     public static string Header =>
         "row,run,map,seed,skill,coins_held,upgrade_timer,upgrade_size,upgrade_point,coins_spent,bots_placed," +
         string.Join(',', Enumerable.Range(1, BotLevels).Select(l => $"caught_l{l}")) +
-        ",allies_banked,allies_deployed,all_caught,collect_s,battle_s,verdict,coins_paid,frames,wall_s";
+        ",allies_banked,allies_deployed,all_caught,collect_s,battle_s,boss_damage,verdict,coins_paid,frames,wall_s";
 
     public string ToCsv()
     {
@@ -67,7 +70,7 @@ public sealed record RunResult
             Row.ToString(c), Run.ToString(c), Map, Seed.ToString(c), Skill.ToString("0.###", c), CoinsHeld.ToString(c),
             .. Upgrades.Select(u => u.ToString(c)), CoinsSpent.ToString(c), BotsPlaced.ToString(c),
             .. Caught.Select(n => n.ToString(c)), AlliesBanked.ToString(c), AlliesDeployed.ToString(c), AllCaught ? "1" : "0",
-            CollectSeconds.ToString("0.00", c), BattleSeconds.ToString("0.00", c), Verdict, CoinsPaid.ToString(c),
+            CollectSeconds.ToString("0.00", c), BattleSeconds.ToString("0.00", c), BossDamage.ToString("0.#", c), Verdict, CoinsPaid.ToString(c),
             Frames.ToString(c), WallSeconds.ToString("0.000", c),
         ]);
     }
@@ -76,7 +79,7 @@ public sealed record RunResult
     public static RunResult? FromCsv(string line)
     {
         string[] f = line.Split(',');
-        if (f.Length != 20 + BotLevels) return null;
+        if (f.Length != 21 + BotLevels) return null;
         try
         {
             var c = CultureInfo.InvariantCulture;
@@ -89,7 +92,8 @@ public sealed record RunResult
                 Upgrades = [I(6), I(7), I(8)], CoinsSpent = I(9), BotsPlaced = I(10),
                 Caught = Enumerable.Range(11, BotLevels).Select(I).ToArray(),
                 AlliesBanked = I(k), AlliesDeployed = I(k + 1), AllCaught = f[k + 2] == "1", CollectSeconds = D(k + 3),
-                BattleSeconds = D(k + 4), Verdict = f[k + 5], CoinsPaid = I(k + 6), Frames = I(k + 7), WallSeconds = D(k + 8),
+                BattleSeconds = D(k + 4), BossDamage = D(k + 5), Verdict = f[k + 6], CoinsPaid = I(k + 7), Frames = I(k + 8),
+                WallSeconds = D(k + 9),
             };
         }
         catch (FormatException)

@@ -11,4 +11,8 @@ public static class Verdict
 
     /// <summary>A stage did not end in the time it can take at the most; the play was cut off there.</summary>
     public const string Stuck = "stuck";
+
+    /// <summary>The battle stopped moving: for 30 s no ally was sent, no hit landed and nobody died, and the game never
+    /// gave a verdict (seen when the last ally has died and the boss cannot reach the hole).</summary>
+    public const string Stalled = "stalled";
 }

@@ -6,8 +6,9 @@ namespace Voidmaw.Balance.Progression;
 /// its own that starts from the progress the last one left, as a player who quits and comes back would find it.</summary>
 /// <remarks>
 /// The game itself moves the player on: the claim on the result screen pays, and builds the next level after a win or the
-/// same one after a loss. Where a try ends without a claim (no battle or no result screen to play), the player cannot
-/// move on and the run stops there. A player stuck on one level stops after <see cref="MostTriesPerLevel"/> tries.
+/// same one after a loss. A battle that never comes to a verdict leaves the player where they were, as a player who gives
+/// up and starts the game again finds it. Where the game has no battle at all, the player cannot move on and the run
+/// stops there; a player held on one level stops after <see cref="MostTriesPerLevel"/> tries.
 /// </remarks>
 internal static class ProgressionPlayer
 {
@@ -24,9 +25,8 @@ internal static class ProgressionPlayer
             var (result, after) = LevelPlay.Play(run, designData, scratch);
             played += result.Frames * (double)LevelPlay.FrameTime;
             yield return new ProgressionStep(attempt, progress.Level, played, result, after);
-            bool claimed = result.CoinsPaid > 0 || after.Level != progress.Level;
             triesHere = after.Level == progress.Level ? triesHere + 1 : 0;
-            if (!claimed || triesHere >= MostTriesPerLevel) yield break;
+            if (result.Verdict == Verdict.NoBattle || triesHere >= MostTriesPerLevel) yield break;
             progress = after;
         }
     }

@@ -44,6 +44,8 @@ public static class OutOfLine
             }
             if (r.Stuck > 0)
                 findings.Add(string.Create(c, $"Row {r.Row}: {r.Stuck} of {r.Plays} plays got stuck and were cut off"));
+            if (r.Stalled > 0)
+                findings.Add(string.Create(c, $"Row {r.Row}: {r.Stalled} of {r.Plays} battles stalled: 30 s without a blow and no verdict"));
         }
         return findings;
     }

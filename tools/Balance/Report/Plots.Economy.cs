@@ -6,23 +6,31 @@ namespace Voidmaw.Balance.Report;
 
 internal static partial class Plots
 {
-    /// <summary>The coins each row pays against the upgrade prices, and the coins a thrifty player holds on arriving.</summary>
+    /// <summary>The coins each row pays against the upgrade prices, and, on the right axis, the coins a thrifty player
+    /// holds on arriving.</summary>
     public static void Coins(IReadOnlyList<RowStats> rows, IReadOnlyList<int> prices, string path)
     {
-        var plot = Frame("Coins per level against the upgrade prices", "level-table row", "coins");
+        var plot = Frame("Coins per level against the upgrade prices", "level-table row", "coins the row pays");
         double[] xs = rows.Select(r => (double)r.Row).ToArray();
         var paid = plot.Add.Bars(xs, rows.Select(r => (double)r.TableCoins).ToArray());
         paid.Color = Neutral;
         paid.LegendText = "the row pays";
-        var held = plot.Add.ScatterLine(xs, rows.Select(r => r.CoinsHeld).ToArray(), Good);
-        held.LineWidth = 2;
-        held.LegendText = "held on arriving (thrifty player)";
-        double top = Math.Max(rows.Select(r => (double)r.TableCoins).DefaultIfEmpty(0).Max(), 1) * 1.3;
+        double top = Math.Max(rows.Select(r => (double)r.TableCoins).DefaultIfEmpty(0).Max(), prices.Count > 0 ? prices[0] : 1) * 1.35;
+        double right = xs.DefaultIfEmpty(0).Max() + 0.6;
         for (int i = 0; i < prices.Count && prices[i] <= top; i++)
         {
-            plot.Add.HorizontalLine(prices[i], 1, Warn, LinePattern.Dotted);
-            plot.Add.Text($"upgrade to Lv.{i + 2}: {prices[i]}", xs.DefaultIfEmpty(0).Min() - 0.5, prices[i]).LabelFontSize = 11;
+            plot.Add.HorizontalLine(prices[i], 1.5f, Warn, LinePattern.Dashed);
+            var label = plot.Add.Text($"Lv.{i + 1}→{i + 2}: {prices[i]}", right, prices[i]);
+            label.LabelFontSize = 12;
+            label.LabelFontColor = Warn;
+            label.LabelAlignment = Alignment.LowerRight;
         }
+        var held = plot.Add.ScatterLine(xs, rows.Select(r => r.CoinsHeld).ToArray(), Good);
+        held.LineWidth = 2;
+        held.Axes.YAxis = plot.Axes.Right;
+        held.LegendText = "held on arriving (right axis)";
+        plot.Axes.Right.Label.Text = "coins held on arriving";
+        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "upgrade price", LineColor = Warn, LineWidth = 1.5f, LinePattern = LinePattern.Dashed });
         RowAxis(plot, rows);
         plot.Axes.SetLimitsY(0, top);
         plot.ShowLegend(Alignment.UpperLeft);
@@ -43,7 +51,8 @@ internal static partial class Plots
         plot.Add.Bars(bars);
         var timer = plot.Add.ScatterPoints(rows.Select(r => (double)r.Row).ToArray(), rows.Select(r => (double)r.TableTime).ToArray(), Colors.Black);
         timer.MarkerShape = MarkerShape.HorizontalBar;
-        timer.MarkerSize = 16;
+        timer.MarkerSize = 28;
+        timer.MarkerLineWidth = 3;
         plot.ShowLegend(
         [
             new LegendItem { LabelText = "collect phase", FillColor = Neutral },

@@ -84,6 +84,7 @@ internal static partial class Plots
 
     private static void RowAxis(Plot plot, IReadOnlyList<RowStats> rows)
     {
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(rows.Count > 30 ? 5 : 1);
         if (rows.Count == 0) return;
         plot.Axes.SetLimitsX(rows.Min(r => r.Row) - 0.7, rows.Max(r => r.Row) + 0.7);
     }

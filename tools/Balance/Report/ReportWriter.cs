@@ -51,7 +51,7 @@ internal static class ReportWriter
 
     private const string RowsHeader =
         "row,plays,battles,wins,win_low,win_high,catch_share,least_catch,most_catch,all_caught,caught_nothing,collect_s,battle_s," +
-        "coins_paid,coins_held,upgrades,stuck,bots,timer_s,coins,boss_hp";
+        "coins_paid,coins_held,upgrades,stuck,stalled,bots,timer_s,coins,boss_hp";
 
     private static string RowLine(RowStats r)
     {
@@ -61,7 +61,7 @@ internal static class ReportWriter
             r.Row, r.Plays, r.Battles, r.Wins, r.WinLow.ToString("0.000", c), r.WinHigh.ToString("0.000", c),
             r.CatchShare.ToString("0.000", c), r.LeastCatchShare.ToString("0.000", c), r.MostCatchShare.ToString("0.000", c),
             r.Finished, r.CaughtNothing, r.CollectSeconds.ToString("0.00", c), r.BattleSeconds.ToString("0.00", c),
-            r.CoinsPaid.ToString("0.0", c), r.CoinsHeld.ToString("0", c), r.UpgradesBought.ToString("0.00", c), r.Stuck, r.BotsPlaced,
+            r.CoinsPaid.ToString("0.0", c), r.CoinsHeld.ToString("0", c), r.UpgradesBought.ToString("0.00", c), r.Stuck, r.Stalled, r.BotsPlaced,
             r.TableTime.ToString("0.#", c), r.TableCoins, r.BossHealth.ToString("0", c),
         }.Select(v => Convert.ToString(v, c)));
     }

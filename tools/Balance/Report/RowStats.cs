@@ -32,7 +32,11 @@ public sealed record RowStats
     public double CoinsPaid { get; init; }
     public double CoinsHeld { get; init; }
     public double UpgradesBought { get; init; }
+    /// <summary>Plays cut off in a stage that never ended.</summary>
     public int Stuck { get; init; }
+
+    /// <summary>Plays whose battle stopped moving without a verdict.</summary>
+    public int Stalled { get; init; }
 
     public int BotsPlaced { get; init; }
     public float TableTime { get; init; }
@@ -66,6 +70,7 @@ public sealed record RowStats
             CoinsHeld = Mean(plays, p => p.CoinsHeld),
             UpgradesBought = Mean(plays, p => p.Upgrades.Sum()),
             Stuck = plays.Count(p => p.Verdict == Verdict.Stuck),
+            Stalled = plays.Count(p => p.Verdict == Verdict.Stalled),
             BotsPlaced = plays.Count == 0 ? 0 : plays.Max(p => p.BotsPlaced),
             TableTime = tableRow?.time ?? 0,
             TableCoins = tableRow?.coin ?? 0,

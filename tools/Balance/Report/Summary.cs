@@ -16,7 +16,7 @@ internal static class Summary
         text.AppendLine(string.Create(c,
             $"Rows {Describe(rows)}, {o.Runs} plays each, seed {o.Seed}, skill {Play.Skill.Describe(o.Skill)}, {o.Workers} workers; " +
             $"design data `{input.DesignDataName}`. {input.Plays} plays in {input.WallSeconds:0} s."));
-        text.AppendLine().AppendLine(Measured(rows));
+        text.AppendLine().AppendLine(Measured(input));
         if (o.Skill != Play.Skill.Middle)
             text.AppendLine().AppendLine("The win-rate limits below are meant for middle skill; this run played another.");
 
@@ -47,13 +47,17 @@ internal static class Summary
         return text.ToString();
     }
 
-    private static string Measured(IReadOnlyList<RowStats> rows)
+    private static string Measured(ReportInput input)
     {
-        bool battles = rows.Any(r => r.Battles > 0);
-        return battles
+        bool battles = input.Results.Any(r => r.Verdict is Play.Verdict.Won or Play.Verdict.Lost);
+        bool claims = input.Results.Any(r => r.CoinsPaid > 0);
+        if (!battles)
+            return "Measured: the collect phase only, through the game scene the app builds. No boss came after it, so no " +
+                   "battle, win rate or payout was measured.";
+        return claims
             ? "Measured: the collect phase, the battle and the result screen's plain claim, through the game scene the app builds."
-            : "Measured: the collect phase only, through the game scene the app builds. No boss came after it, so no battle, " +
-              "win rate or payout was measured.";
+            : "Measured: the collect phase and the battle, through the game scene the app builds. No result screen paid after " +
+              "the battle, so the coins paid are not measured; the payouts shown are the table's.";
     }
 
     private static string Progression(IReadOnlyList<ProgressionStep> steps)

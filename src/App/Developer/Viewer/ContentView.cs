@@ -5,13 +5,14 @@ using Voidmaw.Game;
 
 namespace Voidmaw.App.Viewer;
 
-/// <summary>The developer views of --view: the loading screen, the bot looks, or one map with bots on it.</summary>
+/// <summary>The developer views of --view: the loading screen, the bot looks, one map with bots on it, or a scripted
+/// tour of the game's screens.</summary>
 /// <remarks>They are for looking at content in the window (with --screenshot); the game itself never shows them.</remarks>
 internal static class ContentView
 {
-    public const string Choices = "demo, boot, bots or mapN (N a map index)";
+    public const string Choices = "demo, boot, bots, mapN (N a map index), " + ScreenTour.Choices;
 
-    public static bool IsValid(string view) => view is "demo" or "boot" or "bots" || MapIndex(view) is not null;
+    public static bool IsValid(string view) => view is "demo" or "boot" or "bots" || MapIndex(view) is not null || ScreenTour.IsTour(view);
 
     /// <summary>Why <paramref name="view"/> cannot be shown with the content installed, or null when it can.</summary>
     /// <remarks>The map list is only known once the map files are read, so a map index is checked after start-up's content.</remarks>
@@ -30,6 +31,7 @@ internal static class ContentView
             scenes.Register(GameScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         }
         else if (view == "bots") scenes.Register(0, "Bot Looks", BotLineUp.Build);
+        else if (ScreenTour.IsTour(view)) ScreenTour.Register(scenes, view);
         else
         {
             int index = MapIndex(view)!.Value;

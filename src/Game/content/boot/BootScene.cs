@@ -6,7 +6,8 @@ using Voidmaw.Engine.UI;
 
 namespace Voidmaw.Game;
 
-/// <summary>Scene 0, the loading screen: the game's name over a turning hole, a loading bar, and the boot loader.</summary>
+/// <summary>Scene 0, the loading screen: the game's name over a turning hole, a loading bar, the boot loader, and the
+/// services that live on into the game scene.</summary>
 public static class BootScene
 {
     public const string Name = "Loading";
@@ -60,6 +61,7 @@ public static class BootScene
         var boot = new SceneObject("Boot").AddComponent<InitGame>();
         boot.loadingBar = bar;
         boot.nextSceneIndex = GameScene.BuildIndex;
+        GameServices.PlaceMissing();
     }
 
     private static SceneObject Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax)

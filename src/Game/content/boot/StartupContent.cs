@@ -2,7 +2,7 @@ using Voidmaw.Engine;
 
 namespace Voidmaw.Game;
 
-/// <summary>Everything the scenes need in the resources before the first one is built: art, the bot and the boss, the maps, the design data.</summary>
+/// <summary>Everything the scenes need in the resources before the first one is built: art, the screens, the bot and the boss, the maps, the design data.</summary>
 public static class StartupContent
 {
     /// <summary>Installs the content in order; a broken map or design data file logs one error and returns false.</summary>
@@ -12,6 +12,7 @@ public static class StartupContent
     {
         GameLayers.Register();
         GameArt.Install(resources);
+        ScreenTemplates.Install(resources);
         BotTemplate.Install(resources);
         BossTemplate.Install(resources);
         var design = DesignDataContent.Read(designDataFile);

@@ -21,11 +21,8 @@ public static partial class GameScene
         for (int level = 1; level <= BotLooks.MaxLevel; level++) panel.itemPicks.Add(BuildAllyButton(row.Transform, level, IsRangedLevel(level)));
         panel.buttonSpacing = AllyButtonSize + new Vector2(22f, 26f);
 
-        var deploy = UiKit.Element("Deploy all", row.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 180f), new Vector2(420f, 110f));
-        UiKit.Fill(deploy, UiStyle.Gold);
-        UiKit.Caption(deploy.Transform, "SEND ALL", 54f, UiStyle.Ink).RaycastTarget = false;
-        panel.deployAllButton = deploy.SceneObject.AddComponent<ButtonBase>();
-        deploy.SceneObject.SetActive(false);
+        panel.deployAllButton = UiStyle.Button<ButtonBase>(row.Transform, "SEND ALL", new Vector2(0.5f, 0.5f), new Vector2(0f, 180f), new Vector2(440f, 120f), ButtonLook.Gold);
+        panel.deployAllButton.SceneObject.SetActive(false);
 
         battle.SetActive(false);
         return battle;
@@ -37,10 +34,9 @@ public static partial class GameScene
         var name = UiStyle.WorldText(UiKit.Element("Boss name", group.Transform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(160f, 72f)), "BOSS", 52f);
         name.RaycastTarget = false;
         var bar = UiKit.Element("Bar", group.Transform, new Vector2(0f, 0.5f), new Vector2(520f, 0f), new Vector2(700f, 56f));
-        UiKit.Fill(bar, UiStyle.Ink.WithAlpha(0.6f)).RaycastTarget = false;
+        UiStyle.Pill(bar, UiStyle.Plate, bar.SizeDelta.Y).RaycastTarget = false;
         var inner = UiKit.Stretched("Fill", bar.Transform);
-        inner.OffsetMin = new Vector2(5f, 5f);
-        inner.OffsetMax = new Vector2(-5f, -5f);
+        inner.Stretch(14f, 10f, 14f, 10f);
         var fill = UiKit.Fill(inner, IngamePanel.HealthGreen);
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
@@ -53,8 +49,8 @@ public static partial class GameScene
     private static ItemPick BuildAllyButton(Transform row, int level, bool ranged)
     {
         var card = UiKit.Element($"Ally {level}", row, new Vector2(0.5f, 0.5f), Vector2.Zero, AllyButtonSize);
-        UiKit.Fill(card, UiStyle.Paper.WithAlpha(0.92f));
-        var stripe = UiKit.Fill(UiKit.Element("Stripe", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(AllyButtonSize.X, 48f)), BotLooks.LevelColour(level));
+        UiStyle.Panel(card, UiStyle.Paper.WithAlpha(0.94f), 28f);
+        var stripe = UiStyle.Pill(UiKit.Element("Stripe", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(AllyButtonSize.X - 20f, 48f)), BotLooks.LevelColour(level), 48f);
         stripe.RaycastTarget = false;
         var caption = UiKit.Caption(stripe.Transform, $"Lv {level}", 36f, UiStyle.Paper);
         caption.RaycastTarget = false;
@@ -65,7 +61,7 @@ public static partial class GameScene
         icon.RaycastTarget = false;
 
         var badge = UiKit.Element("Count", card.Transform, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(76f, 76f));
-        var mask = UiKit.Fill(UiKit.Stretched("Mask", badge.Transform), UiStyle.Ink);
+        var mask = UiStyle.Pill(UiKit.Stretched("Mask", badge.Transform), UiStyle.Ink, 76f);
         mask.RaycastTarget = false;
         var count = UiKit.Caption(badge.Transform, "0", 44f, UiStyle.Paper);
         count.RaycastTarget = false;

@@ -30,7 +30,7 @@ public static partial class GameScene
             return null;
         }
 
-        SoundContent.CreateSoundManager();
+        GameServices.PlaceMissing();
         new SceneObject("Frame rate").AddComponent<FpsSetter>();
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Intensity = 0.8f;

@@ -34,8 +34,6 @@ public sealed partial class IngamePanel
     /// <summary>The game manager's caught bots per level, taken when the battle starts.</summary>
     [SerializeField] private List<int> allies = [];
 
-    protected override void Start() => deployAllButton?.onClick.AddListener(DeployAll);
-
     private void ListenToTheBattle()
     {
         this.ListenUntilDestroyed<EventKey.OnAttackBoss>(OnAttackBoss);
@@ -66,6 +64,7 @@ public sealed partial class IngamePanel
         ArrangeButtons();
         progressBar?.SceneObject.SetActive(false);
         Tween.Delay(0.1f, () => deployAllButton?.SceneObject.SetActive(GameManager.Instance.CountAllies > 0)).SetTarget(this);
+        AdsManager.Instance.HideBanner();
     }
 
     /// <summary>The buttons that have allies are set out centred, in level order, a row of five at a time from the bottom,

@@ -49,6 +49,12 @@ public sealed partial class IngamePanel : Panel
         ListenToTheBattle();
     }
 
+    protected override void Start()
+    {
+        shopButton?.onClick.AddListener(OnShopClick);
+        deployAllButton?.onClick.AddListener(DeployAll);
+    }
+
     private void OnStartLevel(EventKey.StartLevel data)
     {
         currentAttack = 0f;
@@ -59,6 +65,7 @@ public sealed partial class IngamePanel : Panel
         if (progressText is not null) progressText.Text = "0%";
         Tween.Delay(0.1f, ReadBossHealth).SetTarget(this);
         progressBar?.SceneObject.SetActive(true);
+        OfferShopAndBanner();
     }
 
     private void ReadBossHealth()

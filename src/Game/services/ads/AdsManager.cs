@@ -96,11 +96,13 @@ public sealed partial class AdsManager : SingletonFreeAlive<AdsManager>
     /// <summary>Opens the mediation debugger: an overlay of every unit's state.</summary>
     public void ShowDebugger() => Sdk.ShowMediationDebugger();
 
-    /// <summary>Runs once the manager has registered itself: makes the mediation client, seeded from the engine's random
-    /// numbers, and the client's own screens under this object.</summary>
+    /// <summary>Runs once the manager has registered itself: makes the mediation client and the client's own screens
+    /// under this object.</summary>
+    /// <remarks>The client keeps its own fixed seed: drawing one from the engine's random numbers would shift every later
+    /// draw, so a seeded level would play differently depending on when the ads service was placed.</remarks>
     public override void OnAwake()
     {
-        Sdk = new AdMediationSdk(Random.Range(int.MinValue, int.MaxValue));
+        Sdk = new AdMediationSdk();
         AdOverlayLook.Build(Transform, Sdk);
     }
 

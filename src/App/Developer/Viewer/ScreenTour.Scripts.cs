@@ -1,0 +1,64 @@
+using Voidmaw.Engine;
+using Voidmaw.Game;
+using ShowType = Voidmaw.Game.UIPanels<Voidmaw.Game.HUDSystem>.ShowType;
+
+namespace Voidmaw.App.Viewer;
+
+internal sealed partial class ScreenTour
+{
+    /// <summary>The tours --view offers.</summary>
+    public const string Choices = "result, upgrades, shop or skin";
+
+    public static bool IsTour(string view) => view is "result" or "upgrades" or "shop" or "skin";
+
+    /// <summary>Sets the progress for <paramref name="view"/> and queues its taps (times in seconds of game time).</summary>
+    private void Script(string view)
+    {
+        switch (view)
+        {
+            case "result":
+                // The second level won: the result opens at 1 s, and the plain claim is taken as the pointer crosses the middle.
+                Progress(level: 1, coins: 420);
+                At(1f, () => ((ResultPanel?)HUDSystem.Instance.Show<ResultPanel>(null, ShowType.KeepCurrent))?.InitResult(true));
+                TapAt(4.1f, () => EngineObject.FindObjectOfType<ResultPanel>()?.buttonNextx1);
+                break;
+            case "upgrades":
+                // 150 coins pay for Timer and Point (100 and 150) but not for Size at level 3 (225).
+                Progress(level: 3, coins: 150);
+                PlayerData.LevelUpgradeSize = 3;
+                PlayerData.LevelUpgradePoint = 2;
+                break;
+            case "shop":
+                Progress(level: 3, coins: 80);
+                UnlockSkin(4);
+                TapAt(1.5f, ShopButton);
+                break;
+            case "skin":
+                // A locked skin paid for with a video: the shop opens, cell 6 is tapped, the video plays to its end, and
+                // the shop is closed on the hole wearing the skin.
+                Progress(level: 3, coins: 80);
+                TapAt(1.5f, ShopButton);
+                TapAt(2.5f, () => Cell(6));
+                TapAt(10f, () => EngineObject.FindObjectOfType<ShopPanel>()?.close);
+                break;
+        }
+    }
+
+    private static void Progress(int level, int coins)
+    {
+        PlayerData.Level = level;
+        PlayerData.Coin = coins;
+    }
+
+    private static void UnlockSkin(int index)
+    {
+        PlayerData.HoleLock[index] = 0;
+        PlayerData.IndexHole = index;
+        PlayerData.CurrentSprite = HoleSkins.Load()[index];
+    }
+
+    private static Component? ShopButton() => EngineObject.FindObjectOfType<IngamePanel>()?.shopButton;
+
+    private static Component? Cell(int index) =>
+        EngineObject.FindObjectOfType<ShopPanel>()?.spawnTrans?.Children.ElementAtOrDefault(index)?.SceneObject.GetComponent<ItemBuy>()?.button;
+}

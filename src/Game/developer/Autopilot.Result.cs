@@ -1,0 +1,58 @@
+using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+public sealed partial class Autopilot
+{
+    private ResultPanel? result;
+    private PressScaleButton? claiming;
+    private bool videoAskedFor;
+
+    /// <summary>On the result screen, take the multiplied claim through a rewarded video when one is ready (once per
+    /// result; a video that does not pay leaves the plain claim), instead of the plain claim.</summary>
+    public bool ClaimWithVideo { get; init; }
+
+    /// <summary>On the result screen: takes a claim with one tap, the plain one as soon as it shows unless
+    /// <see cref="ClaimWithVideo"/> asks for the video first.</summary>
+    /// <remarks>Looked for only while the battle group is up, which it is until the next level starts, so the collect
+    /// phase never pays for a search.</remarks>
+    /// <returns>Whether the result screen took the pointer this frame.</returns>
+    private bool PlayResult(InputFrame frame)
+    {
+        if (!result.IsAlive()) result = EngineObject.FindObjectOfType<ResultPanel>();
+        if (result is not { IsActiveAndEnabled: true })
+        {
+            videoAskedFor = false;
+            return false;
+        }
+        if (held)
+        {
+            Release(frame);
+            return true;
+        }
+        if (claiming is not null)
+        {
+            // Lifting where it was pressed makes the tap a click.
+            frame.PointerPosition = Centre(claiming);
+            frame.PointerHeld = false;
+            frame.PointerReleasedEdge = true;
+            claiming = null;
+            return true;
+        }
+        var ads = AdsManager.Instance;
+        if (ads.Sdk.Showing is not null) return true;
+        PressScaleButton? claim = ClaimWithVideo && !videoAskedFor && ads.HasRewardVideo ? result.buttonNext : result.buttonNextx1;
+        if (claim is { interactable: true } && claim.SceneObject.ActiveInHierarchy)
+        {
+            videoAskedFor |= claim == result.buttonNext;
+            claiming = claim;
+            frame.PointerPosition = Centre(claim);
+            frame.PointerHeld = true;
+            frame.PointerPressedEdge = true;
+        }
+        return true;
+    }
+
+    private static System.Numerics.Vector2 Centre(Component button) => RectTransform.Of(button.SceneObject).ScreenRect.Center;
+}

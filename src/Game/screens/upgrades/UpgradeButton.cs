@@ -1,0 +1,126 @@
+using System.Globalization;
+using Vesk;
+using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+/// <summary>Sells one more level of an upgrade for the coming level: for coins when the player has enough, otherwise
+/// for a rewarded video. Ten buys take it from level 1 to 11, where it shows "Maxed".</summary>
+/// <remarks>
+/// Every button redraws on <see cref="EventKey.OnUpgrade"/>, so a buy on one redraws all three, and on being enabled, so
+/// a won level's reset shows when the screen before the first touch comes back.
+/// </remarks>
+public sealed class UpgradeButton : Behaviour
+{
+    /// <summary>The highest level a buy can reach.</summary>
+    public const int MaxLevel = 11;
+
+    public Label? costTxt;
+    public Label? titleTxt;
+
+    /// <summary>The coin look of the price, shown when the player can pay.</summary>
+    public SceneObject? groupCoin;
+
+    /// <summary>The rewarded-video look, shown when the player cannot pay.</summary>
+    public SceneObject? groupAds;
+
+    public UpgradeType upgradeType;
+    public ButtonBase? button;
+
+    /// <summary>The price of the next level, as last computed.</summary>
+    public int cost;
+
+    /// <summary>False once the upgrade is maxed.</summary>
+    public bool canClick = true;
+
+    protected override void Start()
+    {
+        button?.onClick.AddListener(OnBuyCharacter);
+        this.ListenUntilDestroyed<EventKey.OnUpgrade>(UpdateButton);
+    }
+
+    protected override void OnEnable() => UpdateButton();
+
+    /// <summary>Recomputes the price and the level and shows the coin look or the video look.</summary>
+    public void UpdateButton()
+    {
+        int level = CurrentLevel;
+        if (level >= MaxLevel) canClick = false;
+        else
+        {
+            canClick = true;
+            cost = PlayerData.UpgradeCost(level - 1);
+            if (titleTxt is not null) titleTxt.Text = Prefix(upgradeType) + level.ToString(CultureInfo.InvariantCulture);
+        }
+        if (costTxt is not null) costTxt.Text = canClick ? cost.ToString(CultureInfo.InvariantCulture) : "Maxed";
+        // The looks compare with the last price even when maxed: a maxed button keeps the look of its last buy.
+        bool canPay = PlayerData.Coin >= cost;
+        groupCoin?.SetActive(canPay);
+        groupAds?.SetActive(!canPay);
+    }
+
+    /// <summary>The button's click: pays with coins, or asks for a rewarded video when the coins fall short.</summary>
+    public void OnBuyCharacter()
+    {
+        if (!canClick) return;
+        if (PlayerData.Coin >= cost)
+        {
+            ApplyLevel();
+            PlayerData.Coin -= cost;
+            Bought();
+        }
+        else
+        {
+            var ads = AdsManager.Instance;
+            if (ads.HasRewardVideo) ads.ShowRewardVideo(OnVideoGranted, null);
+        }
+        UpdateButton();
+    }
+
+    // The video may be granted long after the press, when another buy has moved the level on; it still buys one level, unless that would pass the top.
+    private void OnVideoGranted()
+    {
+        if (CurrentLevel >= MaxLevel) return;
+        ApplyLevel();
+        Bought();
+    }
+
+    private void Bought()
+    {
+        SoundManager.Instance.PlaySFX(SFXType.Upgrade);
+        EventDispatcher.Instance.Dispatch(new EventKey.OnUpgrade(upgradeType));
+    }
+
+    private void ApplyLevel()
+    {
+        switch (upgradeType)
+        {
+            case UpgradeType.Timer:
+                PlayerData.LevelUpgradeTimer += 1;
+                GameManager.Instance.TimeLevel += Random.Range(0, 2) == 1 ? 2f : 1f;
+                break;
+            case UpgradeType.Size:
+                PlayerData.LevelUpgradeSize += 1;
+                SoundManager.Instance.PlaySFX(SFXType.SizeUp);
+                break;
+            case UpgradeType.Point:
+                PlayerData.LevelUpgradePoint += 1;
+                break;
+        }
+    }
+
+    private int CurrentLevel => upgradeType switch
+    {
+        UpgradeType.Timer => PlayerData.LevelUpgradeTimer,
+        UpgradeType.Size => PlayerData.LevelUpgradeSize,
+        _ => PlayerData.LevelUpgradePoint,
+    };
+
+    private static string Prefix(UpgradeType type) => type switch
+    {
+        UpgradeType.Timer => "Timer Lv.",
+        UpgradeType.Size => "Size Lv.",
+        _ => "Point Lv.",
+    };
+}

@@ -1,0 +1,61 @@
+using Voidmaw.Balance.Play;
+
+namespace Voidmaw.Balance.Tests.Play;
+
+/// <summary>One play through the game scene the app builds, checked against the table and against itself.</summary>
+public sealed class LevelPlayTests : IDisposable
+{
+    private static readonly string ShortLevels = Path.Combine(AppContext.BaseDirectory, "data", "short-levels.json");
+    private readonly string scratch = Path.Combine(Path.GetTempPath(), "voidmaw-balance-play-" + Guid.NewGuid().ToString("N"));
+
+    [Theory]
+    [InlineData(1, 11)]
+    [InlineData(2, 12)]
+    public void A_play_reports_what_the_table_placed_and_what_the_game_counted(int row, int seed)
+    {
+        var table = DesignDataFile.Read(ShortLevels);
+        var (result, after) = LevelPlay.Play(new RunJob(row, 0, seed, Skill.Middle, 0), ShortLevels, scratch);
+
+        Assert.Equal(row, result.Row);
+        Assert.Equal(table.LevelDatas[row].allyDatas.Sum(g => g.countAlly), result.BotsPlaced);
+        Assert.True(result.Verdict is Verdict.Won or Verdict.Lost, result.Verdict);
+        // Every caught bot is banked as an ally, and the autopilot sends every one of them in.
+        Assert.Equal(result.CaughtTotal, result.AlliesBanked);
+        Assert.Equal(result.AlliesBanked, result.AlliesDeployed);
+        // Without every bot caught, the phase lasts the timer and its grace of three quarters of a second, to a frame.
+        double timer = table.LevelDatas[row].time + 0.75;
+        if (!result.AllCaught) Assert.InRange(result.CollectSeconds, timer - 1.5 * LevelPlay.FrameTime, timer + 1.5 * LevelPlay.FrameTime);
+        Assert.True(result.Frames * LevelPlay.FrameTime >= result.CollectSeconds + result.BattleSeconds);
+        Assert.Equal(result.Won ? table.LevelDatas[row].bossData.healthBoss : result.BossDamage, result.BossDamage, 3);
+        Assert.Equal(row, after.Level - (result.Won && result.CoinsPaid > 0 ? 1 : 0));
+    }
+
+    [Theory]
+    [InlineData(199, 0, 0)]
+    [InlineData(200, 1, 100)]
+    [InlineData(5000, 1, 100)]
+    public void The_thrifty_player_buys_one_size_upgrade_at_its_button_only_with_twice_its_price(int coins, int sizeBought, int spent)
+    {
+        var table = DesignDataFile.Read(ShortLevels);
+        var (result, after) = LevelPlay.Play(new RunJob(1, 0, 21, Skill.Middle, coins), ShortLevels, scratch);
+        Assert.Equal([0, sizeBought, 0], result.Upgrades);
+        Assert.Equal(spent, result.CoinsSpent);
+        // The claim pays the row's coins after a win and after a loss alike.
+        Assert.Equal(table.LevelDatas[1].coin, result.CoinsPaid);
+        Assert.Equal(coins - spent + result.CoinsPaid, after.Coins);
+    }
+
+    [Fact]
+    public void The_same_job_plays_the_same_in_a_fresh_engine_run()
+    {
+        var job = new RunJob(2, 0, 77, Skill.Careless, 300);
+        string first = LevelPlay.Play(job, ShortLevels, scratch).Result.ToCsv();
+        string second = LevelPlay.Play(job, ShortLevels, scratch).Result.ToCsv();
+        Assert.Equal(first[..first.LastIndexOf(',')], second[..second.LastIndexOf(',')]);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
+    }
+}

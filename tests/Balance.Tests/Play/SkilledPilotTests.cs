@@ -1,0 +1,72 @@
+using System.Numerics;
+using Voidmaw.Balance.Play;
+using Voidmaw.Engine.Hosting;
+
+namespace Voidmaw.Balance.Tests.Play;
+
+/// <summary>The player's hand on the autopilot, in the game scene the app builds, steering the tutorial.</summary>
+public sealed class SkilledPilotTests
+{
+    private sealed record Touch(bool Held, bool Pressed, bool Released, Vector2 At, bool Steering);
+
+    /// <summary>Records what the game was given each frame, and whether the hole could be steered then.</summary>
+    private sealed class Recorder(IInputSource hand) : IInputSource
+    {
+        public readonly List<Touch> Frames = [];
+
+        public void Poll(InputFrame frame)
+        {
+            hand.Poll(frame);
+            bool steering = EngineObject.FindObjectOfType<PlayerController>()?.Joystick is { Enabled: true };
+            Frames.Add(new Touch(frame.PointerHeld, frame.PointerPressedEdge, frame.PointerReleasedEdge, frame.PointerPosition, steering));
+        }
+    }
+
+    private static List<Touch> Steer(float skill, int seed)
+    {
+        using var host = new HeadlessHost(new EngineOptions { Seed = seed }, 1f / 60f);
+        Assert.True(StartupContent.Install(host.Runtime.Resources));
+        PlayerData.Level = 0;
+        host.Runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        host.LoadScene(GameScene.BuildIndex);
+        var recorder = new Recorder(new SkilledPilot(new Autopilot(), skill, seed));
+        host.Runtime.Input.Source = recorder;
+        host.RunFor(20f);
+        return recorder.Frames.Where(f => f.Steering).ToList();
+    }
+
+    [Fact]
+    public void A_careless_hand_lifts_now_and_then_and_every_new_grip_starts_at_the_centre_with_a_press()
+    {
+        var frames = Steer(Skill.Careless, seed: 3);
+        var centre = new Vector2(540, 960) / 2f;
+        int lifts = 0;
+        for (int i = 1; i < frames.Count; i++)
+        {
+            if (frames[i - 1].Held && !frames[i].Held)
+            {
+                lifts++;
+                Assert.True(frames[i].Released, $"frame {i}: let go without a release");
+            }
+            if (!frames[i - 1].Held && frames[i].Held)
+            {
+                Assert.True(frames[i].Pressed, $"frame {i}: held again without a press");
+                Assert.Equal(centre, frames[i].At);
+            }
+        }
+        Assert.True(lifts >= 3, $"only {lifts} lifts in 20 s of careless steering");
+    }
+
+    [Theory]
+    [InlineData(Skill.Careless)]
+    [InlineData(Skill.Middle)]
+    [InlineData(Skill.Sharp)]
+    public void The_hand_aims_off_but_drags_as_far_as_the_autopilot_does(float skill)
+    {
+        var centre = new Vector2(540, 960) / 2f;
+        float drag = 0.13f * 540f;
+        var dragging = Steer(skill, seed: 5).Where(f => f.Held && !f.Pressed).ToList();
+        Assert.NotEmpty(dragging);
+        Assert.All(dragging, f => Assert.Equal(drag, Vector2.Distance(f.At, centre), 1));
+    }
+}

@@ -1,0 +1,191 @@
+using Vesk;
+using Voidmaw.Game.Tests.Support;
+
+namespace Voidmaw.Game.Tests.screens;
+
+public sealed class ResultScreenTests
+{
+    /// <summary>Zones are (0, 0.2], (0.2, 0.4] … (0.8, 1], with exactly 0 in the first.</summary>
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.2f, 0)]
+    [InlineData(0.2001f, 1)]
+    [InlineData(0.5f, 2)]
+    [InlineData(0.8f, 3)]
+    [InlineData(0.8001f, 4)]
+    [InlineData(1f, 4)]
+    public void ThePointerPicksTheZoneItStandsInAndLightsOnlyThatZone(float value, int zone)
+    {
+        using var play = new ScreenPlay(level: 1);
+        var panel = play.OpenResult(true);
+
+        panel.OnValueMultiple(1f - value);
+        panel.OnValueMultiple(value);
+
+        Assert.Equal(ResultPanelLook.Multipliers[zone], panel.Multiple);
+        Assert.Equal((ResultPanelLook.Multipliers[zone] * play.LevelCoins).ToString(), panel.claimMultipleTxt!.Text);
+        var lit = panel.DataMultiples.Select(d => d.activeObject!.ActiveSelf).ToArray();
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i == zone), lit);
+    }
+
+    [Fact]
+    public void ThePointerSweepsThereAndBackInOneAndAQuarterSecondsAndThePlainClaimWaitsTwoSeconds()
+    {
+        using var play = new ScreenPlay(level: 1);
+        var panel = play.OpenResult(true);
+        var slider = panel.sliderMultiple!;
+
+        play.RunFor(1.25f);
+        Assert.Equal(1f, slider.Value, 2);
+        Assert.False(panel.buttonNextx1!.SceneObject.ActiveSelf);
+        play.RunFor(0.625f);
+        Assert.InRange(slider.Value, 0.4f, 0.6f);
+        play.RunFor(0.625f);
+        Assert.Equal(0f, slider.Value, 2);
+        Assert.True(panel.buttonNextx1.SceneObject.ActiveSelf);
+        Assert.True(panel.claimX1Text!.Alpha < 1f);
+        play.RunFor(1.1f);
+        Assert.Equal(1f, panel.claimX1Text.Alpha);
+    }
+
+    /// <summary>After a win the next level is built; after a loss the same one again; both pay the level's coins once.</summary>
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void APlainClaimPaysTheLevelsCoinsOnceAndBuildsTheLevelThatFollows(bool win, int levelAfter)
+    {
+        using var play = new ScreenPlay(level: 1, coins: 40);
+        int paid = play.LevelCoins;
+        var built = new List<int>();
+        EventDispatcher.Instance.RegisterListener<EventKey.StartLevel>(e => built.Add(e.level));
+        var panel = play.OpenResult(win);
+        play.RunFor(2.1f);
+
+        play.Tap(panel.buttonNextx1!);
+        play.Tap(panel.buttonNextx1!);
+        play.RunFor(ResultPanel.FirstCoinDelay + ResultPanel.CoinStagger * ResultPanelLook.BurstSize + ResultPanel.CoinFlight + 0.2f);
+
+        Assert.Equal(40 + paid, PlayerData.Coin);
+        Assert.Equal(levelAfter, PlayerData.Level);
+        Assert.Equal([levelAfter], built);
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Equal((40 + paid).ToString(), panel.coinText!.Text);
+        Assert.Contains("play Win battle", play.Audio.Calls);
+    }
+
+    [Fact]
+    public void CoinsFlyOneAfterAnotherAndAreCreditedAsTheSecondLandsBeforeTheNextLevelIsBuilt()
+    {
+        using var play = new ScreenPlay(level: 1, coins: 0);
+        var panel = play.OpenResult(true);
+        play.RunFor(2.1f);
+        int coinsAtStart = 0;
+        EventDispatcher.Instance.RegisterListener<EventKey.StartLevel>(_ => coinsAtStart = PlayerData.Coin);
+
+        play.Tap(panel.buttonNextx1!);
+        Assert.All(panel.coin, c => Assert.True(c.SceneObject.ActiveSelf));
+        play.RunFor(ResultPanel.FirstCoinDelay + ResultPanel.CoinStagger + ResultPanel.CoinFlight - 0.05f);
+        Assert.Equal(0, PlayerData.Coin);
+        Assert.False(panel.coin[0].SceneObject.ActiveSelf);
+        play.RunFor(0.1f);
+
+        Assert.Equal(play.LevelCoins, PlayerData.Coin);
+        Assert.True(panel.coin[^1].SceneObject.ActiveSelf);
+        play.RunFor(1f);
+        Assert.Equal(PlayerData.Coin, coinsAtStart);
+    }
+
+    [Fact]
+    public void AMultiplierClaimStoppedInTheFourthZonePaysThatZonesMultipleAfterTheVideo()
+    {
+        using var play = new ScreenPlay(level: 1, coins: 5);
+        play.WaitForVideo();
+        var panel = play.OpenResult(true);
+        int coins = play.LevelCoins;
+
+        // Tapped near the middle of the zone: the pointer moves on during the press.
+        Assert.True(play.Engine.Host.RunUntil(() => MathF.Abs(panel.sliderMultiple!.Value - 0.7f) < 0.01f, 3f));
+        play.Tap(panel.buttonNext!);
+        float stoppedAt = panel.sliderMultiple!.Value;
+        play.RunFor(0.5f);
+        Assert.Equal(stoppedAt, panel.sliderMultiple.Value);
+        Assert.Equal(3, ResultPanel.ZoneOf(stoppedAt));
+        play.WatchVideoToTheEnd();
+        play.RunFor(2f);
+
+        Assert.Equal(5 + ResultPanelLook.Multipliers[3] * coins, PlayerData.Coin);
+        Assert.Equal((ResultPanelLook.Multipliers[3] * coins).ToString(), panel.earnedTxt!.Text);
+        Assert.Equal(2, PlayerData.Level);
+        Assert.Equal(["reward_attempt", "af_reward_bonus"], play.Analytics.Where(n => n.Contains("reward")));
+    }
+
+    [Fact]
+    public void AfterAClaimNeitherClaimReactsUntilThePanelOpensAgainWithTheTotalAsItIs()
+    {
+        using var play = new ScreenPlay(level: 1, coins: 0);
+        play.WaitForVideo();
+        var panel = play.OpenResult(false);
+        play.RunFor(2.1f);
+        play.Tap(panel.buttonNextx1!);
+        play.Tap(panel.buttonNext!);
+        play.Tap(panel.buttonNextx1!);
+        Assert.Null(play.Ads.Sdk.Showing);
+        play.RunFor(2f);
+        int once = play.LevelCoins;
+        Assert.Equal(once, PlayerData.Coin);
+
+        // Opened again for the next result, after coins were spent, it shows what is left and pays again.
+        PlayerData.Coin -= 20;
+        panel = play.OpenResult(false);
+        Assert.Equal((once - 20).ToString(), panel.coinText!.Text);
+        play.RunFor(2.1f);
+        play.Tap(panel.buttonNextx1!);
+        play.RunFor(2f);
+        Assert.Equal(2 * once - 20, PlayerData.Coin);
+    }
+
+    [Fact]
+    public void AMultiplierVideoClosedEarlyPaysNothingAndLeavesBothClaimsUsable()
+    {
+        using var play = new ScreenPlay(level: 1, coins: 0);
+        play.WaitForVideo();
+        var panel = play.OpenResult(true);
+
+        play.Tap(panel.buttonNext!);
+        play.CloseVideoEarly();
+        play.RunFor(ScreenPlay.VideoSeconds + 1f);
+        Assert.Equal(0, PlayerData.Coin);
+        Assert.True(panel.buttonNextx1!.SceneObject.ActiveSelf, "the plain claim must still appear");
+
+        play.WaitForVideo();
+        play.Tap(panel.buttonNext!);
+        play.WatchVideoToTheEnd();
+        play.RunFor(2f);
+        Assert.Equal(panel.Multiple * LocalDataManager.Instance.LevelDatas[1].coin, PlayerData.Coin);
+    }
+
+    /// <summary>The interstitial request is only passed through from the third level on, and only with the ad test
+    /// switch on; only then does "inters_next" go out.</summary>
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, true, true)]
+    [InlineData(2, false, false)]
+    [InlineData(5, true, true)]
+    [InlineData(5, false, false)]
+    public void ThePlainClaimPassesTheInterstitialRequestOnlyFromTheThirdLevelWithTheTestSwitch(int level, bool blockAds, bool sent)
+    {
+        using var play = new ScreenPlay(level: level);
+        play.Ads.IsBlockAds = blockAds;
+        float clockBefore = play.Ads.lastTimeInter;
+        var panel = play.OpenResult(true);
+        play.RunFor(2.1f);
+
+        play.Tap(panel.buttonNextx1!);
+        play.RunFor(2f);
+
+        Assert.Equal(sent, play.Analytics.Contains("inters_next"));
+        Assert.Equal(sent, play.Ads.lastTimeInter != clockBefore);
+        Assert.Equal(level + 1, PlayerData.Level);
+    }
+}
