@@ -94,14 +94,7 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
     {
         Skip.If(screen.Display is null, screen.SkipReason);
         using var temp = new TempFolder();
-        var app = AppProcess.CopyTo(temp.Combine("app"));
-        var designData = Path.Combine(Path.GetDirectoryName(app)!, "assets", "data", "data-manager.json");
-        var table = JsonNode.Parse(File.ReadAllText(designData))!;
-        var row = table["LevelDatas"]![1]!;
-        row["time"] = 2;
-        row["mapAssign"] = 1;
-        row["allyDatas"] = new JsonArray(new JsonObject { ["levelAlly"] = 5, ["countAlly"] = 30, ["isRanger"] = false });
-        File.WriteAllText(designData, table.ToJsonString());
+        var (app, designData) = CopyWithSecondLevel(temp, time: 2, map: 1, botLevel: 5, bots: 30);
         var data = temp.Combine("data");
         SaveAtLevel(data, designData, 1);
         var shot = Path.Combine(Path.GetTempPath(), "voidmaw-autoplay-time-up.png");
@@ -113,9 +106,9 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
         Assert.Contains("Map: 1", result.Output);
         var image = PngImage.Load(shot);
         Assert.True(Histogram(image).Count > 100, "not a drawn 3D scene");
-        // The banner's yellow text, across the upper middle of the screen where the banner rises.
+        // The banner's yellow text, across the upper part of the screen where the banner rises, under the caption and bar.
         int banner = 0;
-        for (int y = 250; y < 450; y++)
+        for (int y = 150; y < 450; y++)
         {
             for (int x = 0; x < image.Width; x++)
             {
@@ -151,6 +144,22 @@ public sealed class AppWindowTests : IClassFixture<VirtualScreen>
         var logged = File.ReadAllText(logFile);
         foreach (var line in console) Assert.Contains(line[(line.IndexOf(": ", StringComparison.Ordinal) + 2)..], logged);
         Assert.Contains("debug [frame", logged);
+    }
+
+    /// <summary>A copy of the built app whose second level lasts <paramref name="time"/> seconds on
+    /// <paramref name="map"/> with <paramref name="bots"/> melee bots of <paramref name="botLevel"/>; its path and its
+    /// design-data file.</summary>
+    internal static (string App, string DesignData) CopyWithSecondLevel(TempFolder temp, float time, int map, int botLevel, int bots)
+    {
+        var app = AppProcess.CopyTo(temp.Combine("app"));
+        var designData = Path.Combine(Path.GetDirectoryName(app)!, "assets", "data", "data-manager.json");
+        var table = JsonNode.Parse(File.ReadAllText(designData))!;
+        var row = table["LevelDatas"]![1]!;
+        row["time"] = time;
+        row["mapAssign"] = map;
+        row["allyDatas"] = new JsonArray(new JsonObject { ["levelAlly"] = botLevel, ["countAlly"] = bots, ["isRanger"] = false });
+        File.WriteAllText(designData, table.ToJsonString());
+        return (app, designData);
     }
 
     internal static void SaveAtLevel(string dataFolder, string designData, int level)

@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json.Nodes;
 using Voidmaw.Engine;
 using Voidmaw.Game;
 using Voidmaw.Window.Tests.Support;
@@ -49,14 +48,7 @@ public sealed class HudLegibilityTests : IClassFixture<VirtualScreen>
     {
         Skip.If(screen.Display is null, screen.SkipReason);
         using var temp = new TempFolder();
-        var app = AppProcess.CopyTo(temp.Combine("app"));
-        var designData = Path.Combine(Path.GetDirectoryName(app)!, "assets", "data", "data-manager.json");
-        var table = JsonNode.Parse(File.ReadAllText(designData))!;
-        var row = table["LevelDatas"]![1]!;
-        row["time"] = 8;
-        row["mapAssign"] = map;
-        row["allyDatas"] = new JsonArray(new JsonObject { ["levelAlly"] = 1, ["countAlly"] = 30, ["isRanger"] = false });
-        File.WriteAllText(designData, table.ToJsonString());
+        var (app, designData) = AppWindowTests.CopyWithSecondLevel(temp, time: 8, map: map, botLevel: 1, bots: 30);
         var data = temp.Combine("data");
         if (play != "tutorial") AppWindowTests.SaveAtLevel(data, designData, 1);
         var shots = Path.Combine(Path.GetTempPath(), "voidmaw-legibility", $"map{map}-{play}");
