@@ -24,7 +24,8 @@ public static partial class GameScene
         var catcherRect = UiKit.Stretched("Tap to start", canvas.Transform);
         UiKit.Fill(catcherRect, Color.Clear);
         var catcher = catcherRect.SceneObject.AddComponent<InputPreGame>();
-        var hint = UiStyle.WorldText(UiKit.Element("Hint", catcherRect.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 120f)), "Drag to start", 72f);
+        // Between the upgrade buttons at the bottom and the hole.
+        var hint = UiStyle.WorldText(UiKit.Element("Hint", catcherRect.Transform, new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(900f, 120f)), "Drag to start", 72f);
         hint.TweenFade(0.35f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         panel.inputPreGame = catcher;
         BuildPreTouchScreen(catcherRect.Transform, panel);

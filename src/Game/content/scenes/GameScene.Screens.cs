@@ -14,7 +14,7 @@ public static partial class GameScene
         var coins = ScreenLooks.CoinCounter(catcher, out _);
         coins.Transform.Parent!.SceneObject.AddComponent<CurencyInfo>().valueText = coins;
 
-        var row = UiKit.Element("Upgrades", catcher, new Vector2(0.5f, 0f), new Vector2(0f, 270f), new Vector2(1000f, 400f));
+        var row = UiKit.Element("Upgrades", catcher, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(1000f, 400f));
         Upgrade(row.Transform, UpgradeType.Timer, "Timer", ScreenArt.Clock, -330f);
         Upgrade(row.Transform, UpgradeType.Size, "Size", ScreenArt.Grow, 0f);
         Upgrade(row.Transform, UpgradeType.Point, "Point", ScreenArt.Power, 330f);
