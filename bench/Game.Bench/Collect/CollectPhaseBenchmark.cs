@@ -11,7 +11,8 @@ namespace Voidmaw.Game.Bench.Collect;
 /// the autopilot steering it from bot to bot. Each is played once unmeasured first, in a run of its own, and the
 /// benchmarks compile every method fully optimised at once, so the measured run meets settled code, as a game that has
 /// been running for more than a few seconds does. Speed is given for the first ten seconds, while the crowd is still
-/// large, and for the whole thirty; collections are of any generation.
+/// large, and for the whole thirty, by the wall clock and by the processor time the process used; collections are of
+/// any generation.
 /// </remarks>
 public sealed class CollectPhaseBenchmark : IBenchmark
 {
@@ -56,10 +57,14 @@ public sealed class CollectPhaseBenchmark : IBenchmark
         int walkingAfterCrowd = walking;
         var frameBytes = new long[MeasuredFrames];
         long crowdTicks = 0;
+        var crowdCpu = TimeSpan.Zero;
+        var process = System.Diagnostics.Process.GetCurrentProcess();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         int collections = GC.CollectionCount(0);
         long start = Stopwatch.GetTimestamp();
+        process.Refresh();
+        var cpuStart = process.TotalProcessorTime;
         for (int frame = 0; frame < MeasuredFrames; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -67,9 +72,13 @@ public sealed class CollectPhaseBenchmark : IBenchmark
             frameBytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
             if (frame != CrowdFrames - 1) continue;
             crowdTicks = Stopwatch.GetTimestamp() - start;
+            process.Refresh();
+            crowdCpu = process.TotalProcessorTime - cpuStart;
             walkingAfterCrowd = Walking(game);
         }
         long allTicks = Stopwatch.GetTimestamp() - start;
+        process.Refresh();
+        var allCpu = process.TotalProcessorTime - cpuStart;
         // Every collection, of any generation, counts in generation 0's tally.
         collections = GC.CollectionCount(0) - collections;
 
@@ -77,17 +86,20 @@ public sealed class CollectPhaseBenchmark : IBenchmark
         Array.Sort(frameBytes);
         int quiet = frameBytes.Count(b => b == 0);
         string label = autoplay ? "autopilot" : "hole still";
-        return $"{label}: first {CrowdFrames / 60} s, {walking} → {walkingAfterCrowd} bots: {Speed(crowdTicks, CrowdFrames, host.FrameTime)}; " +
-               $"all {MeasuredFrames / 60} s, → {Walking(game)} bots: {Speed(allTicks, MeasuredFrames, host.FrameTime)}; " +
+        return $"{label}: first {CrowdFrames / 60} s, {walking} → {walkingAfterCrowd} bots: {Speed(crowdTicks, crowdCpu, CrowdFrames, host.FrameTime)}; " +
+               $"all {MeasuredFrames / 60} s, → {Walking(game)} bots: {Speed(allTicks, allCpu, MeasuredFrames, host.FrameTime)}; " +
                $"allocated per frame: mean {mean:F0} B, median {frameBytes[MeasuredFrames / 2]} B, none in {quiet} of {MeasuredFrames} frames; " +
                $"{collections} garbage collections; {hole.RebuildCount - rebuilds} cut-out refits";
     }
 
     private static int Walking(GameManager game) => game.ListHumans.Count(b => b.IsAlive());
 
-    private static string Speed(long ticks, int frames, float frameTime)
+    /// <summary>Wall-clock and processor time per frame, each as a speed against real time. On a shared machine the
+    /// processor time is the steadier figure: it leaves out the time other programs held the core.</summary>
+    private static string Speed(long ticks, TimeSpan cpu, int frames, float frameTime)
     {
         double ms = ticks * 1000.0 / Stopwatch.Frequency / frames;
-        return $"{ms:F3} ms per frame, {frameTime * 1000.0 / ms:F0}× real time";
+        double cpuMs = cpu.TotalMilliseconds / frames;
+        return $"{ms:F3} ms per frame, {frameTime * 1000.0 / ms:F0}× real time (processor {cpuMs:F3} ms, {frameTime * 1000.0 / cpuMs:F0}×)";
     }
 }

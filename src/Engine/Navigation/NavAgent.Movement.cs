@@ -11,8 +11,9 @@ public sealed partial class NavAgent
     // A corner this close is treated as reached: its direction would be noise.
     private const float CornerReached = 1e-4f;
 
-    private readonly List<int> corridor = new();
-    private readonly List<Vector3> corners = new();
+    // Room for the paths of a small map from the start, so walking on does not grow them while the game plays.
+    private readonly List<int> corridor = new(128);
+    private readonly List<Vector3> corners = new(32);
     private NavMesh? mesh;
     private int triangle = -1;
     private Vector2 position;

@@ -13,6 +13,9 @@ internal sealed class PathScratch
         Entry = new Vector2[triangleCount];
         Stamp = new int[triangleCount];
         Closed = new int[triangleCount];
+        // A corridor never visits a triangle twice, so these never grow in the middle of play.
+        Corridor = new List<int>(triangleCount);
+        Portals = new List<(Vector2 Left, Vector2 Right)>(triangleCount + 1);
     }
 
     /// <summary>Best walking cost found so far to each triangle's entry point.</summary>
@@ -33,9 +36,9 @@ internal sealed class PathScratch
 
     public OpenList Open { get; } = new();
 
-    public List<int> Corridor { get; } = new();
+    public List<int> Corridor { get; }
 
-    public List<(Vector2 Left, Vector2 Right)> Portals { get; } = new();
+    public List<(Vector2 Left, Vector2 Right)> Portals { get; }
 
     public void BeginSearch()
     {

@@ -15,9 +15,6 @@ public sealed partial class PhysicsSystem
 
     private void OnBeginCollide(Arbiter arbiter)
     {
-        // A touch grips by the less grippy of the two surfaces (the library would take the more grippy), so a slippery
-        // surface stays slippery under anything.
-        arbiter.Handle.Data.Friction = MathF.Min(arbiter.Body1.Friction, arbiter.Body2.Friction);
         var a = ColliderOf(arbiter.Body1, arbiter.Handle.Data.Key.Key1);
         var b = ColliderOf(arbiter.Body2, arbiter.Handle.Data.Key.Key2);
         if (a is null || b is null) return;

@@ -39,9 +39,11 @@ public sealed partial class PhysicsSystem
     {
         if (!target.IsAlive() || !target.ActiveInHierarchy) return;
         receivers.Clear();
-        foreach (var component in target.Components)
+        // Indexed: enumerating the read-only list would box its enumerator on every event.
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is Behaviour behaviour) receivers.Add(behaviour);
+            if (components[i] is Behaviour behaviour) receivers.Add(behaviour);
         }
         foreach (var behaviour in receivers)
         {

@@ -14,12 +14,15 @@ namespace Voidmaw.Engine.Physics;
 /// </remarks>
 public sealed partial class RigidBody : Behaviour
 {
+    /// <summary>The grip a body has unless it is given another.</summary>
+    public const float DefaultFriction = 0.2f;
+
     [SerializeField] private RigidBodyType bodyType = RigidBodyType.Dynamic;
     [SerializeField] private bool useGravity = true;
     [SerializeField] private float mass = 1f;
     [SerializeField] private float drag;
     [SerializeField] private float angularDrag = 0.05f;
-    [SerializeField] private float friction = 0.2f;
+    [SerializeField] private float friction = DefaultFriction;
     [SerializeField] private BodyConstraints constraints;
     [SerializeField] private Vector3 centerOfMass;
     [SerializeField] private bool continuousCollision;
@@ -82,7 +85,7 @@ public sealed partial class RigidBody : Behaviour
         set => angularDrag = MathF.Max(0f, value);
     }
 
-    /// <summary>How much the surface grips what slides on it; a touch grips by the smaller of the two surfaces' values.</summary>
+    /// <summary>How much the surface grips what slides on it; a touch grips by the larger of the two surfaces' values.</summary>
     public float Friction
     {
         get => friction;

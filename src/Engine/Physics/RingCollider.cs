@@ -82,8 +82,8 @@ public sealed class RingCollider : Collider
         }
     }
 
-    /// <summary>How much the slab grips what slides on it, when it has no body of its own; a touch grips by the smaller of
-    /// the two surfaces' values.</summary>
+    /// <summary>How much the slab grips what slides on it, when it has no body of its own; a touch grips by the larger of
+    /// the two surfaces' values, so only a slippery body slides freely on a slippery slab.</summary>
     public float Friction
     {
         get => friction;

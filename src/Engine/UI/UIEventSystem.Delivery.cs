@@ -17,7 +17,8 @@ public sealed partial class UIEventSystem
     }
 
     /// <summary>Calls every working handler of type <typeparamref name="T"/> on <paramref name="target"/>, in component order.</summary>
-    private static void Deliver<T>(SceneObject target, Action<T> call) where T : class
+    /// <remarks>The event's data is passed along rather than captured, so a frame that delivers nothing makes no garbage.</remarks>
+    private static void Deliver<T>(SceneObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
@@ -25,7 +26,7 @@ public sealed partial class UIEventSystem
             if (components[i] is not T handler || !IsWorking(components[i])) continue;
             try
             {
-                call(handler);
+                call(handler, data);
             }
             catch (Exception e)
             {

@@ -77,7 +77,7 @@ public sealed partial class UIEventSystem : EngineSystem
         clickObject = FindHandler<IPointerClickHandler>(hit);
         dragObject = FindHandler<IDragHandler>(hit);
         pressedObject = downObject ?? clickObject;
-        if (downObject is not null) Deliver<IPointerDownHandler>(downObject, h => h.OnPointerDown(Data(position, Vector2.Zero, hit)));
+        if (downObject is not null) Deliver<IPointerDownHandler>(downObject, Data(position, Vector2.Zero, hit), static (h, d) => h.OnPointerDown(d));
     }
 
     private void Release(Vector2 position)
@@ -85,19 +85,17 @@ public sealed partial class UIEventSystem : EngineSystem
         var pressed = pressedObject;
         var click = clickObject;
         Forget();
-        if (pressed.IsAlive()) Deliver<IPointerUpHandler>(pressed, h => h.OnPointerUp(Data(position, Vector2.Zero, pressed, null)));
+        if (pressed.IsAlive()) Deliver<IPointerUpHandler>(pressed, Data(position, Vector2.Zero, pressed, null), static (h, d) => h.OnPointerUp(d));
         if (!click.IsAlive()) return;
         var hit = Raycast(position)?.SceneObject;
         if (FindHandler<IPointerClickHandler>(hit) != click) return;
-        Deliver<IPointerClickHandler>(click, h => h.OnPointerClick(Data(position, Vector2.Zero, pressed, hit)));
+        Deliver<IPointerClickHandler>(click, Data(position, Vector2.Zero, pressed, hit), static (h, d) => h.OnPointerClick(d));
     }
 
     private void Drag(Vector2 position)
     {
         if (!dragObject.IsAlive()) return;
-        var delta = position - lastPosition;
-        var target = dragObject;
-        Deliver<IDragHandler>(target, h => h.OnDrag(Data(position, delta, pressedObject, null)));
+        Deliver<IDragHandler>(dragObject!, Data(position, position - lastPosition, pressedObject, null), static (h, d) => h.OnDrag(d));
     }
 
     private void Forget()

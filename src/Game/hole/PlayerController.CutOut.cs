@@ -65,8 +65,9 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Switches a bot between the solid ground and the cut-out.</summary>
-    /// <remarks>Bots on the cut-out pass through one another: each falls if it fits the opening, however many arrive
-    /// together. Pushing each other onto the rim, several that fit one by one would wedge there and never fall.</remarks>
+    /// <remarks>Bots on the cut-out slide freely and pass through one another: each falls if it fits the opening, however
+    /// many arrive together. Pushing each other onto the rim, several that fit one by one would wedge there and never
+    /// fall.</remarks>
     private void SetOnCutOut(Collider body, bool toCutOut)
     {
         foreach (var ground in groundCollider)
@@ -74,6 +75,9 @@ public sealed partial class PlayerController
             if (ground.IsAlive()) Physics.IgnoreCollision(body, ground, toCutOut);
         }
         if (generatedMeshCollider is not null) Physics.IgnoreCollision(body, generatedMeshCollider, !toCutOut);
+        // The cut-out is slippery, and a touch grips as the grippier side does, so the bot is made slippery too: the
+        // magnet then draws it across to the opening instead of friction holding it where the reach found it.
+        if (body.AttachedRigidBody is { } rigidBody) rigidBody.Friction = toCutOut ? 0f : RigidBody.DefaultFriction;
 
         onCutOut.RemoveAll(static c => !c.IsAlive());
         onCutOut.Remove(body);

@@ -43,9 +43,9 @@ public static partial class GameScene
         var cutOut = new SceneObject("Cut-out ground");
         cutOut.Transform.Position = start;
         var ring = cutOut.AddComponent<RingCollider>();
-        ring.Segments = 24;
+        ring.Segments = 12;
         ring.Thickness = 0.5f;
-        // Slippery, so the magnet draws caught bots across it to the opening.
+        // Slippery, so the magnet draws caught bots (made slippery too while on it) across it to the opening.
         ring.Friction = 0f;
         hole.generatedMeshCollider = ring;
 

@@ -70,23 +70,29 @@ public sealed partial class AdMediationSdk
         unit.LoadRemaining = Simulation.LoadDelaySeconds;
     }
 
+    /// <remarks>Pumped every frame: the unit is handed to <see cref="FinishLoad"/> rather than captured here, since a
+    /// lambda over the loop's unit would allocate on every pass, loading or not.</remarks>
     private void AdvanceLoads(float seconds)
     {
         foreach (var unit in units.Values)
         {
             if (unit.State != AdUnitState.Loading) continue;
             unit.LoadRemaining -= seconds;
-            if (unit.LoadRemaining > 0f) continue;
-            if (Roll(Simulation.FillRate))
-            {
-                unit.State = AdUnitState.Loaded;
-                Post(() => EventsOf(unit.Format).Loaded(unit.Id));
-            }
-            else
-            {
-                unit.State = AdUnitState.LoadFailed;
-                Fail(unit, AdError.NoFill, (events, error) => events.LoadFailed(unit.Id, error));
-            }
+            if (unit.LoadRemaining <= 0f) FinishLoad(unit);
+        }
+    }
+
+    private void FinishLoad(AdUnit unit)
+    {
+        if (Roll(Simulation.FillRate))
+        {
+            unit.State = AdUnitState.Loaded;
+            Post(() => EventsOf(unit.Format).Loaded(unit.Id));
+        }
+        else
+        {
+            unit.State = AdUnitState.LoadFailed;
+            Fail(unit, AdError.NoFill, (events, error) => events.LoadFailed(unit.Id, error));
         }
     }
 
@@ -122,8 +128,13 @@ public sealed partial class AdMediationSdk
     {
         if (Showing is null) return;
         Showing.Remaining = Math.Max(0f, Showing.Remaining - seconds);
-        if (Showing.Remaining > 0f) return;
-        var unit = Showing.Unit;
+        if (Showing.Remaining <= 0f) FinishPlayback(Showing.Unit);
+    }
+
+    // Apart from AdvancePlayback, which runs every frame: the lambda's captured unit would otherwise be allocated on
+    // every call, an ad on screen or not.
+    private void FinishPlayback(AdUnit unit)
+    {
         if (unit.Format == AdFormat.Rewarded)
         {
             var reward = Simulation.Reward;
