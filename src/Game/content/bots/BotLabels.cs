@@ -19,6 +19,16 @@ public sealed class BotLabels : Behaviour
 
     public GameManager? game;
 
+    /// <summary>Screen elements no label may cover while they show (the HUD's texts and bar).</summary>
+    public List<RectTransform> keepClear = [];
+
+    /// <summary>Screen areas no label may cover at any time, even while nothing shows there (where popups rise), grown
+    /// upward by <see cref="AlwaysClearRise"/>.</summary>
+    public List<RectTransform> alwaysClear = [];
+
+    /// <summary>How far the +N popups rise above their template, in canvas units.</summary>
+    private const float AlwaysClearRise = 90f;
+
     private readonly List<Mark> marks = new();
     private readonly List<Rect> taken = new();
     private readonly Comparison<Mark> placingOrder = PlacingOrder;
@@ -45,6 +55,16 @@ public sealed class BotLabels : Behaviour
 
         marks.Sort(placingOrder);
         taken.Clear();
+        foreach (var element in keepClear)
+        {
+            if (element.SceneObject.ActiveInHierarchy) taken.Add(element.ScreenRect);
+        }
+        foreach (var element in alwaysClear)
+        {
+            var area = element.ScreenRect;
+            float rise = AlwaysClearRise * (element.Canvas?.ScaleFactor ?? 1f);
+            taken.Add(area with { Height = area.Height + rise });
+        }
         foreach (var mark in marks)
         {
             bool clear = true;

@@ -12,7 +12,7 @@ public static partial class GameScene
     /// countdown, which the camera keeps to the middle of the screen; the hints sit above the upgrade buttons' row and
     /// are gone before the first size-up.</summary>
     private const float BannerFromTop = 470f;
-    private const float SizeUpFromBottom = 250f;
+    private const float SizeUpFromBottom = 210f;
     private const float HintFromBottom = 560f;
 
     /// <summary>The HUD's panel, the tutorial overlay for the game manager, and the stack the game's screens are shown on.</summary>

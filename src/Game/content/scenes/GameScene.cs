@@ -2,6 +2,7 @@ using System.Numerics;
 using Voidmaw.Engine;
 using Voidmaw.Engine.Physics;
 using Voidmaw.Engine.Rendering;
+using Voidmaw.Engine.UI;
 
 namespace Voidmaw.Game;
 
@@ -51,7 +52,15 @@ public static partial class GameScene
         game.player = hole;
         game.inputPreGame = hud.inputPreGame?.SceneObject;
         game.tutorialHolder = hud.Tutorial;
-        new SceneObject("Bot labels").AddComponent<BotLabels>().game = game;
+        var labels = new SceneObject("Bot labels").AddComponent<BotLabels>();
+        labels.game = game;
+        // The HUD's texts and bar stay clear of the crowd's labels: no text is ever drawn over another.
+        var panel = hud.Panel;
+        Component?[] clear = [panel.levelText, panel.progressBar, panel.timeupText, panel.completeText, hole.textTime,
+            panel.SceneObject.GetComponent<SizeupPanel>()?.sizeText];
+        labels.keepClear = clear.OfType<Component>().Select(c => RectTransform.Of(c.SceneObject)).ToList();
+        // Popups are copies made at each catch, rising from where their template lies: keep that corner free.
+        if (panel.pointAdded is { } popup) labels.alwaysClear = [popup.RectTransform];
         return new Parts(game, hole, hud);
     }
 

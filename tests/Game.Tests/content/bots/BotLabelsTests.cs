@@ -30,6 +30,26 @@ public sealed class BotLabelsTests : IDisposable
         Assert.Equal((1f, 1f), (near.textLevel.Alpha, far.textLevel.Alpha));
     }
 
+    /// <summary>The HUD's caption and bar are drawn over the world: a label passing behind them must give way.</summary>
+    [Fact]
+    public void ALabelBehindTheHudsCaptionFadesOut()
+    {
+        var scene = Level((1, 2, false));
+        var kit = Kit(scene, 0);
+        engine.Step();
+        var caption = scene.Hud.levelText!.RectTransform.ScreenRect.Center;
+        float lift = kit.canvas!.Transform.Position.Y - kit.Transform.Position.Y;
+        Assert.True(Camera.Main!.ScreenPointToRay(caption).IntersectHorizontalPlane(lift, out var behind));
+        kit.Transform.Position = behind with { Y = 0f };
+        var clear = Kit(scene, 1);
+        clear.Transform.Position = scene.Start + new Vector3(3f, 0f, -2f);
+
+        engine.RunFor(0.5f);
+
+        Assert.Equal(0f, kit.textLevel!.Alpha);
+        Assert.Equal(1f, clear.textLevel!.Alpha);
+    }
+
     [Fact]
     public void ACaughtBotShowsItsIconInPlaceOfItsLabelUntilItLeavesTheHolesReach()
     {
