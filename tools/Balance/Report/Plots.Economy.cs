@@ -60,6 +60,8 @@ internal static partial class Plots
             new LegendItem { LabelText = "the row's timer", LineColor = Colors.Black, LineWidth = 2 },
         ], Alignment.UpperLeft);
         RowAxis(plot, rows);
+        double longest = rows.Select(r => Math.Max(r.CollectSeconds + r.BattleSeconds, r.TableTime)).DefaultIfEmpty(1).Max();
+        plot.Axes.SetLimitsY(0, longest * 1.1 + 1);
         plot.SavePng(path, Width, Height);
     }
 
@@ -77,6 +79,8 @@ internal static partial class Plots
         level.Axes.YAxis = plot.Axes.Right;
         level.LegendText = "level reached";
         plot.Axes.Right.Label.Text = "level";
+        plot.Axes.SetLimitsY(0, Math.Max(1, steps.Max(s => s.After.Coins)) * 1.05);
+        plot.Axes.SetLimitsY(0, steps.Max(s => s.After.Level) + 1, plot.Axes.Right);
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, Width, Height);
     }
