@@ -83,7 +83,11 @@ public sealed partial class ResultPanel : Panel
     protected override void OnDisable()
     {
         StopTweens();
-        if (claimX1Text is not null) claimX1Text.Alpha = 0f;
+        if (claimX1Text is not null)
+        {
+            Tween.KillAll(claimX1Text);
+            claimX1Text.Alpha = 0f;
+        }
         buttonNextx1?.SceneObject.SetActive(false);
         canClick = true;
     }

@@ -1,0 +1,77 @@
+using Voidmaw.Window.Tests.Support;
+
+namespace Voidmaw.Window.Tests;
+
+/// <summary>The screens in the real app's window, through the developer tours that tap them as a finger would.</summary>
+public sealed class ScreenTourTests : IClassFixture<VirtualScreen>
+{
+    private readonly VirtualScreen screen;
+
+    public ScreenTourTests(VirtualScreen screen)
+    {
+        this.screen = screen;
+    }
+
+    public enum Tint
+    {
+        /// <summary>The white of the result card and the upgrade cards.</summary>
+        White,
+
+        /// <summary>The gold of coins and of the upgrade buttons' coin look.</summary>
+        Gold,
+
+        /// <summary>The blue of the upgrade buttons' video look.</summary>
+        Blue,
+
+        /// <summary>The shop's pale sheet.</summary>
+        Sheet,
+
+        /// <summary>The dark screen of a rewarded video.</summary>
+        Dark,
+    }
+
+    /// <summary>Each moment shows its screen's colours where they belong, in enough pixels that the screen is really there:
+    /// the result card with coins in flight between the heading and the counter, both looks of the upgrade buttons, the
+    /// shop's sheet, and the video that pays for a skin.</summary>
+    [SkippableTheory]
+    [InlineData("result", 5.1, 200, 780, Tint.White, 120_000)]
+    [InlineData("result", 5.1, 195, 340, Tint.Gold, 800)]
+    [InlineData("upgrades", 2.5, 860, 920, Tint.Gold, 4_000)]
+    [InlineData("upgrades", 2.5, 860, 920, Tint.Blue, 2_000)]
+    [InlineData("shop", 3, 100, 900, Tint.Sheet, 100_000)]
+    [InlineData("skin", 4.5, 0, 960, Tint.Dark, 300_000)]
+    public void TheTourShowsItsScreen(string view, double seconds, int top, int bottom, Tint tint, int atLeast)
+    {
+        Skip.If(screen.Display is null, screen.SkipReason);
+        using var temp = new TempFolder();
+        var shot = temp.Combine($"{view}.png");
+
+        var result = AppProcess.Run(["--view", view, "--screenshot", shot, "--after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", temp.Combine("data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        var image = PngImage.Load(shot);
+        int count = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                if (Is(tint, image.Pixel(x, y))) count++;
+            }
+        }
+        Assert.True(count >= atLeast, $"{count} {tint} pixels in rows {top}–{bottom} of the {view} tour at {seconds} s");
+    }
+
+    private static bool Is(Tint tint, uint rgba)
+    {
+        int r = (int)(rgba >> 24), g = (int)(rgba >> 16) & 0xFF, b = (int)(rgba >> 8) & 0xFF;
+        return tint switch
+        {
+            Tint.White => r > 250 && g > 250 && b > 250,
+            Tint.Gold => r > 230 && g is > 170 and < 220 && b < 110,
+            Tint.Blue => r < 100 && g is > 100 and < 160 && b > 220,
+            Tint.Sheet => Math.Abs(r - 244) < 4 && Math.Abs(g - 241) < 4 && Math.Abs(b - 250) < 4,
+            _ => r < 40 && g < 40 && b < 50,
+        };
+    }
+}
