@@ -5,11 +5,12 @@ namespace Voidmaw.Game.Bench.Battle;
 
 /// <summary>The battle of the game scene the app plays, with fifty allies on the field, headless at 60 frames per
 /// second: cost per frame and bytes allocated per frame.</summary>
-/// <remarks>The boss strikes about once a second, so the field thins a little over the measured frames; the figure says
-/// how many allies were left. Played once unmeasured first, in a run of its own, as the collect benchmark is.</remarks>
+/// <remarks>The measured frames start once the fighters have closed with the boss. The boss strikes about once a second,
+/// so the field thins a little over them; the figure says how many allies were left. Played once unmeasured first, in a run of its own, as the collect benchmark is.</remarks>
 public sealed class BattleBenchmark : IBenchmark
 {
-    private const int SettleFrames = 30;
+    /// <summary>Long enough for the fighters to cross the field and close with the boss.</summary>
+    private const int SettleFrames = 480;
     private const int MeasuredFrames = 300;
 
     public string Name => "battle";

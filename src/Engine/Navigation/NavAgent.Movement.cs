@@ -79,7 +79,8 @@ public sealed partial class NavAgent
         desired = toCorner / distance * MathF.Min(speed, brakingSpeed);
     }
 
-    internal void PlanVelocity(List<NavAgent> agents) => planned = IsSteering ? LocalAvoidance.Adjust(this, desired, agents) : Vector2.Zero;
+    internal void PlanVelocity(List<NavAgent> agents) =>
+        planned = !IsSteering ? Vector2.Zero : avoidsOthers ? LocalAvoidance.Adjust(this, desired, agents) : desired;
 
     internal void MoveStep(float deltaTime)
     {

@@ -21,6 +21,7 @@ public sealed partial class NavAgent : Behaviour
     [SerializeField] private float radius = 0.5f;
     [SerializeField] private float baseOffset;
     [SerializeField] private int avoidancePriority = 50;
+    [SerializeField] private bool avoidsOthers = true;
     [SerializeField] private bool isStopped;
 
     /// <summary>Top walking speed in world units per second.</summary>
@@ -71,6 +72,16 @@ public sealed partial class NavAgent : Behaviour
     {
         get => avoidancePriority;
         set => avoidancePriority = Math.Clamp(value, 0, 99);
+    }
+
+    /// <summary>Whether the agent steers round other agents (the default). Off, it walks its path straight through a crowd,
+    /// which still steers round it: for a giant that agents standing in its way would otherwise wall in.</summary>
+    /// <remarks>Agents that have arrived hold still and never step aside, so a ring of them is a wall to any agent that
+    /// steers round them.</remarks>
+    public bool AvoidsOthers
+    {
+        get => avoidsOthers;
+        set => avoidsOthers = value;
     }
 
     /// <summary>Whether the agent holds still along its path; it brakes at its <see cref="Acceleration"/> and keeps the path.</summary>

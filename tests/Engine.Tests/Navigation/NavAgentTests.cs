@@ -137,6 +137,34 @@ public class NavAgentTests
         if (eastPriority < westPriority) Assert.True(eastSwerve < westSwerve * 0.5f, $"west swerved {westSwerve}, east {eastSwerve}");
     }
 
+    /// <summary>Agents that have arrived hold still: a ring of them walls in an agent that steers round others, but not
+    /// one that does not.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_ring_of_standing_agents_walls_in_only_an_agent_that_avoids_others(bool avoidsOthers, bool getsOut)
+    {
+        using var world = new AgentWorld(NavMaps.Open());
+        for (int i = 0; i < 14; i++)
+        {
+            float angle = MathF.Tau * i / 14f;
+            world.Spawn($"Ring {i}", new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 1.6f, a => a.Radius = 0.3f);
+        }
+        var walker = world.Spawn("Walker", Vector3.Zero, a =>
+        {
+            a.Radius = 0.5f;
+            a.AvoidancePriority = 0;
+            a.AvoidsOthers = avoidsOthers;
+            a.StoppingDistance = 0.1f;
+        });
+        Assert.True(walker.SetDestination(new Vector3(4f, 0f, 0.3f)));
+
+        world.RunFor(6f);
+
+        Assert.True(getsOut == AgentWorld.Arrived(walker), $"walker at {walker.Transform.Position}, path {walker.HasPath}, remaining {walker.RemainingDistance}");
+        Assert.Equal(getsOut, walker.Transform.Position.Length() > 3f);
+    }
+
     [Fact]
     public void An_agent_turns_to_face_its_motion_no_faster_than_its_angular_speed()
     {

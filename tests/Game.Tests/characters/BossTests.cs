@@ -67,6 +67,21 @@ public sealed class BossTests
         Assert.Equal([allies[1], allies[2]], scene.Game.ListAllies);
     }
 
+    /// <summary>The allies that reach the boss first stand round it and never step aside: it must still get at the one it
+    /// is after, and keep striking about once a second, instead of standing walled in while the ring hits it.</summary>
+    [Fact]
+    public void ACrowdRoundTheBossDoesNotWallItIn()
+    {
+        using var engine = new GameEngine(installDesignData: false, seed: 7);
+        var journal = new EventJournal();
+        var scene = BattleField.Start(engine, 1e9f, 25, 25);
+        foreach (var button in scene.Hud.itemPicks) button.SpawnAll();
+
+        engine.RunFor(30f);
+
+        Assert.True(journal.Count("AllyDead") >= 15, $"only {journal.Count("AllyDead")} of 50 allies fell in 30 s");
+    }
+
     /// <summary>The boss's label keeps turned away from the battle camera, the way it reads, all through the battle: it
     /// comes after the battle's start, so the start does not freeze it; a label that heard the start stops turning.</summary>
     [Fact]

@@ -14,7 +14,7 @@ public sealed class AutopilotLoopTests
         {
             rows[i] = PlayScene.Row(i == 0 ? 0f : 10f, (1, 3, false));
             rows[i].coin = 100 + 10 * i;
-            rows[i].bossData = new BossData { healthBoss = 3f, powerBoss = 100f, attackSpeedBoss = 1f };
+            rows[i].bossData = new BossData { healthBoss = 2f, powerBoss = 100f, attackSpeedBoss = 1f };
         }
         return rows;
     }

@@ -32,6 +32,8 @@ public static class BossTemplate
         // Small against its body, so allies can come within striking distance of its middle.
         agent.Radius = 0.9f;
         agent.AvoidancePriority = 0;
+        // The allies that reach it first stand round it; a giant wades through them to the one it is after.
+        agent.AvoidsOthers = false;
 
         var boss = root.AddComponent<Boss>();
         boss.agent = agent;
