@@ -145,7 +145,7 @@ public sealed class HudReadabilityTests : IDisposable
         return aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y;
     }
 
-    private static (Vector2 Min, Vector2 Max) ScreenBox(Label label)
+    internal static (Vector2 Min, Vector2 Max) ScreenBox(Label label)
     {
         var size = label.MeasuredSize;
         var origin = label.TextOrigin(size);
