@@ -41,9 +41,20 @@ public sealed class CollectPhaseBenchmark : IBenchmark
         host.LoadScene(GameScene.BuildIndex);
         var game = EngineObject.FindObjectOfType<GameManager>()!;
 
-        // The first touch starts the level; the autopilot makes its own.
+        // The first touch starts the level; while the HUD's buttons are still coming in a touch is ignored, so a player
+        // taps again. The autopilot makes its own touches.
+        var hole = EngineObject.FindObjectOfType<PlayerController>()!;
         if (autoplay) host.Runtime.Input.Source = new Autopilot();
-        else host.Input.Press(host.ScreenPoint(0.5f, 0.5f));
+        for (int tap = 0; tap < 60 && hole.Joystick is not { Enabled: true }; tap++)
+        {
+            if (!autoplay)
+            {
+                host.Input.Release();
+                host.Step(5);
+                host.Input.Press(host.ScreenPoint(0.5f, 0.5f));
+            }
+            host.Step();
+        }
         host.Step(SettleFrames);
         if (!measured)
         {
@@ -51,7 +62,7 @@ public sealed class CollectPhaseBenchmark : IBenchmark
             return "";
         }
 
-        var hole = EngineObject.FindObjectOfType<PlayerController>()!;
+        if (hole.Joystick is not { Enabled: true }) throw new InvalidOperationException("The first touch did not start the level.");
         int rebuilds = hole.RebuildCount;
         int walking = Walking(game);
         int walkingAfterCrowd = walking;

@@ -77,12 +77,18 @@ internal sealed class DestructionQueue
     private void DestroyTree(SceneObject obj)
     {
         obj.Stage = LifecycleStage.Destroying;
-        foreach (var component in obj.Components.ToArray())
+        using (var components = new PooledSnapshot<Component>(obj.Components))
         {
-            if (component is Behaviour behaviour) EndBehaviour(behaviour);
-            component.Stage = LifecycleStage.Destroyed;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour behaviour) EndBehaviour(behaviour);
+                components[i].Stage = LifecycleStage.Destroyed;
+            }
         }
-        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
+        using (var children = new PooledSnapshot<Transform>(obj.Transform.Children))
+        {
+            for (int i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject);
+        }
         obj.Stage = LifecycleStage.Destroyed;
     }
 

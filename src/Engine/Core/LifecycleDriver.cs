@@ -50,28 +50,37 @@ internal sealed class LifecycleDriver
 
     public void Activate(SceneObject obj)
     {
-        foreach (var component in obj.Components.ToArray())
+        using (var components = new PooledSnapshot<Component>(obj.Components))
         {
-            if (component is Behaviour behaviour && behaviour.IsAlive()) BecameActive(behaviour);
-            if (!obj.ActiveInHierarchy) return;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour behaviour && behaviour.IsAlive()) BecameActive(behaviour);
+                if (!obj.ActiveInHierarchy) return;
+            }
         }
-        foreach (var child in obj.Transform.Children.ToArray())
+        using var children = new PooledSnapshot<Transform>(obj.Transform.Children);
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.ActiveSelf && child.SceneObject.IsAlive()) Activate(child.SceneObject);
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf && child.IsAlive()) Activate(child);
         }
     }
 
     public void Deactivate(SceneObject obj)
     {
-        foreach (var component in obj.Components.ToArray())
+        using (var components = new PooledSnapshot<Component>(obj.Components))
         {
-            if (component is not Behaviour behaviour) continue;
-            if (behaviour.IsRunning) Disable(behaviour);
-            runtime.Coroutines.StopAll(behaviour);
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Behaviour behaviour) continue;
+                if (behaviour.IsRunning) Disable(behaviour);
+                runtime.Coroutines.StopAll(behaviour);
+            }
         }
-        foreach (var child in obj.Transform.Children.ToArray())
+        using var children = new PooledSnapshot<Transform>(obj.Transform.Children);
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.ActiveSelf) Deactivate(child.SceneObject);
+            if (children[i].SceneObject.ActiveSelf) Deactivate(children[i].SceneObject);
         }
     }
 

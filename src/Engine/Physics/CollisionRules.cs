@@ -65,7 +65,8 @@ internal sealed class CollisionRules : IBroadPhaseFilter
     public void Forget(Collider collider)
     {
         int id = collider.PhysicsId;
-        foreach (var key in ignoredPairs.Keys)
+        // Walking the pairs themselves: the dictionary's key list would be a fresh copy of every rule each time.
+        foreach (var (key, _) in ignoredPairs)
         {
             if (key.Item1 == id || key.Item2 == id) ignoredPairs.TryRemove(key, out _);
         }

@@ -153,10 +153,10 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         var jitter = body.Body;
         if (jitter is null) return;
-        foreach (var collider in colliders.ToList())
+        colliders.ForEach(body, static (collider, removed) =>
         {
-            if (collider.Attached == body) collider.RemoveShapes();
-        }
+            if (collider.Attached == removed) collider.RemoveShapes();
+        });
         jitter.BeginCollide -= onBeginCollide;
         world.Remove(jitter);
         body.Body = null;
@@ -167,10 +167,10 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (body.SceneObject.Stage < LifecycleStage.Destroying && body.SceneObject.ActiveInHierarchy) RebindHierarchy(body.SceneObject);
         else
         {
-            foreach (var collider in colliders.ToList())
+            colliders.ForEach(body, static (collider, removed) =>
             {
-                if (collider.Attached == body) collider.Attached = null;
-            }
+                if (collider.Attached == removed) collider.Attached = null;
+            });
         }
     }
 
