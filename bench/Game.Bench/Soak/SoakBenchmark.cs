@@ -21,7 +21,6 @@ public sealed class SoakBenchmark : IBenchmark
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         var clock = Stopwatch.StartNew();
         using var soak = new Game.Soak(seed: 11, data);
-        if (soak.StandsInForResult) output.WriteLine("(the game has no result screen yet: a bare one stands in and claims plainly)");
         var levels = new List<SoakLevel>();
         for (int i = 1; i <= Levels; i++)
         {

@@ -7,10 +7,9 @@ namespace Voidmaw.Game;
 /// <summary>Plays the game scene level after level through the autopilot, headless, and takes each level's figures: how
 /// long it lasted, how it ended, the errors logged and the managed heap once it was over.</summary>
 /// <remarks>
-/// A level is over when the next one is built, which is what the result screen does once the player claims. The soak
-/// never touches the game beyond the pointer, except where a screen the flow needs is not in the game yet: then it
-/// stands in for that screen (<see cref="StandsInForResult"/>), and says so. Levels that never end are cut short at
-/// <see cref="LevelTimeout"/> game seconds and reported as stuck. The autopilot plays the battle only by tapping, and
+/// A level is over when the next one is built, which is what the result screen does once the autopilot claims. The
+/// soak plays through the pointer only; levels that never end are cut short at <see cref="LevelTimeout"/> game seconds
+/// and reported as stuck, with what they were doing. The autopilot plays the battle only by tapping, and
 /// loses more than it wins, so the soak moves on after a lost level as after a won one (it raises the player's level
 /// as the level ends): a long soak then crosses the whole level table and every map instead of replaying one level.
 /// </remarks>
@@ -31,7 +30,6 @@ public sealed partial class Soak : IDisposable
     {
         host = new HeadlessHost(new EngineOptions { Seed = seed, ConsoleLog = false, DataDirectory = dataDirectory, LogSinks = [errors] }, 1f / 60f);
         if (!StartupContent.Install(host.Runtime.Resources)) throw new InvalidOperationException("The shipped content did not install: " + errors.First);
-        StandsInForResult = InstallResultStandIn();
         if (startLevel is { } level) PlayerData.Level = level;
         var bus = EventDispatcher.Instance;
         bus.RegisterListener<EventKey.StartLevel>(_ =>
@@ -55,9 +53,6 @@ public sealed partial class Soak : IDisposable
         host.LoadScene(GameScene.BuildIndex);
     }
 
-    /// <summary>Whether the soak closes each level's result screen itself, the game having none of its own yet.</summary>
-    public bool StandsInForResult { get; }
-
     /// <summary>Errors logged since the soak started.</summary>
     public int Errors => errors.Count;
 
@@ -77,7 +72,6 @@ public sealed partial class Soak : IDisposable
         {
             host.Step();
             seconds += host.FrameTime;
-            if (StandsInForResult && verdict is not null) ClaimStandInResult(verdict.Value);
         }
         bool stuck = levelsBuilt == built;
         return new SoakLevel(playerLevel, row, verdict, seconds, stuck ? DescribeStuck() : null, errors.Count - errorsBefore, ManagedHeap());
