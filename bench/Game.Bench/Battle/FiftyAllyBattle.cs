@@ -26,14 +26,14 @@ public static class FiftyAllyBattle
         PlayerData.Level = LevelIndex;
     }
 
-    /// <summary>Starts the level without a touch, banks the allies, calls the boss in and sends every ally at once through
-    /// the HUD's ally buttons, as the deploy-all button does.</summary>
+    /// <summary>Starts the level without a touch, banks the allies, calls the boss in and sends every ally at once with the
+    /// HUD's deploy-all button.</summary>
     public static void Start(GameManager game)
     {
         game.inputPreGame?.SetActive(false);
         game.ListCatched[0] = Allies / 2;
         game.ListCatched[1] = Allies - Allies / 2;
         EventDispatcher.Instance.Dispatch(new EventKey.Attack());
-        foreach (var button in EngineObject.FindObjectOfType<IngamePanel>()!.itemPicks) button.SpawnAll();
+        EngineObject.FindObjectOfType<IngamePanel>()!.deployAllButton!.onClick.Invoke();
     }
 }

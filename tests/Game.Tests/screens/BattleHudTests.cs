@@ -65,6 +65,22 @@ public sealed class BattleHudTests
         Assert.All(hud.itemPicks, b => Assert.False(b.SceneObject.ActiveSelf));
     }
 
+    [Fact]
+    public void AlliesAllSentBeforeTheDeployAllButtonShowsLeaveItAway()
+    {
+        using var engine = new GameEngine(installDesignData: false);
+        var hud = BattleField.Start(engine, 400f, 2).Hud;
+        var button = hud.itemPicks[0];
+        engine.Step();
+
+        Tap(engine, button.SceneObject);
+        Tap(engine, button.SceneObject);
+        Assert.Equal(0, button.count);
+        engine.RunFor(0.3f);
+
+        Assert.False(hud.deployAllButton!.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

@@ -63,7 +63,8 @@ public sealed partial class IngamePanel
         }
         ArrangeButtons();
         progressBar?.SceneObject.SetActive(false);
-        Tween.Delay(0.1f, () => deployAllButton?.SceneObject.SetActive(GameManager.Instance.CountAllies > 0)).SetTarget(this);
+        // Allies sent in that first tenth of a second leave nothing for the button to send.
+        Tween.Delay(0.1f, () => deployAllButton?.SceneObject.SetActive(GameManager.Instance.CountAllies > 0 && AlliesWaiting)).SetTarget(this);
         AdsManager.Instance.HideBanner();
     }
 
@@ -86,8 +87,10 @@ public sealed partial class IngamePanel
     /// <summary>Once no button has an ally left to send, the deploy-all button goes.</summary>
     private void OnSpawnAlly(EventKey.SpawnAlly data)
     {
-        if (itemPicks.All(b => b.count == 0)) deployAllButton?.SceneObject.SetActive(false);
+        if (!AlliesWaiting) deployAllButton?.SceneObject.SetActive(false);
     }
+
+    private bool AlliesWaiting => itemPicks.Any(b => b.count > 0);
 
     private void DeployAll()
     {
