@@ -9,7 +9,8 @@ using Voidmaw.Engine.Rendering;
 namespace Voidmaw.Engine.Bench.Physics;
 
 /// <summary>A physics tick with 200 resting people on a ground cut by a moving 64-point opening, rebuilt every tick;
-/// the rebuild on its own; and how far a capsule sinks into the rim with one 0.02 s slice against four.</summary>
+/// the rebuild on its own; a ring slab's opening resized in place; and how far a capsule sinks into the rim with one
+/// 0.02 s slice against four.</summary>
 public sealed class GroundTickBenchmark : IBenchmark
 {
     private static readonly Vector3 StrongGravity = new(0f, -9.81f * 50f, 0f);
@@ -26,6 +27,8 @@ public sealed class GroundTickBenchmark : IBenchmark
         }
         var rebuildOnly = MeasureRebuild();
         output.WriteLine($"rebuild (triangulate + collider update): {rebuildOnly.MeanMs:F3} ms, {rebuildOnly.BytesPerIteration / 1024:F1} KiB allocated");
+        var refit = MeasureRingRefit();
+        output.WriteLine($"ring refit (a slab's opening resized in place, as the hole grows): {refit.MeanMs:F4} ms, {refit.BytesPerIteration:F0} B allocated");
         foreach (float slice in new[] { 0.02f, 0.005f })
         {
             foreach (float r in new[] { 0.40f, 0.45f })
@@ -73,6 +76,21 @@ public sealed class GroundTickBenchmark : IBenchmark
             polygon.SetPath(1, Footprint.Circle(new Vector2(x, 0f), 0.6f, 64, clockwise: true));
             polygon.BuildMesh(mesh, true, true);
             collider.SharedMesh = mesh;
+        }, 2000, 200);
+    }
+
+    private static (double MeanMs, double BytesPerIteration) MeasureRingRefit()
+    {
+        using var host = new HeadlessHost(new EngineOptions { Seed = 1 }, 0.02f);
+        var ring = new SceneObject("Cut-out").AddComponent<RingCollider>();
+        ring.Segments = 12;
+        host.Step();
+        float radius = 0.55f;
+        return Measure.Run(() =>
+        {
+            radius = radius > 3f ? 0.55f : radius + 0.01f;
+            ring.InnerRadius = radius;
+            ring.OuterExtent = radius + 2.9f;
         }, 2000, 200);
     }
 

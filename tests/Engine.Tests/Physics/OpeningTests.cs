@@ -9,18 +9,28 @@ public sealed class OpeningTests
 {
     private const float HoleRadius = 0.35f;
 
+    /// <summary>Upright capsules dropped over the opening of a cut ground mesh, or of a solid ring slab: narrower ones fall
+    /// through, wider ones rest on the rim at the height where their round bottom meets the opening's edge, upright.</summary>
     [Theory]
-    [InlineData(0.20f, 0.0f)]
-    [InlineData(0.33f, 0.5f)]
-    [InlineData(0.45f, 0.0f)]
-    [InlineData(0.45f, 1.0f)]
-    [InlineData(0.60f, 0.5f)]
-    public void UprightCapsuleFallsThroughASmallerOpeningAndRestsOnTheRimOfALargerOne(float radius, float dropHeight)
+    [InlineData(false, 0.20f, 0.0f, 0f)]
+    [InlineData(false, 0.33f, 0.5f, 0f)]
+    [InlineData(false, 0.45f, 0.0f, 0f)]
+    [InlineData(false, 0.45f, 1.0f, 0f)]
+    [InlineData(false, 0.60f, 0.5f, 0f)]
+    [InlineData(true, 0.20f, 0.0f, 0f)]
+    [InlineData(true, 0.33f, 0.5f, 0f)]
+    [InlineData(true, 0.34f, 0.0f, 0.01f)]
+    [InlineData(true, 0.37f, 0.0f, 0f)]
+    [InlineData(true, 0.45f, 1.0f, 0f)]
+    [InlineData(true, 0.45f, 0.0f, 0.08f)]
+    [InlineData(true, 0.60f, 0.5f, 0f)]
+    public void UprightCapsuleFallsThroughASmallerOpeningAndRestsOnTheRimOfALargerOne(bool ringSlab, float radius, float dropHeight, float offCentre)
     {
         using var engine = new TestEngine(0.02f);
         Engine.Physics.Physics.Gravity = PhysicsFixture.StrongGravity;
-        PhysicsFixture.Ground(5f, Vector2.Zero, HoleRadius);
-        var person = PhysicsFixture.Person(new Vector3(0f, dropHeight, 0f), radius);
+        if (ringSlab) PhysicsFixture.Ring(Vector3.Zero, HoleRadius);
+        else PhysicsFixture.Ground(5f, Vector2.Zero, HoleRadius);
+        var person = PhysicsFixture.Person(new Vector3(offCentre, dropHeight, 0f), radius);
 
         engine.Step(100);
 
@@ -32,7 +42,8 @@ public sealed class OpeningTests
         }
         float length = MathF.Max(0f, 1f - 2f * radius);
         float expected = MathF.Sqrt(radius * radius - HoleRadius * HoleRadius) + length / 2f;
-        Assert.InRange(y, expected - 0.04f, expected + 0.01f);
+        // Thin triangles let a body settle a little deeper into the rim than a solid slab does.
+        Assert.InRange(y, expected - (ringSlab ? 0.03f : 0.04f), expected + 0.01f);
         Assert.Equal(0f, person.Transform.Up.X, 3);
         Assert.Equal(0f, person.Transform.Up.Z, 3);
     }

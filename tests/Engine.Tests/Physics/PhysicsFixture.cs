@@ -28,6 +28,18 @@ internal static class PhysicsFixture
         return (polygon, collider);
     }
 
+    /// <summary>A solid ring slab on the ground with its opening's circle of <paramref name="opening"/> round
+    /// <paramref name="at"/>, reaching 3 m past it.</summary>
+    public static RingCollider Ring(Vector3 at, float opening)
+    {
+        var obj = new SceneObject("Ring");
+        obj.Transform.Position = at;
+        var ring = obj.AddComponent<RingCollider>();
+        ring.InnerRadius = opening;
+        ring.OuterExtent = 3f;
+        return ring;
+    }
+
     /// <summary>An upright, tilt-locked capsule person whose feet are at <paramref name="feet"/>.</summary>
     public static RigidBody Person(Vector3 feet, float radius, float height = 1f, string name = "Person")
     {

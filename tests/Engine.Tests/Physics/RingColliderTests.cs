@@ -9,44 +9,12 @@ public sealed class RingColliderTests
 {
     private const float Opening = 0.35f;
 
-    /// <summary>Upright capsules dropped over the opening: narrower ones fall through, wider ones rest on the rim at the
-    /// height where their round bottom meets the opening's edge, and nothing rests sunk or tilted.</summary>
-    [Theory]
-    [InlineData(0.20f, 0.0f, 0f)]
-    [InlineData(0.33f, 0.5f, 0f)]
-    [InlineData(0.34f, 0.0f, 0.01f)]
-    [InlineData(0.37f, 0.0f, 0f)]
-    [InlineData(0.45f, 1.0f, 0f)]
-    [InlineData(0.45f, 0.0f, 0.08f)]
-    [InlineData(0.60f, 0.5f, 0f)]
-    public void NarrowerBodiesFallThroughAndWiderOnesRestOnTheRim(float radius, float dropHeight, float offCentre)
-    {
-        using var engine = new TestEngine(0.02f);
-        PhysicsApi.Gravity = PhysicsFixture.StrongGravity;
-        Ring(Vector3.Zero, Opening);
-        var person = PhysicsFixture.Person(new Vector3(offCentre, dropHeight, 0f), radius);
-
-        engine.Step(100);
-
-        float y = person.Transform.Position.Y;
-        if (radius < Opening)
-        {
-            Assert.True(y < -1f, $"r = {radius} should have fallen through, centre at {y}");
-            return;
-        }
-        float length = MathF.Max(0f, 1f - 2f * radius);
-        float expected = MathF.Sqrt(radius * radius - Opening * Opening) + length / 2f;
-        Assert.InRange(y, expected - 0.03f, expected + 0.01f);
-        Assert.Equal(0f, person.Transform.Up.X, 3);
-        Assert.Equal(0f, person.Transform.Up.Z, 3);
-    }
-
     [Fact]
     public void SeveralBodiesThatFitTogetherFallTogether()
     {
         using var engine = new TestEngine(0.02f);
         PhysicsApi.Gravity = PhysicsFixture.StrongGravity;
-        Ring(Vector3.Zero, 0.9f);
+        PhysicsFixture.Ring(Vector3.Zero, 0.9f);
         var people = Enumerable.Range(0, 4).Select(i => PhysicsFixture.Person(new Vector3(0.5f * MathF.Cos(i * MathF.PI / 2f), 0f, 0.5f * MathF.Sin(i * MathF.PI / 2f)), 0.3f)).ToList();
 
         engine.Step(100);
@@ -60,7 +28,7 @@ public sealed class RingColliderTests
     {
         using var engine = new TestEngine(0.02f);
         PhysicsApi.Gravity = PhysicsFixture.StrongGravity;
-        var ring = Ring(Vector3.Zero, Opening);
+        var ring = PhysicsFixture.Ring(Vector3.Zero, Opening);
         var resting = PhysicsFixture.Person(Vector3.Zero, 0.4f);
         engine.Step(30);
         Assert.True(resting.Transform.Position.Y > 0f);
@@ -81,7 +49,7 @@ public sealed class RingColliderTests
     public void AMovedSlabIsWhereItWasPutWhenTheFrameIsDrawn()
     {
         using var engine = new TestEngine(1f / 60f);
-        var ring = Ring(Vector3.Zero, Opening);
+        var ring = PhysicsFixture.Ring(Vector3.Zero, Opening);
         ring.SceneObject.AddComponent<LateMover>();
         var probe = new DrawProbe(ring);
         engine.Runtime.Renderer = probe;
@@ -117,7 +85,7 @@ public sealed class RingColliderTests
     public void TheFloorReachesItsSquareAndHasThickness()
     {
         using var engine = new TestEngine(0.02f);
-        var ring = Ring(new Vector3(1f, 0f, 1f), 0.5f);
+        var ring = PhysicsFixture.Ring(new Vector3(1f, 0f, 1f), 0.5f);
         ring.OuterExtent = 2f;
         ring.Thickness = 0.4f;
         engine.Step();
@@ -130,15 +98,5 @@ public sealed class RingColliderTests
         }
         Assert.True(PhysicsApi.Raycast(new Vector3(2f, -1f, 1f), Vector3.UnitY, out var below, 3f));
         Assert.Equal(-0.4f, below.Point.Y, 3);
-    }
-
-    private static RingCollider Ring(Vector3 at, float opening)
-    {
-        var obj = new SceneObject("Ring");
-        obj.Transform.Position = at;
-        var ring = obj.AddComponent<RingCollider>();
-        ring.InnerRadius = opening;
-        ring.OuterExtent = 3f;
-        return ring;
     }
 }
