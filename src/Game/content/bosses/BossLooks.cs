@@ -31,7 +31,10 @@ internal static class BossLooks
     {
         var iron = Color.FromHex("#4A4650");
         var wear = new List<HumanoidAccessory>();
-        wear.AddRange(BotWear.HornedHelmet(iron, Color.FromHex("#E9DDC0")));
+        // The bots' horned helmet is flattened to sit on a small head; the boss's looks down on the camera, so it is
+        // drawn round and a little bigger, or the skull shows through its crown from above.
+        wear.AddRange(BotWear.HornedHelmet(iron, Color.FromHex("#E9DDC0")).Select(part =>
+            part.Name == "Helmet" ? part with { LocalPosition = new(0f, -0.06f, 0f), LocalScale = new(1.12f, 1.05f, 1.12f) } : part));
         wear.AddRange(Spikes(iron, Color.FromHex("#D8D0C0")));
         wear.Add(BotWear.Belt(Color.FromHex("#2A1A12"), Girth));
         wear.AddRange(Hammer());
