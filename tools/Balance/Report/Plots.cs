@@ -69,7 +69,8 @@ internal static partial class Plots
         finished.LegendText = "plays that caught every bot";
         RowAxis(plot, rows);
         plot.Axes.SetLimitsY(0, 105);
-        plot.ShowLegend(Alignment.UpperRight);
+        // Below the frame: inside it would hide the tall bars of easy rows.
+        plot.ShowLegend(Edge.Bottom);
         plot.SavePng(path, Width, Height);
     }
 
