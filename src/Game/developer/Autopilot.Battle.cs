@@ -25,10 +25,7 @@ public sealed partial class Autopilot
         }
         if (tapping is not null)
         {
-            // Lifting where it was pressed makes the tap a click.
-            frame.PointerPosition = Centre(tapping);
-            frame.PointerHeld = false;
-            frame.PointerReleasedEdge = true;
+            LiftOn(frame, tapping);
             tapping = null;
             sinceTap = 0f;
             return true;
@@ -36,9 +33,7 @@ public sealed partial class Autopilot
         sinceTap += Time.UnscaledDeltaTime;
         if (sinceTap < TapGap || NextButton() is not { } button) return true;
         tapping = button;
-        frame.PointerPosition = Centre(button);
-        frame.PointerHeld = true;
-        frame.PointerPressedEdge = true;
+        PressOn(frame, button);
         return true;
     }
 

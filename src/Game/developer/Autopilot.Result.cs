@@ -1,5 +1,4 @@
 using Voidmaw.Engine;
-using Voidmaw.Engine.UI;
 
 namespace Voidmaw.Game;
 
@@ -33,10 +32,7 @@ public sealed partial class Autopilot
         }
         if (claiming is not null)
         {
-            // Lifting where it was pressed makes the tap a click.
-            frame.PointerPosition = Centre(claiming);
-            frame.PointerHeld = false;
-            frame.PointerReleasedEdge = true;
+            LiftOn(frame, claiming);
             claiming = null;
             return true;
         }
@@ -47,12 +43,8 @@ public sealed partial class Autopilot
         {
             videoAskedFor |= claim == result.buttonNext;
             claiming = claim;
-            frame.PointerPosition = Centre(claim);
-            frame.PointerHeld = true;
-            frame.PointerPressedEdge = true;
+            PressOn(frame, claim);
         }
         return true;
     }
-
-    private static System.Numerics.Vector2 Centre(Component button) => RectTransform.Of(button.SceneObject).ScreenRect.Center;
 }

@@ -64,6 +64,24 @@ public sealed partial class Autopilot : IInputSource
         frame.PointerPosition = Vector2.Clamp(centre + aim * DragWidths * screen.X, Vector2.Zero, screen);
     }
 
+    /// <summary>The first half of a tap: the finger comes down on the middle of <paramref name="element"/>.</summary>
+    private static void PressOn(InputFrame frame, Component element)
+    {
+        frame.PointerPosition = Centre(element);
+        frame.PointerHeld = true;
+        frame.PointerPressedEdge = true;
+    }
+
+    /// <summary>The second half: lifting where it was pressed makes the tap a click.</summary>
+    private static void LiftOn(InputFrame frame, Component element)
+    {
+        frame.PointerPosition = Centre(element);
+        frame.PointerHeld = false;
+        frame.PointerReleasedEdge = true;
+    }
+
+    private static Vector2 Centre(Component element) => Engine.UI.RectTransform.Of(element.SceneObject).ScreenRect.Center;
+
     private void Release(InputFrame frame)
     {
         held = false;

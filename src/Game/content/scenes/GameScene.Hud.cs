@@ -24,8 +24,9 @@ public static partial class GameScene
         var catcherRect = UiKit.Stretched("Tap to start", canvas.Transform);
         UiKit.Fill(catcherRect, Color.Clear);
         var catcher = catcherRect.SceneObject.AddComponent<InputPreGame>();
-        // Between the upgrade buttons at the bottom and the hole.
-        var hint = UiStyle.WorldText(UiKit.Element("Hint", catcherRect.Transform, new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(900f, 120f)), "Drag to start", 72f);
+        // Between the upgrade buttons at the bottom and the hole. The buttons keep a fixed height over the bottom edge, so
+        // the hint does too: a share of the height would put it behind them in a square or wide window.
+        var hint = UiStyle.WorldText(UiKit.Element("Hint", catcherRect.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 518f), new Vector2(900f, 120f)), "Drag to start", 72f);
         hint.TweenFade(0.35f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         panel.inputPreGame = catcher;
         BuildPreTouchScreen(catcherRect.Transform, panel);
