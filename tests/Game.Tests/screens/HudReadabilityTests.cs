@@ -22,6 +22,30 @@ public sealed class HudReadabilityTests : IDisposable
 
         Assert.Contains(texts, l => l.Text == "Time's up!");
         Assert.Contains(texts, l => l.Text == "Drag to move");
+        AssertReadable(texts);
+    }
+
+    /// <summary>In the battle an ally button's badge loses its dark disc once its allies are all sent, and its count
+    /// must still read on the pale card and the ground it overhangs.</summary>
+    [Theory]
+    [InlineData(new[] { 3, 1 }, false)]
+    [InlineData(new[] { 3, 1 }, true)]
+    [InlineData(new[] { 0, 2, 0, 5 }, true)]
+    public void TheAllyButtonsReadWithAlliesWaitingAndWhenEmptied(int[] caught, bool sendAll)
+    {
+        var hud = BattleField.Start(game, 400f, caught).Hud;
+        game.RunFor(0.2f);
+        if (sendAll) foreach (var button in hud.itemPicks.Where(b => b.SceneObject.ActiveSelf)) button.SpawnAll();
+        game.Step();
+
+        var shown = hud.itemPicks.Where(b => b.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(caught.Count(c => c > 0), shown.Count);
+        Assert.All(shown, b => Assert.Equal(sendAll ? "0" : caught[b.indexAlly].ToString(), b.countTxt!.Text));
+        AssertReadable(shown.SelectMany(b => b.SceneObject.GetComponentsInChildren<Label>()).ToList());
+    }
+
+    private static void AssertReadable(List<Label> texts)
+    {
         foreach (var label in texts)
         {
             var behind = label.HasOutline ? label.OutlineColor : FaceBehind(label);
@@ -88,7 +112,7 @@ public sealed class HudReadabilityTests : IDisposable
         game.Step();
     }
 
-    /// <summary>The colour of the nearest nearly opaque image drawn before the label and holding it: on its own object,
+    /// <summary>The colour of the nearest shown, nearly opaque image drawn before the label and holding it: on its own object,
     /// on a sibling drawn earlier (a badge's disc), or on an ancestor (a card).</summary>
     private static Color? FaceBehind(Label label)
     {
@@ -105,7 +129,7 @@ public sealed class HudReadabilityTests : IDisposable
     }
 
     private static Color? Opaque(SceneObject sceneObject, Vector2 centre) =>
-        sceneObject.GetComponent<Image>() is { } image && image.Color.A >= 0.6f && image.RectTransform.ScreenRect.Contains(centre) ? image.Color : null;
+        sceneObject.ActiveSelf && sceneObject.GetComponent<Image>() is { } image && image.Color.A >= 0.6f && image.RectTransform.ScreenRect.Contains(centre) ? image.Color : null;
 
     private static SceneObject Find(string name) => EngineObject.FindObjectsOfType<Canvas>().Single(c => c.Name == name).SceneObject;
 
@@ -121,7 +145,7 @@ public sealed class HudReadabilityTests : IDisposable
         return aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y;
     }
 
-    private static (Vector2 Min, Vector2 Max) ScreenBox(Label label)
+    internal static (Vector2 Min, Vector2 Max) ScreenBox(Label label)
     {
         var size = label.MeasuredSize;
         var origin = label.TextOrigin(size);

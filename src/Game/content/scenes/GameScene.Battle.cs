@@ -65,6 +65,8 @@ public static partial class GameScene
         mask.RaycastTarget = false;
         var count = UiKit.Caption(badge.Transform, "0", 44f, UiStyle.Paper);
         count.RaycastTarget = false;
+        // The disc goes once every ally is sent, and the "0" left then lies on the white card and the ground.
+        UiStyle.Outline(count, UiStyle.Ink);
 
         var button = card.SceneObject.AddComponent<ItemPick>();
         button.icon = icon;

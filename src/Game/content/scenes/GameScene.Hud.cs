@@ -27,7 +27,8 @@ public static partial class GameScene
         var catcherRect = UiKit.Stretched("Tap to start", canvas.Transform);
         UiKit.Fill(catcherRect, Color.Clear);
         var catcher = catcherRect.SceneObject.AddComponent<InputPreGame>();
-        // Between the upgrade buttons at the bottom and the hole.
+        // Between the upgrade buttons at the bottom and the hole. The buttons keep a fixed height over the bottom edge, so
+        // the hint does too: a share of the height would put it behind them in a square or wide window.
         var hint = UiStyle.WorldText(UiKit.Element("Hint", catcherRect.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintFromBottom), new Vector2(900f, 120f)), "Drag to start", 72f);
         // It breathes in size rather than fading, so it stays as readable as the rest of the HUD.
         hint.Transform.TweenScale(1.08f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
