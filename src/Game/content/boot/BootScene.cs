@@ -26,7 +26,7 @@ public static class BootScene
         canvasObject.AddComponent<CanvasScaler>();
         var canvas = canvasObject.Transform;
 
-        var backdrop = Element("Backdrop", canvas, Vector2.Zero, Vector2.One).AddComponent<Image>();
+        var backdrop = UiKit.Spanning("Backdrop", canvas, Vector2.Zero, Vector2.One).SceneObject.AddComponent<Image>();
         backdrop.Color = Backdrop;
 
         // The name, the hole and the bar keep their portrait arrangement on any window: the column is fitted whole
@@ -35,41 +35,30 @@ public static class BootScene
         column.SceneObject.AddComponent<AspectFit>();
         var inside = column.Transform;
 
-        var hole = Element("Hole", inside, new Vector2(0.5f, 0.55f), new Vector2(0.5f, 0.55f)).AddComponent<Image>();
+        var hole = UiKit.Spanning("Hole", inside, new Vector2(0.5f, 0.55f), new Vector2(0.5f, 0.55f)).SceneObject.AddComponent<Image>();
         hole.Sprite = GameArt.Get(HoleSkins.PathOf(0));
         hole.RectTransform.SizeDelta = new Vector2(560f, 560f);
         hole.RaycastTarget = false;
         hole.Transform.TweenRotation(new Vector3(0f, 0f, -360f), 6f).SetEase(Ease.Linear).SetLoops(-1);
 
-        UiStyle.WorldText(RectTransform.Of(Element("Title", inside, new Vector2(0f, 0.76f), new Vector2(1f, 0.86f))), "VOIDMAW", 150f, UiStyle.Gold);
-        UiStyle.WorldText(RectTransform.Of(Element("Tagline", inside, new Vector2(0f, 0.33f), new Vector2(1f, 0.38f))), "Swallow the crowd. Beat the boss.", 52f, Color.FromHex("#D9D2F5"));
+        UiStyle.WorldText(UiKit.Spanning("Title", inside, new Vector2(0f, 0.76f), new Vector2(1f, 0.86f)), "VOIDMAW", 150f, UiStyle.Gold);
+        UiStyle.WorldText(UiKit.Spanning("Tagline", inside, new Vector2(0f, 0.33f), new Vector2(1f, 0.38f)), "Swallow the crowd. Beat the boss.", 52f, Color.FromHex("#D9D2F5"));
 
-        var barBack = RectTransform.Of(Element("Loading Bar", inside, new Vector2(0.15f, 0.2f), new Vector2(0.85f, 0.225f)));
+        var barBack = UiKit.Spanning("Loading Bar", inside, new Vector2(0.15f, 0.2f), new Vector2(0.85f, 0.225f));
         UiStyle.Pill(barBack, Color.FromHex("#15112B"), 48f).RaycastTarget = false;
-        var fillArea = RectTransform.Of(Element("Fill area", barBack.Transform, Vector2.Zero, Vector2.One));
+        var fillArea = UiKit.Spanning("Fill area", barBack.Transform, Vector2.Zero, Vector2.One);
         fillArea.Stretch(12f, 10f, 12f, 10f);
         var bar = UiKit.Fill(UiKit.Stretched("Fill", fillArea.Transform), UiStyle.Mint);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
 
-        UiStyle.WorldText(RectTransform.Of(Element("Loading Text", inside, new Vector2(0f, 0.24f), new Vector2(1f, 0.275f))), "Loading...", 44f);
+        UiStyle.WorldText(UiKit.Spanning("Loading Text", inside, new Vector2(0f, 0.24f), new Vector2(1f, 0.275f)), "Loading...", 44f);
 
         PauseOverlayLook.Build();
         var boot = new SceneObject("Boot").AddComponent<InitGame>();
         boot.loadingBar = bar;
         boot.nextSceneIndex = GameScene.BuildIndex;
         GameServices.PlaceMissing();
-    }
-
-    private static SceneObject Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax)
-    {
-        var element = new SceneObject(name, parent);
-        var rect = RectTransform.Of(element);
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.OffsetMin = Vector2.Zero;
-        rect.OffsetMax = Vector2.Zero;
-        return element;
     }
 }

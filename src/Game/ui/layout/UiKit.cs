@@ -31,6 +31,18 @@ internal static class UiKit
         return rect;
     }
 
+    /// <summary>An element spanning its parent from <paramref name="anchorMin"/> to <paramref name="anchorMax"/> (fractions of
+    /// the parent), edge to edge, so it keeps those proportions at any window size.</summary>
+    public static RectTransform Spanning(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax)
+    {
+        var rect = RectTransform.Of(new SceneObject(name, parent));
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.OffsetMin = Vector2.Zero;
+        rect.OffsetMax = Vector2.Zero;
+        return rect;
+    }
+
     /// <summary>An element covering its parent.</summary>
     public static RectTransform Stretched(string name, Transform parent)
     {
