@@ -18,7 +18,7 @@ internal static class ShelfPacking
             area += (long)(w + gap) * (h + gap);
             widest = Math.Max(widest, w + 2 * gap);
         }
-        width = (int)Math.Max(System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Ceiling(Math.Sqrt(area))), (uint)widest);
+        width = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(Math.Ceiling(Math.Sqrt(area)), widest));
 
         var heights = new int[sizes.Length];
         for (int i = 0; i < heights.Length; i++) heights[i] = sizes[i].Height;

@@ -5,7 +5,7 @@ namespace Voidmaw.Window.Tests.UI;
 
 public sealed class ShelfPackingTests
 {
-    public static TheoryData<(int, int)[], int> Layouts() => new()
+    public static TheoryData<(int Width, int Height)[], int> Layouts() => new()
     {
         { Enumerable.Repeat((20, 30), 40).ToArray(), 4 },
         // Glyph-like: mixed widths and heights, blanks (a space) among them, one cell wider than the square's side.
