@@ -41,7 +41,8 @@ public sealed class AutopilotLoopTests
 
         Assert.Equal([(0, true), (1, true), (2, true)], verdicts);
         if (claimWithVideo) Assert.True(coins > 100 + 110 + 120, $"coins {coins}: the videos multiplied nothing");
-        else Assert.Equal(100 + 110 + 120, coins);
+        // Before the third level 210 coins are twice the first upgrade's price, so one upgrade is bought there.
+        else Assert.Equal(100 + 110 + 120 - 100, coins);
         using var again = new GameEngine(folder.Path, installDesignData: false);
         var scene = PlayScene.Load(again, EasyRows(), playerLevel: null);
         Assert.Equal(3, PlayerData.Level);
