@@ -8,6 +8,9 @@ internal sealed class FrameStats
 {
     public const int WarmUpFrames = 30;
 
+    /// <summary>Fewer measured frames than this say little, so a measuring run lasts until it has them.</summary>
+    public const int MinimumFrames = 30;
+
     private readonly List<double> milliseconds = new();
     private int seen;
 
@@ -15,6 +18,9 @@ internal sealed class FrameStats
     {
         if (seen++ >= WarmUpFrames) milliseconds.Add(frameMilliseconds);
     }
+
+    /// <summary>Whether enough frames past the warm-up have been measured for a summary.</summary>
+    public bool HasEnough => milliseconds.Count >= MinimumFrames;
 
     /// <summary>One line: frame count, mean, median, 95th and 99th percentiles and worst frame in milliseconds, and whether
     /// the window multisamples.</summary>

@@ -57,6 +57,7 @@ public sealed class WindowHost : IDisposable
         var stats = options.Stats ? new FrameStats() : null;
         long frameStart = Stopwatch.GetTimestamp();
         int exitCode = 0;
+        bool shotTaken = false;
 
         while (!RL.WindowShouldClose() && !runtime.Application.QuitRequested)
         {
@@ -68,8 +69,15 @@ public sealed class WindowHost : IDisposable
             RL.BeginDrawing();
             runtime.RunFrame(RL.GetFrameTime());
             foreach (var asked in runtime.Application.TakeScreenshotRequests()) SaveScreenshot(asked, errors);
-            bool ending = options.EndAfterSeconds is { } end && runtime.Clock.UnscaledTime >= end;
-            if (ending && options.ScreenshotPath is { } path && !SaveScreenshot(path, errors)) exitCode = 1;
+            bool timeUp = options.EndAfterSeconds is { } end && runtime.Clock.UnscaledTime >= end;
+            if (timeUp && !shotTaken && options.ScreenshotPath is { } path)
+            {
+                shotTaken = true;
+                if (!SaveScreenshot(path, errors)) exitCode = 1;
+            }
+            // The end is in game time, but the warm-up is in frames: on a slow or busy machine a short run would be
+            // over before one frame was measured, so a measuring run goes on until it has enough.
+            bool ending = timeUp && (stats is null || stats.HasEnough);
             RL.EndDrawing();
 
             if (ending) break;

@@ -102,8 +102,11 @@ public sealed partial class GameManager
     }
 
     /// <summary>Closes the level on the boss's verdict and opens the result screen a moment later.</summary>
+    /// <remarks>The verdict goes into the progress at once, not when the result screen moves on: the upgrades are
+    /// reset now, so a game closed on the result screen must not play the won level again without them.</remarks>
     private void CompleteLevel(EventKey.CompleteLevel data)
     {
+        LevelVerdict.Record(LocalDataManager.Instance.userData, data.isWin, LevelCoins);
         if (data.isWin)
         {
             // Upgrades bought for a level last until it is won.

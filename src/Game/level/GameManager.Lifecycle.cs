@@ -40,7 +40,7 @@ public sealed partial class GameManager
     /// <summary>Builds the level after the one just won.</summary>
     public void NextLevel()
     {
-        PlayerData.Level += 1;
+        LevelVerdict.Advance(LocalDataManager.Instance.userData);
         SpawnLevel(PlayerData.Level);
     }
 

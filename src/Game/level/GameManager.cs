@@ -88,6 +88,16 @@ public sealed partial class GameManager : SingletonFreeAlive<GameManager>
         set => curLevel = value;
     }
 
+    /// <summary>The coins the level-table row in play pays on the result screen.</summary>
+    public int LevelCoins
+    {
+        get
+        {
+            var rows = data?.LevelDatas ?? LocalDataManager.Instance.LevelDatas;
+            return curLevel >= 0 && curLevel < rows.Length ? rows[curLevel].coin : 0;
+        }
+    }
+
     /// <summary>The map's start marker of the hole.</summary>
     public Transform? PosPlayer
     {

@@ -15,6 +15,10 @@ public static partial class GameScene
     private const float SizeUpFromBottom = 210f;
     private const float HintFromBottom = 560f;
 
+    /// <summary>The height of the bands under the hole that hold the upgrade row and the hints, in reference units: on a
+    /// shorter canvas they shrink to keep this share of the height, so they stay under the hole in any window.</summary>
+    private const float UnderHoleBand = 640f;
+
     /// <summary>The HUD's panel, the tutorial overlay for the game manager, and the stack the game's screens are shown on.</summary>
     internal readonly record struct Hud(IngamePanel Panel, InputPreGame? inputPreGame, SceneObject Tutorial, HUDSystem Screens);
 
@@ -27,13 +31,14 @@ public static partial class GameScene
         var catcherRect = UiKit.Stretched("Tap to start", canvas.Transform);
         UiKit.Fill(catcherRect, Color.Clear);
         var catcher = catcherRect.SceneObject.AddComponent<InputPreGame>();
-        // Between the upgrade buttons at the bottom and the hole. The buttons keep a fixed height over the bottom edge, so
-        // the hint does too: a share of the height would put it behind them in a square or wide window.
-        var hint = UiStyle.WorldText(UiKit.Element("Hint", catcherRect.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintFromBottom), new Vector2(900f, 120f)), "Drag to start", 72f);
+        // Between the upgrade buttons at the bottom and the hole, in one band with them, so the three keep their places
+        // against each other and stay under the hole in a square or wide window.
+        var underHole = UiKit.BottomBand("Under the hole", catcherRect.Transform, UnderHoleBand);
+        var hint = UiStyle.WorldText(UiKit.Element("Hint", underHole.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintFromBottom), new Vector2(900f, 120f)), "Drag to start", 72f);
         // It breathes in size rather than fading, so it stays as readable as the rest of the HUD.
         hint.Transform.TweenScale(1.08f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         panel.inputPreGame = catcher;
-        BuildPreTouchScreen(catcherRect.Transform, panel);
+        BuildPreTouchScreen(catcherRect.Transform, underHole.Transform, panel);
 
         var level = UiKit.Element("Level caption", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 110f));
         panel.levelText = UiStyle.WorldText(level, "Level 1", UiStyle.HeadingSize);
@@ -89,7 +94,8 @@ public static partial class GameScene
     /// <summary>The newcomer's hint: a finger sliding left and right under "Drag to move", gone at the first catch.</summary>
     internal static SceneObject BuildTutorial(SceneObject canvas)
     {
-        var tutorial = UiKit.Element("Tutorial", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintFromBottom - 100f), new Vector2(900f, 360f));
+        var underHole = UiKit.BottomBand("Newcomer's band", canvas.Transform, UnderHoleBand);
+        var tutorial = UiKit.Element("Tutorial", underHole.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintFromBottom - 100f), new Vector2(900f, 360f));
         UiStyle.WorldText(UiKit.Element("Words", tutorial.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 110f)), "Drag to move", 80f);
         var track = UiStyle.Pill(UiKit.Element("Track", tutorial.Transform, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(520f, 20f)), UiStyle.Plate, 20f);
         var finger = UiKit.Fill(UiKit.Element("Finger", track.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)), UiStyle.Paper);

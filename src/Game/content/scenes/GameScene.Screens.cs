@@ -9,12 +9,12 @@ public static partial class GameScene
 {
     /// <summary>What the screen before the first touch offers on top of the touch catcher: the coin total, the three
     /// upgrade buttons and, from the fourth level, the shop button. Being the catcher's children, they go when play starts.</summary>
-    private static void BuildPreTouchScreen(Transform catcher, IngamePanel panel)
+    private static void BuildPreTouchScreen(Transform catcher, Transform underHole, IngamePanel panel)
     {
         var coins = ScreenLooks.CoinCounter(catcher, out _);
         coins.Transform.Parent!.SceneObject.AddComponent<CurencyInfo>().valueText = coins;
 
-        var row = UiKit.Element("Upgrades", catcher, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(1000f, 400f));
+        var row = UiKit.Element("Upgrades", underHole, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(1000f, 400f));
         Upgrade(row.Transform, UpgradeType.Timer, "Timer", ScreenArt.Clock, -330f);
         Upgrade(row.Transform, UpgradeType.Size, "Size", ScreenArt.Grow, 0f);
         Upgrade(row.Transform, UpgradeType.Point, "Point", ScreenArt.Power, 330f);

@@ -69,13 +69,16 @@ public sealed class LocalDataManager
         DDOL.OnUpdateE += () => instance.Value?.SaveIfChanged();
     }
 
-    /// <summary>Reads the progress from the save file, repairing out-of-range values.</summary>
+    /// <summary>Reads the progress from the save file, repairing out-of-range values and finishing a result screen that
+    /// was closed before it paid or moved on.</summary>
     public void LoadLocalData()
     {
         var data = BinaryDataManager<LocalData>.LoadData();
         userData = data.Progress ?? JsonTool.DeserializeObject<UserData>(data.data[0]!);
         UserDataRepair.Repair(userData);
         saved.Take(userData);
+        // After the snapshot, so that the settled record differs from the file and is written at the frame's end.
+        LevelVerdict.Settle(userData);
     }
 
     /// <summary>Writes the progress to the save file now.</summary>

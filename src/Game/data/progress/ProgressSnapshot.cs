@@ -16,6 +16,8 @@ internal sealed class ProgressSnapshot
     private int coin;
     private Texture? currentSprite;
     private int indexHole;
+    private int? wonLevel;
+    private int owedCoin;
 
     public void Take(UserData data)
     {
@@ -26,6 +28,8 @@ internal sealed class ProgressSnapshot
         coin = data.Coin;
         currentSprite = data.CurrentSprite;
         indexHole = data.IndexHole;
+        wonLevel = data.WonLevel;
+        owedCoin = data.OwedCoin;
         holeLock.Clear();
         hasHoleLock = data.HoleLock is not null;
         if (data.HoleLock is not null) holeLock.AddRange(data.HoleLock);
@@ -39,6 +43,8 @@ internal sealed class ProgressSnapshot
         && coin == data.Coin
         && ReferenceEquals(currentSprite, data.CurrentSprite)
         && indexHole == data.IndexHole
+        && wonLevel == data.WonLevel
+        && owedCoin == data.OwedCoin
         && SameLocks(data.HoleLock);
 
     private bool SameLocks(List<int>? locks)

@@ -4,7 +4,9 @@ using Voidmaw.Engine.Rendering;
 namespace Voidmaw.Game;
 
 /// <summary>The player's progress: level reached, coins, upgrade levels and hole skins.</summary>
-/// <remarks>Saved as JSON with one key per field, in field order.</remarks>
+/// <remarks>Saved as JSON with one key per field, in field order. The two keys of an unfinished result
+/// (<see cref="WonLevel"/>, <see cref="OwedCoin"/>) are written only while a result screen is up, so every other save
+/// reads the same as before they existed, and a save without them has nothing unfinished.</remarks>
 public sealed class UserData
 {
     /// <summary>How many hole skins the shop has; <see cref="HoleLock"/> holds one entry per skin.</summary>
@@ -36,4 +38,13 @@ public sealed class UserData
 
     /// <summary>Shop index of the skin in use.</summary>
     public int IndexHole;
+
+    /// <summary>The level just won, from the boss's fall until its result screen moves on; a start that finds it opens
+    /// the level after it.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? WonLevel;
+
+    /// <summary>Coins the last level's result screen owes and has not yet paid; a start that finds them pays them.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int OwedCoin;
 }

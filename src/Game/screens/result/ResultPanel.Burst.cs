@@ -45,12 +45,12 @@ public sealed partial class ResultPanel
     }
 
     // Written into the progress record itself: the counter on this panel shows the new total, and the others catch up
-    // when the next level starts.
+    // when the next level starts. Paying also clears the debt the verdict left, in the same step.
     private void Credit(bool x1)
     {
         int paid = x1 ? LevelCoins : multiple * LevelCoins;
         var progress = LocalDataManager.Instance.userData;
-        progress.Coin += paid;
+        LevelVerdict.Pay(progress, paid);
         WriteCoins(progress.Coin);
     }
 }

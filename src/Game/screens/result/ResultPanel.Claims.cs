@@ -32,6 +32,8 @@ public sealed partial class ResultPanel
         // A second grant for the same request, or one after the plain claim, must not pay again.
         if (!canClick) return;
         canClick = false;
+        // The video is watched: a game closed before the coins land still owes the multiplied amount.
+        LevelVerdict.Raise(LocalDataManager.Instance.userData, multiple * LevelCoins);
         FirebaseManager.Instance?.GetAdsRewardAnalytic("bonus");
         SetInteractable(false);
         if (earnedTxt is not null) earnedTxt.Text = ConvertCurrency.CurrencyToString(multiple * LevelCoins);

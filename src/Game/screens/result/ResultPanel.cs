@@ -144,15 +144,7 @@ public sealed partial class ResultPanel : Panel
     }
 
     /// <summary>The coins the current level's row pays, read each time: the next level's build changes the row.</summary>
-    private static int LevelCoins
-    {
-        get
-        {
-            var rows = LocalDataManager.Instance.LevelDatas;
-            int row = GameManager.Instance.CurLevel;
-            return row >= 0 && row < rows.Length ? rows[row].coin : 0;
-        }
-    }
+    private static int LevelCoins => GameManager.Instance.LevelCoins;
 
     /// <summary>Stops the pointer where it is and cancels the plain claim's reveal if it is still to come.</summary>
     private void StopTweens()

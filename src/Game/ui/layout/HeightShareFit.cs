@@ -1,0 +1,29 @@
+using System.Numerics;
+using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+/// <summary>Keeps an element laid out along the bottom of the portrait reference at the share of the screen's height it
+/// has there: where the canvas is shorter than the reference (a square or wide window), the element is scaled down
+/// evenly about its pivot, which sits on the bottom edge.</summary>
+/// <remarks>The world camera keeps its vertical angle of view at any width, so the hole stands at the same share of the
+/// height in every window. The canvas, scaled by width and height together, is fewer units tall in a wide window, and a
+/// row laid out in units would climb over the hole there. Checked every frame, so a resized window re-fits.</remarks>
+public sealed class HeightShareFit : Behaviour
+{
+    protected override void Start() => Fit();
+
+    protected override void LateUpdate() => Fit();
+
+    private void Fit()
+    {
+        var rect = RectTransform.Of(SceneObject);
+        if (rect.ParentRect is not { } parent || rect.Canvas?.GetComponent<CanvasScaler>() is not { } scaler) return;
+        float room = parent.Rect.Size.Y;
+        if (room <= 0f) return;
+        float scale = MathF.Min(1f, room / scaler.ReferenceResolution.Y);
+        var wanted = new Vector3(scale, scale, 1f);
+        if (Vector3.DistanceSquared(Transform.LocalScale, wanted) > 1e-10f) Transform.LocalScale = wanted;
+    }
+}
