@@ -1,7 +1,8 @@
 namespace Voidmaw.Engine.Navigation;
 
 /// <summary>Puts a <see cref="NavMesh"/> in play while this component is enabled: the map object carries it.</summary>
-/// <remarks>Copies of a template share the same mesh, which is fine: a mesh never changes once built.</remarks>
+/// <remarks>Copies of a template share the same mesh, which is fine: a mesh never changes once built, and it stays in
+/// play while any enabled surface carries it.</remarks>
 public sealed class NavMeshSurface : Behaviour
 {
     [SerializeField] private NavMesh? mesh;

@@ -11,6 +11,7 @@ namespace Voidmaw.Engine.Navigation;
 public sealed class NavigationSystem : EngineSystem
 {
     private readonly List<NavMesh> meshes = new();
+    private readonly Dictionary<NavMesh, int> holders = new(ReferenceEqualityComparer.Instance);
     private readonly List<NavAgent> working = new();
 
     public override int Order => SystemOrder.Navigation;
@@ -24,16 +25,29 @@ public sealed class NavigationSystem : EngineSystem
     internal ComponentRegistry<NavAgent> Agents { get; } = new();
 
     /// <summary>Makes <paramref name="mesh"/> walkable; agents join the mesh nearest to them.</summary>
+    /// <remarks>Each call holds the mesh in play once more, to be let go by one <see cref="RemoveMesh"/>: copies of one
+    /// map share their mesh, and the copy that replaces another is built before the old one goes.</remarks>
     public void AddMesh(NavMesh mesh)
     {
         ArgumentNullException.ThrowIfNull(mesh);
-        if (!meshes.Contains(mesh)) meshes.Add(mesh);
+        holders.TryGetValue(mesh, out int held);
+        holders[mesh] = held + 1;
+        if (held == 0) meshes.Add(mesh);
     }
 
-    /// <summary>Takes <paramref name="mesh"/> out of play; agents standing on it lose their path and look for another mesh.</summary>
+    /// <summary>Lets go of one hold on <paramref name="mesh"/>; at the last one it leaves play, and agents standing on it
+    /// lose their path and look for another mesh.</summary>
+    /// <returns>False when the mesh was not in play.</returns>
     public bool RemoveMesh(NavMesh mesh)
     {
-        if (!meshes.Remove(mesh)) return false;
+        if (!holders.TryGetValue(mesh, out int held)) return false;
+        if (held > 1)
+        {
+            holders[mesh] = held - 1;
+            return true;
+        }
+        holders.Remove(mesh);
+        meshes.Remove(mesh);
         Agents.ForEach(mesh, static (agent, removed) => agent.LeaveMesh(removed));
         return true;
     }

@@ -3,8 +3,9 @@ using Voidmaw.Engine;
 
 namespace Voidmaw.Game;
 
-/// <summary>Plays a level through the pointer, as a person would: in the collect phase press, drag toward a bot, release;
-/// in the battle tap the ally buttons; on the result screen take the plain claim.</summary>
+/// <summary>Plays a level through the pointer, as a person would: before the first touch buy an upgrade by the thrifty
+/// rule; in the collect phase press, drag toward a bot, release; in the battle tap the ally buttons; on the result screen
+/// take the plain claim.</summary>
 /// <remarks>
 /// An input source in place of the mouse, so everything downstream (the tap-to-start catcher, the steering) sees ordinary
 /// presses, drags and releases. It steers toward the nearest bot of the lowest level still walking, since those fit
@@ -31,7 +32,9 @@ public sealed partial class Autopilot : IInputSource
         var screen = new Vector2(Screen.Width, Screen.Height);
         var centre = screen / 2f;
         if (PlayBattle(frame)) return;
-        if (!Find() || NextTarget() is not { } target)
+        bool found = Find();
+        if (found && Shop(frame)) return;
+        if (!found || NextTarget() is not { } target)
         {
             if (held) Release(frame);
             return;

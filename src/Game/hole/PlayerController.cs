@@ -58,6 +58,11 @@ public sealed partial class PlayerController : Behaviour
     /// <summary>How far the cut-out's floor reaches beyond the opening: farther than any bot the reach takes can stand.</summary>
     public float cutOutReach = 3f;
 
+    /// <summary>How far the cut-out's floor lies under the ground's surface: just below the thin margin the physics keeps
+    /// round the ground's triangles, so carrying the cut-out with the hole does not sort it against every triangle it lies
+    /// under. A caught bot steps down a centimetre and a half onto it.</summary>
+    public float cutOutSink = 0.015f;
+
     public int curIndexScale;
 
     /// <summary>Experience of the current level; cumulative, never lowered by growth.</summary>

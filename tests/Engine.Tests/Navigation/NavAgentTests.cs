@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voidmaw.Engine.Navigation;
+using Voidmaw.Engine.Tests.Support;
 
 namespace Voidmaw.Engine.Tests.Navigation;
 
@@ -290,6 +291,51 @@ public class NavAgentTests
         Assert.Null(agent.NavMesh);
         Assert.Equal(left, agent.Transform.Position);
         Assert.False(agent.SetDestination(new Vector3(4, 0, 0)));
+    }
+
+    [Fact]
+    public void A_map_copy_built_before_the_last_copy_of_the_same_map_goes_keeps_the_mesh_in_play()
+    {
+        using var engine = new TestEngine();
+        var mesh = NavMaps.WithCentreBlock();
+        SceneObject? template = null;
+        SceneObject? first = null;
+        engine.Load(1, () =>
+        {
+            template = SceneObject.CreateTemplate("Map");
+            template.AddComponent<NavMeshSurface>().Mesh = mesh;
+            first = EngineObject.Instantiate(template);
+        });
+        engine.Host.RunFor(0.1f);
+
+        // The next level builds its copy of the map, then the old copy is destroyed at the end of the frame.
+        EngineObject.Instantiate(template!);
+        EngineObject.Destroy(first);
+        engine.Host.RunFor(0.1f);
+
+        Assert.Equal([mesh], NavigationSystem.Current.Meshes);
+        var agent = new SceneObject("Walker").AddComponent<NavAgent>();
+        agent.Speed = 4f;
+        Assert.True(agent.Warp(new Vector3(-4, 0, 0.2f)));
+        Assert.True(agent.SetDestination(new Vector3(4, 0, 0)));
+        Assert.True(engine.Host.RunUntil(() => AgentWorld.Arrived(agent), 6f), $"remaining {agent.RemainingDistance}");
+    }
+
+    [Fact]
+    public void A_mesh_added_twice_leaves_play_at_the_second_removal()
+    {
+        using var engine = new TestEngine();
+        var mesh = NavMaps.Open();
+        var navigation = NavigationSystem.Current;
+
+        navigation.AddMesh(mesh);
+        navigation.AddMesh(mesh);
+        Assert.Equal([mesh], navigation.Meshes);
+        Assert.True(navigation.RemoveMesh(mesh));
+        Assert.Equal([mesh], navigation.Meshes);
+        Assert.True(navigation.RemoveMesh(mesh));
+        Assert.Empty(navigation.Meshes);
+        Assert.False(navigation.RemoveMesh(mesh));
     }
 
     [Fact]

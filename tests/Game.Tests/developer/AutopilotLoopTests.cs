@@ -6,7 +6,8 @@ namespace Voidmaw.Game.Tests.Developer;
 /// <summary>The autopilot plays level after level from a fresh start: collect, battle, result, claim, next level.</summary>
 public sealed class AutopilotLoopTests
 {
-    /// <summary>Three short levels with bosses the first allies beat, and one more row so the third is not past the table.</summary>
+    /// <summary>Three short levels with bosses that fall to the first hit, and one more row so the third is not past the
+    /// table.</summary>
     private static LevelData[] EasyRows()
     {
         var rows = new LevelData[4];
@@ -14,7 +15,7 @@ public sealed class AutopilotLoopTests
         {
             rows[i] = PlayScene.Row(i == 0 ? 0f : 10f, (1, 3, false));
             rows[i].coin = 100 + 10 * i;
-            rows[i].bossData = new BossData { healthBoss = 2f, powerBoss = 100f, attackSpeedBoss = 1f };
+            rows[i].bossData = new BossData { healthBoss = 1f, powerBoss = 100f, attackSpeedBoss = 1f };
         }
         return rows;
     }
@@ -41,7 +42,8 @@ public sealed class AutopilotLoopTests
 
         Assert.Equal([(0, true), (1, true), (2, true)], verdicts);
         if (claimWithVideo) Assert.True(coins > 100 + 110 + 120, $"coins {coins}: the videos multiplied nothing");
-        else Assert.Equal(100 + 110 + 120, coins);
+        // Before the third level 210 coins are twice the first upgrade's price, so one upgrade is bought there.
+        else Assert.Equal(100 + 110 + 120 - 100, coins);
         using var again = new GameEngine(folder.Path, installDesignData: false);
         var scene = PlayScene.Load(again, EasyRows(), playerLevel: null);
         Assert.Equal(3, PlayerData.Level);

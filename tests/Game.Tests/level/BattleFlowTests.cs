@@ -65,7 +65,10 @@ public sealed class BattleFlowTests
     public void TheBossWalksPastTheFallenToTheHole()
     {
         using var engine = new GameEngine(installDesignData: false, seed: 3);
-        var scene = PlayScene.Load(engine, playerLevel: 0);
+        // The shipped third level, with a boss its twelve allies cannot beat: they all fall before it goes for the hole.
+        var rows = DesignDataFile.Read(DesignDataFile.DefaultPath).LevelDatas;
+        rows[2].bossData.healthBoss = 100_000f;
+        var scene = PlayScene.Load(engine, rows, playerLevel: 2);
         var journal = new EventJournal();
         engine.Runtime.Input.Source = new Autopilot();
         Assert.True(engine.Host.RunUntil(() => scene.Game.boss is { isMoveAttackPlayer: true }, 90f), $"{journal.Count("AllyDead")} allies died");

@@ -68,6 +68,26 @@ public sealed class CollectPhaseTests
     }
 
     [Fact]
+    public void ALevelBuiltAgainOnTheSameMapKeepsItsGroundWalkable()
+    {
+        using var engine = new GameEngine();
+        var far = new Vector3[] { new(-8f, 0f, -8f), new(8f, 0f, -8f) };
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f), PlayScene.Row(30f, (1, 2, false)), PlayScene.Row(30f)],
+            playerLevel: 1, patrolAroundStart: far);
+        engine.Host.RunFor(0.5f);
+
+        // The new copy of the map comes before the old copy goes, and both carry the same walkable ground.
+        scene.Game.RestartLevel();
+        engine.Host.RunFor(0.5f);
+        Vesk.EventDispatcher.Instance.Dispatch(new EventKey.PlayerReady());
+        var from = scene.Game.ListHumans.Select(bot => bot.Transform.Position).ToList();
+        engine.Host.RunFor(2f);
+
+        Assert.All(scene.Game.ListHumans.Zip(from), pair =>
+            Assert.True(Vector3.Distance(pair.First.Transform.Position, pair.Second) > 1f, $"a bot stood still at {pair.Second}"));
+    }
+
+    [Fact]
     public void BotsOfSeveralGroupsAreBankedByLevel()
     {
         using var engine = new GameEngine();

@@ -4,7 +4,7 @@ using Voidmaw.Engine.Hosting;
 namespace Voidmaw.Balance.Play;
 
 /// <summary>Plays one job in an engine run of its own: the game scene the app builds, the player's progress set to the
-/// job's row and coins, the thrifty shopper at the upgrade buttons, the autopilot with the job's skill, and then the
+/// job's row and coins, the autopilot with the job's skill (it buys upgrades by the thrifty rule), and then the
 /// collect phase, the battle and the result screen, one stage after another.</summary>
 /// <remarks>
 /// A fresh engine and a fresh data folder per job, so nothing of one play leaks into the next and a job plays the same
@@ -18,7 +18,6 @@ internal sealed partial class LevelPlay : IDisposable
     private readonly HeadlessHost host;
     private readonly string dataFolder;
     private readonly LevelWatch watch;
-    private readonly ThriftyShopper shop;
     private int frames;
 
     private LevelPlay(RunJob job, string? designData, string scratch)
@@ -39,8 +38,7 @@ internal sealed partial class LevelPlay : IDisposable
         watch = new LevelWatch(() => frames);
         // The tutorial's first touch is the game's own, made while the scene started.
         if (job.Row == 0) watch.Ready = 0;
-        shop = new ThriftyShopper(new SkilledPilot(new Autopilot(), job.Skill, job.Seed), LocalDataManager.Instance.UpgradeCost);
-        host.Runtime.Input.Source = shop;
+        host.Runtime.Input.Source = new SkilledPilot(new Autopilot(), job.Skill, job.Seed);
     }
 
     /// <summary>Plays <paramref name="job"/> on the design data in <paramref name="designData"/> (null: the shipped data),
@@ -70,7 +68,15 @@ internal sealed partial class LevelPlay : IDisposable
         result = PlayCollect(result);
         if (result.Verdict != Verdict.Stuck) result = PlayBattle(result);
         if (result.Verdict is Verdict.Won or Verdict.Lost) result = PlayResult(result);
-        return result with { Frames = frames, AlliesDeployed = watch.Deployed, Upgrades = shop.Bought, CoinsSpent = shop.Spent };
+        // The autopilot shops before the first touch; what it bought is what the touch found.
+        var shopped = watch.AtReady ?? new PlayerProgress(job.Row, job.Coins, job.Upgrades);
+        return result with
+        {
+            Frames = frames,
+            AlliesDeployed = watch.Deployed,
+            Upgrades = shopped.Upgrades.Zip(job.Upgrades, (now, before) => now - before).ToArray(),
+            CoinsSpent = job.Coins - shopped.Coins,
+        };
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds, at most <paramref name="seconds"/> of game time.</summary>

@@ -12,7 +12,12 @@ internal sealed class LevelWatch
     {
         this.frame = frame;
         var events = EventDispatcher.Instance;
-        events.RegisterListener<EventKey.PlayerReady>(() => Ready ??= frame());
+        events.RegisterListener<EventKey.PlayerReady>(() =>
+        {
+            if (Ready is not null) return;
+            Ready = frame();
+            AtReady = PlayerProgress.Current();
+        });
         events.RegisterListener<EventKey.OnTimeUp>(() => CollectEnd ??= frame());
         events.RegisterListener<EventKey.OnCompleteBot>(() =>
         {
@@ -42,6 +47,10 @@ internal sealed class LevelWatch
 
     /// <summary>The frame of the first touch; the tutorial starts by itself when the scene starts.</summary>
     public int? Ready { get; set; }
+
+    /// <summary>The player's progress at the first touch, once the upgrades for this try were bought; null for the
+    /// tutorial, which starts before anything can be bought.</summary>
+    public PlayerProgress? AtReady { get; private set; }
 
     public int? CollectEnd { get; private set; }
 

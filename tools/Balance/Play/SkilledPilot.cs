@@ -5,10 +5,10 @@ namespace Voidmaw.Balance.Play;
 /// <summary>The autopilot with a player's hand on it: the drag is aimed off by a few degrees and the finger now and then
 /// lifts for a moment, more so the less skilled the player.</summary>
 /// <remarks>
-/// Only the collect phase's steering is spoilt, and only while the hole can be steered; the first touch, the battle and
-/// the screens see the autopilot as it is. At skill 1 nothing is changed. Each grip keeps one aim error, as a hand that
-/// is off is off the same way until it lets go. The draws come from a seeded generator of its own, so the game's random
-/// numbers are not shifted by how the player steers.
+/// Only the collect phase's steering is spoilt, and only while the hole can be steered; the first touch, the upgrade
+/// taps before it, the battle and the screens see the autopilot as it is. At skill 1 nothing is changed. Each grip keeps
+/// one aim error, as a hand that is off is off the same way until it lets go. The draws come from a seeded generator of
+/// its own, so the game's random numbers are not shifted by how the player steers.
 /// </remarks>
 public sealed class SkilledPilot : IInputSource
 {
@@ -25,6 +25,7 @@ public sealed class SkilledPilot : IInputSource
     private readonly float skill;
     private readonly System.Random random;
     private PlayerController? hole;
+    private IngamePanel? hud;
     private bool fingerDown;
     private float aimError;
     private float lapseLeft;
@@ -78,9 +79,12 @@ public sealed class SkilledPilot : IInputSource
 
     private float DrawAimError() => ((float)random.NextDouble() * 2f - 1f) * WidestAimError * (1f - skill);
 
+    /// <summary>From the level's first touch to the end of its collect phase. The touch catcher is asked too, since a
+    /// hole that was never stopped can be steered before it: taps on the upgrade buttons then are not steering.</summary>
     private bool Steering()
     {
         if (!hole.IsAlive()) hole = EngineObject.FindObjectOfType<PlayerController>();
-        return hole.IsAlive() && hole!.Joystick is { Enabled: true };
+        if (!hud.IsAlive()) hud = EngineObject.FindObjectOfType<IngamePanel>();
+        return hole.IsAlive() && hole!.Joystick is { Enabled: true } && hud?.InputPreGame is not { IsActiveAndEnabled: true };
     }
 }

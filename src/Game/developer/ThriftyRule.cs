@@ -1,7 +1,8 @@
-namespace Voidmaw.Balance.Play;
+namespace Voidmaw.Game;
 
-/// <summary>How the thrifty player buys upgrades, before each try of a level: at most one upgrade, the cheapest on
-/// offer, and only while the coins held are at least twice its price, so half the savings always stay put.</summary>
+/// <summary>How the autopilot buys upgrades, as a thrifty player would, before each try of a level: at most one
+/// upgrade, the cheapest on offer, and only while the coins held are at least twice its price, so half the savings
+/// always stay put.</summary>
 /// <remarks>
 /// At equal prices Size comes first (a wider hole catches more), then Timer, then Point. A won level resets every
 /// upgrade, so after a win the thrifty player starts again from the first price; after a loss the upgrades stay and
