@@ -46,48 +46,18 @@ public sealed class HudLegibilityTests : IClassFixture<VirtualScreen>
     [MemberData(nameof(Plays))]
     public void EveryHudTextStandsOutFromWhatIsAroundIt(int map, string play)
     {
-        Skip.If(screen.Display is null, screen.SkipReason);
-        using var temp = new TempFolder();
-        var (app, designData) = AppWindowTests.CopyWithSecondLevel(temp, time: 8, map: map, botLevel: 1, bots: 30);
-        var data = temp.Combine("data");
-        if (play != "tutorial") AppWindowTests.SaveAtLevel(data, designData, 1);
-        var shots = Path.Combine(Path.GetTempPath(), "voidmaw-legibility", $"map{map}-{play}");
-        if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
-
         string[] args = play switch
         {
             "timed" => ["--autoplay", "--seed", "3", "--after", "13.5"],
             "waiting" => ["--after", "4.5"],
             _ => ["--autoplay", "--seed", "1", "--after", "60"],
         };
-        var result = AppProcess.Run([.. args, "--data-dir", data],
-            new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null, [TextShots.Variable] = shots }, app);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-
-        var figures = new StringBuilder();
-        var failures = new List<string>();
-        var seen = new HashSet<string>();
+        var lists = Probe(map, play, args, fromLevel: play != "tutorial");
         // The collect phase ends with its banner; what comes after (the battle, the result, a video over it) is not its HUD.
-        var lists = Directory.GetFiles(shots, "Game-*.txt").Order().ToList();
-        int end = lists.FindIndex(l => l.Contains("Timesup", StringComparison.Ordinal) || l.Contains("Allcaught", StringComparison.Ordinal));
-        foreach (var list in end < 0 ? lists : lists.Take(end + 1))
-        {
-            var image = PngImage.Load(Path.ChangeExtension(list, ".png"));
-            foreach (var text in ShownText.Read(list))
-            {
-                if (!Measured.Contains(text.Name))
-                {
-                    figures.AppendLine($"map {map} {play}\t{Path.GetFileNameWithoutExtension(list)}\t{text.Text}\tnot measured (battle)");
-                    continue;
-                }
-                var (contrast, glyphs) = Legibility.Measure(image, text);
-                seen.Add(text.Text.StartsWith('+') ? "+N" : text.Name);
-                figures.AppendLine($"map {map} {play}\t{Path.GetFileNameWithoutExtension(list)}\t{text.Text}\t{contrast:0.0}:1\t{glyphs} glyph pixels");
-                if (contrast < Threshold) failures.Add($"'{text.Text}' in {Path.GetFileName(list)}: {contrast:0.0}:1");
-            }
-        }
-        File.WriteAllText(Path.Combine(shots, "figures.txt"), figures.ToString());
-        output.WriteLine(figures.ToString());
+        int end = EndOfCollect(lists);
+        var seen = MeasureAll(map, play, end < 0 ? lists : lists.Take(end + 1), text => Measured.Contains(text.Name)
+            ? text.Text.StartsWith('+') ? "+N" : text.Name
+            : null);
 
         string[] expected = play switch
         {
@@ -96,6 +66,87 @@ public sealed class HudLegibilityTests : IClassFixture<VirtualScreen>
             _ => ["Level caption", "Words", "All caught!"],
         };
         Assert.All(expected, kind => Assert.Contains(kind, seen));
+    }
+
+    /// <summary>The battle's texts over the world, from the shots after the collect phase's banner: the ally cards' badges
+    /// with the number still waiting (white on an ink disc, and on the card and ground once the disc goes), the gold
+    /// "SEND ALL" button and the boss's name.</summary>
+    [SkippableTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void EveryBattleHudTextStandsOutFromWhatIsAroundIt(int map)
+    {
+        var lists = Probe(map, "battle", ["--autoplay", "--seed", "3", "--after", "18"], fromLevel: true);
+        int end = EndOfCollect(lists);
+        Assert.True(end >= 0, "the collect phase never ended");
+
+        var seen = MeasureAll(map, "battle", lists.Skip(end + 1), BattleKind);
+
+        Assert.All(["Ally count", "SEND ALL", "Boss name"], kind => Assert.Contains(kind, seen));
+    }
+
+    /// <summary>What a battle text is, or null for one of the texts the battle shares with other screens.</summary>
+    private static string? BattleKind(ShownText text) => text switch
+    {
+        { Name: "Boss name" } => "Boss name",
+        { Text: "SEND ALL" } => "SEND ALL",
+        { Name: "Caption" } when int.TryParse(text.Text, out _) => "Ally count",
+        _ => null,
+    };
+
+    /// <summary>Plays <paramref name="map"/> as the second level (eight seconds, thirty level-1 bots; saved as reached when
+    /// <paramref name="fromLevel"/>, else from the tutorial) with the text probe on, and lists its shots in order.</summary>
+    private List<string> Probe(int map, string play, string[] args, bool fromLevel)
+    {
+        Skip.If(screen.Display is null, screen.SkipReason);
+        using var temp = new TempFolder();
+        var (app, designData) = AppWindowTests.CopyWithSecondLevel(temp, time: 8, map: map, botLevel: 1, bots: 30);
+        var data = temp.Combine("data");
+        if (fromLevel) AppWindowTests.SaveAtLevel(data, designData, 1);
+        var shots = Path.Combine(Path.GetTempPath(), "voidmaw-legibility", $"map{map}-{play}");
+        if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
+
+        var result = AppProcess.Run([.. args, "--data-dir", data],
+            new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null, [TextShots.Variable] = shots }, app);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        return Directory.GetFiles(shots, "Game-*.txt").Order().ToList();
+    }
+
+    private static int EndOfCollect(List<string> lists) =>
+        lists.FindIndex(l => l.Contains("Timesup", StringComparison.Ordinal) || l.Contains("Allcaught", StringComparison.Ordinal));
+
+    /// <summary>Measures every text that <paramref name="kindOf"/> names on the shots of <paramref name="lists"/>, writes the
+    /// figures beside them, and fails on any below the threshold.</summary>
+    /// <returns>The kinds seen.</returns>
+    private HashSet<string> MeasureAll(int map, string play, IEnumerable<string> lists, Func<ShownText, string?> kindOf)
+    {
+        var figures = new StringBuilder();
+        var failures = new List<string>();
+        var seen = new HashSet<string>();
+        string? folder = null;
+        foreach (var list in lists)
+        {
+            folder = Path.GetDirectoryName(list);
+            var image = PngImage.Load(Path.ChangeExtension(list, ".png"));
+            foreach (var text in ShownText.Read(list))
+            {
+                if (kindOf(text) is not { } kind)
+                {
+                    figures.AppendLine($"map {map} {play}\t{Path.GetFileNameWithoutExtension(list)}\t{text.Text}\tnot measured");
+                    continue;
+                }
+                var (contrast, glyphs) = Legibility.Measure(image, text);
+                seen.Add(kind);
+                figures.AppendLine($"map {map} {play}\t{Path.GetFileNameWithoutExtension(list)}\t{text.Text}\t{contrast:0.0}:1\t{glyphs} glyph pixels");
+                if (contrast < Threshold) failures.Add($"'{text.Text}' in {Path.GetFileName(list)}: {contrast:0.0}:1");
+            }
+        }
+        if (folder is not null) File.WriteAllText(Path.Combine(folder, "figures.txt"), figures.ToString());
+        output.WriteLine(figures.ToString());
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+        return seen;
     }
 }

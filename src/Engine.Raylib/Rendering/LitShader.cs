@@ -23,9 +23,10 @@ internal sealed class LitShader : IDisposable
     private Vector3 currentCutOut;
 
     /// <param name="instanced">Compile the variant that takes each instance's model matrix as a vertex attribute.</param>
-    public unsafe LitShader(bool instanced)
+    /// <param name="cutsOut">Compile the variant that leaves the opening set by <see cref="SetCutOut"/> undrawn.</param>
+    public unsafe LitShader(bool instanced, bool cutsOut = false)
     {
-        Shader = RL.LoadShaderFromMemory(instanced ? LitShaderSource.InstancedVertex : LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Shader = RL.LoadShaderFromMemory(instanced ? LitShaderSource.InstancedVertex : LitShaderSource.Vertex, LitShaderSource.Fragment(cutsOut));
         if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the warnings above.");
         // Raylib feeds instance matrices through the model-matrix slot, so point that slot at the attribute.
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -68,7 +69,8 @@ internal sealed class LitShader : IDisposable
         currentLit = value;
     }
 
-    /// <summary>The round opening the next draws leave out: centre (x, z) and radius; a zero radius cuts nothing.</summary>
+    /// <summary>The round opening the next draws leave out: centre (x, z) and radius; a zero radius cuts nothing. Only the
+    /// variant that cuts out has one.</summary>
     public void SetCutOut(Vector3 circle)
     {
         if (circle == currentCutOut) return;

@@ -61,8 +61,13 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>The fragment stage; the variant that <paramref name="cutsOut"/> leaves the round opening given as
+    /// <c>cutOut</c> undrawn.</summary>
+    /// <remarks>Only that variant may discard: with a discard in it, a shader's depth test comes after shading, and a
+    /// software renderer would then shade every hidden fragment of everything drawn with it.</remarks>
+    public static string Fragment(bool cutsOut) => "#version 330\n" + (cutsOut ? "#define CUTS_OUT\n" : "") + FragmentBody;
+
+    private const string FragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -85,9 +90,11 @@ internal static class LitShaderSource
 
         void main()
         {
+        #ifdef CUTS_OUT
             // A round opening (centre x, z and radius; no radius, no opening) is left undrawn.
             vec2 fromCentre = fragPosition.xz - cutOut.xy;
             if (cutOut.z > 0.0 && dot(fromCentre, fromCentre) < cutOut.z * cutOut.z) discard;
+        #endif
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (lit == 0)
             {

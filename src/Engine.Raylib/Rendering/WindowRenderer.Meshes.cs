@@ -69,15 +69,15 @@ public sealed partial class WindowRenderer
 
     private unsafe void DrawBatch(OpaqueBatch batch)
     {
-        if (batch.Count == 1)
+        // The shader that cuts an opening has no instanced variant; few meshes have an opening.
+        if (batch.Count == 1 || batch.Material.CutOut is not null)
         {
-            Draw(batch.Mesh, batch.Material, Matrix4x4.Transpose(batch.Transforms[0]));
+            for (int i = 0; i < batch.Count; i++) Draw(batch.Mesh, batch.Material, Matrix4x4.Transpose(batch.Transforms[i]));
         }
         else if (meshes.TryGet(batch.Mesh, frame, out var gpu))
         {
             SetMaps(ref instancedMaterial, batch.Material);
             instancedShader.SetLit(batch.Material.Lit);
-            instancedShader.SetCutOut(CutOutOf(batch.Material));
             if (batch.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
             RL.DrawMeshInstanced(gpu, instancedMaterial, batch.Transforms, batch.Count);
             if (batch.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
@@ -91,11 +91,14 @@ public sealed partial class WindowRenderer
     private unsafe void Draw(Mesh mesh, Material material, Matrix4x4 world)
     {
         if (!meshes.TryGet(mesh, frame, out var gpu)) return;
-        SetMaps(ref drawMaterial, material);
-        shader.SetLit(material.Lit);
-        shader.SetCutOut(CutOutOf(material));
+        bool cuts = material.CutOut is not null;
+        var lit = cuts ? cutOutShader : shader;
+        ref var target = ref cuts ? ref cutOutMaterial : ref drawMaterial;
+        SetMaps(ref target, material);
+        lit.SetLit(material.Lit);
+        if (cuts) lit.SetCutOut(CutOutOf(material));
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        RL.DrawMesh(gpu, drawMaterial, Matrix4x4.Transpose(world));
+        RL.DrawMesh(gpu, target, Matrix4x4.Transpose(world));
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 

@@ -22,11 +22,13 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
     private readonly StrongBox<Light?> firstLight = new();
     private readonly LitShader shader;
     private readonly LitShader instancedShader;
+    private readonly LitShader cutOutShader;
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly Texture2D whiteTexture;
     private Raylib_cs.Material drawMaterial;
     private Raylib_cs.Material instancedMaterial;
+    private Raylib_cs.Material cutOutMaterial;
     private long frame;
     private bool disposed;
 
@@ -34,10 +36,13 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
     {
         shader = new LitShader(instanced: false);
         instancedShader = new LitShader(instanced: true);
+        cutOutShader = new LitShader(instanced: false, cutsOut: true);
         drawMaterial = RL.LoadMaterialDefault();
         drawMaterial.Shader = shader.Shader;
         instancedMaterial = RL.LoadMaterialDefault();
         instancedMaterial.Shader = instancedShader.Shader;
+        cutOutMaterial = RL.LoadMaterialDefault();
+        cutOutMaterial.Shader = cutOutShader.Shader;
         whiteTexture = new Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(),
@@ -86,11 +91,13 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
         textures.Dispose();
         shader.Dispose();
         instancedShader.Dispose();
+        cutOutShader.Dispose();
         unsafe
         {
             // The shaders are unloaded above and the white texture is raylib's own, so only the map arrays are ours to free.
             RL.MemFree(drawMaterial.Maps);
             RL.MemFree(instancedMaterial.Maps);
+            RL.MemFree(cutOutMaterial.Maps);
         }
     }
 
@@ -101,6 +108,7 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
         RL.BeginMode3D(CameraConversion.ToCamera3D(camera));
         shader.SetEnvironment(settings, light, camera.Transform.Position);
         instancedShader.SetEnvironment(settings, light, camera.Transform.Position);
+        cutOutShader.SetEnvironment(settings, light, camera.Transform.Position);
         DrawMeshes(world, camera);
         foreach (var pass in passes) pass.DrawWorld(runtime, camera);
         RL.EndMode3D();

@@ -10,6 +10,10 @@ public static partial class GameScene
     private static bool IsRangedLevel(int level) => level % 2 == 0;
 
     private static readonly Vector2 AllyButtonSize = new(170f, 190f);
+    private static readonly Vector2 DeployAllSize = new(440f, 120f);
+
+    /// <summary>How far the count badge stands out of a card's top edge: half its 76 units, less the 10 it sits inside the corner.</summary>
+    private const float BadgeRise = 28f;
 
     /// <summary>The HUD's battle group: the boss health bar at the top, the ally buttons and the deploy-all button at the bottom.</summary>
     private static SceneObject BuildBattleGroup(SceneObject canvas, IngamePanel panel)
@@ -21,7 +25,9 @@ public static partial class GameScene
         for (int level = 1; level <= BotLooks.MaxLevel; level++) panel.itemPicks.Add(BuildAllyButton(row.Transform, level, IsRangedLevel(level)));
         panel.buttonSpacing = AllyButtonSize + new Vector2(22f, 26f);
 
-        panel.deployAllButton = UiStyle.Button<ButtonBase>(row.Transform, "SEND ALL", new Vector2(0.5f, 0.5f), new Vector2(0f, 180f), new Vector2(440f, 120f), ButtonLook.Gold);
+        // Above the top row with room to spare, so a card bouncing under a tap never pushes its badge under the button.
+        panel.deployAllLift = AllyButtonSize.Y / 2f + BadgeRise + DeployAllSize.Y / 2f + 24f;
+        panel.deployAllButton = UiStyle.Button<ButtonBase>(row.Transform, "SEND ALL", new Vector2(0.5f, 0.5f), new Vector2(0f, panel.deployAllLift), DeployAllSize, ButtonLook.Gold);
         panel.deployAllButton.SceneObject.SetActive(false);
 
         battle.SetActive(false);
