@@ -12,6 +12,7 @@ public sealed partial class PhysicsSystem
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<((int, int) Key, TriggerPair Pair)> triggerEnters = new();
     private readonly List<((int, int) Key, TriggerPair Pair)> triggerExits = new();
+    private readonly List<(int, int)> forgottenTriggerPairs = new();
 
     private void UpdateTriggers()
     {
@@ -65,18 +66,18 @@ public sealed partial class PhysicsSystem
     /// <summary>Drops the pairs of a collider leaving the simulation, without an exit: it is gone, not outside.</summary>
     private void ForgetTriggerPairs(Collider collider)
     {
-        Remove(triggerPairs, collider);
-        Remove(triggerPairsBefore, collider);
+        Remove(triggerPairs, collider, forgottenTriggerPairs);
+        Remove(triggerPairsBefore, collider, forgottenTriggerPairs);
 
-        static void Remove(Dictionary<(int, int), TriggerPair> pairs, Collider collider)
+        // Through a kept list: a caught body leaves the simulation in the middle of play.
+        static void Remove(Dictionary<(int, int), TriggerPair> pairs, Collider collider, List<(int, int)> doomed)
         {
-            List<(int, int)>? doomed = null;
             foreach (var (key, pair) in pairs)
             {
-                if (pair.Trigger == collider || pair.Other == collider) (doomed ??= new()).Add(key);
+                if (pair.Trigger == collider || pair.Other == collider) doomed.Add(key);
             }
-            if (doomed is null) return;
             foreach (var key in doomed) pairs.Remove(key);
+            doomed.Clear();
         }
     }
 }

@@ -79,20 +79,20 @@ public sealed partial class IngamePanel : Panel
 
     private void OnCatchBot(EventKey.OnCatchBot data)
     {
-        Log.Debug("Boss health = " + Format(bossHp));
+        // Each catch comes in the middle of play: its diagnostic lines are only made when something keeps them.
+        bool diagnose = Log.Wants(LogLevel.Debug);
+        if (diagnose) Log.Debug("Boss health = " + Format(bossHp));
         float point = CharacterBot.PowerFor(data.exp, data.isRanger);
         currentAttack += point;
         ShowPopup(point);
-        Log.Debug("Current Attack: " + Format(currentAttack));
+        if (diagnose) Log.Debug("Current Attack: " + Format(currentAttack));
 
         float progress = currentAttack * 9f / bossHp;
-        Log.Debug("progress " + Format(progress));
+        if (diagnose) Log.Debug("progress " + Format(progress));
         if (progressBar is null) return;
         progressBar.Value = progress;
         if (progressText is null) return;
-        progressText.Text = progressBar.Value >= 1f
-            ? "Completed!"
-            : ((int)MathF.Floor(progress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+        progressText.Text = progressBar.Value >= 1f ? "Completed!" : HudTexts.Percent((int)MathF.Floor(progress * 100f));
     }
 
     private void ShowPopup(float point)
@@ -101,7 +101,7 @@ public sealed partial class IngamePanel : Panel
         if (lastPopup.IsAlive() && Time.Now - lastPopupStart < PopupMergeSeconds)
         {
             lastPopupPoints += point;
-            lastPopup!.Text = "+" + Format(MathF.Round(lastPopupPoints, 1));
+            lastPopup!.Text = HudTexts.Points(lastPopupPoints);
             return;
         }
         var popup = Instantiate(pointAdded, Transform);
@@ -109,7 +109,7 @@ public sealed partial class IngamePanel : Panel
         lastPopupPoints = point;
         lastPopupStart = Time.Now;
         popup.Transform.Position = pointAdded.Transform.Position;
-        popup.Text = "+" + Format(point);
+        popup.Text = HudTexts.Points(point);
         popup.SceneObject.SetActive(true);
         popup.Transform.TweenLocalPosition(popup.Transform.LocalPosition + new Vector3(0f, PopupRise, 0f), 1f)
             .OnComplete(() => Destroy(popup.SceneObject));
