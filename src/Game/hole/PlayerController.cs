@@ -80,6 +80,7 @@ public sealed partial class PlayerController : Behaviour
     public int upgradePoint;
 
     private Tween? tweenTime;
+    private Vector3 canvasStartScale = Vector3.One;
 
     public JoystickLikeMovement? Joystick
     {
@@ -105,6 +106,7 @@ public sealed partial class PlayerController : Behaviour
         this.ListenUntilDestroyed<EventKey.OnBuyHole>(OnBuyHole);
         this.ListenUntilDestroyed<EventKey.OnChangeSkin>(OnChangeSkin);
         camStartPos = Vector3.Zero;
+        if (canvas is not null) canvasStartScale = canvas.LocalScale;
         if (PlayerData.CurrentSprite is not null && holeSprite is not null) holeSprite.Texture = PlayerData.CurrentSprite;
     }
 
