@@ -7,8 +7,11 @@ public sealed partial class PhysicsSystem
 {
     // Triggers stay out of the world and are tested exactly after each step: this sees sleeping and kinematic bodies
     // alike and never disturbs the simulation.
-    private Dictionary<(int, int), TriggerPair> triggerPairs = new();
-    private Dictionary<(int, int), TriggerPair> triggerPairsBefore = new();
+    // Sized for a crowd at the hole from the start, so the sets do not grow (and make garbage) in the middle of play.
+    private const int ExpectedTriggerPairs = 128;
+
+    private Dictionary<(int, int), TriggerPair> triggerPairs = new(ExpectedTriggerPairs);
+    private Dictionary<(int, int), TriggerPair> triggerPairsBefore = new(ExpectedTriggerPairs);
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<((int, int) Key, TriggerPair Pair)> triggerEnters = new();
     private readonly List<((int, int) Key, TriggerPair Pair)> triggerExits = new();

@@ -42,10 +42,13 @@ public sealed class SteadyChurnTests
         engine.Step(10);
         // Squashed only in height; scaled alike on every axis a capsule keeps its kind.
         var axes = kind.StartsWith("capsule squashed") ? Vector3.UnitY : Vector3.One;
-        Grow(engine, obj, axes, 1f, 1.01f, 5);
+        // Once there and back unmeasured, so that every path the measured run takes has been taken before.
+        Grow(engine, obj, axes, 1f, finalScale, 25);
+        Grow(engine, obj, axes, finalScale, 1f, 25);
+        engine.Step(25);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Grow(engine, obj, axes, 1.01f, finalScale, 25);
+        Grow(engine, obj, axes, 1f, finalScale, 25);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         engine.Step(50);
 
