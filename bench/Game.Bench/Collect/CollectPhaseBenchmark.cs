@@ -11,8 +11,8 @@ namespace Voidmaw.Game.Bench.Collect;
 /// the autopilot steering it from bot to bot. Each is played once unmeasured first, in a run of its own, and the
 /// benchmarks compile every method fully optimised at once, so the measured run meets settled code, as a game that has
 /// been running for more than a few seconds does. Speed is given for the first ten seconds, while the crowd is still
-/// large, and for the whole thirty, by the wall clock and by the processor time the process used; collections are of
-/// any generation.
+/// large, and for the whole thirty, or until the autopilot has caught every bot and the phase ends, by the wall clock and
+/// by the processor time the process used; collections are of any generation.
 /// </remarks>
 public sealed class CollectPhaseBenchmark : IBenchmark
 {
@@ -76,7 +76,9 @@ public sealed class CollectPhaseBenchmark : IBenchmark
         long start = Stopwatch.GetTimestamp();
         process.Refresh();
         var cpuStart = process.TotalProcessorTime;
-        for (int frame = 0; frame < MeasuredFrames; frame++)
+        int frames = 0;
+        // Measured until the phase ends: once the last bot is caught the boss battle begins, which is not this phase.
+        for (int frame = 0; frame < MeasuredFrames && !game.CollectEnded; frame++, frames++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
@@ -93,13 +95,14 @@ public sealed class CollectPhaseBenchmark : IBenchmark
         // Every collection, of any generation, counts in generation 0's tally.
         collections = GC.CollectionCount(0) - collections;
 
-        double mean = frameBytes.Average();
-        Array.Sort(frameBytes);
-        int quiet = frameBytes.Count(b => b == 0);
+        var measuredBytes = frameBytes.AsSpan(0, frames).ToArray();
+        double mean = measuredBytes.Average();
+        Array.Sort(measuredBytes);
+        int quiet = measuredBytes.Count(b => b == 0);
         string label = autoplay ? "autopilot" : "hole still";
         return $"{label}: first {CrowdFrames / 60} s, {walking} → {walkingAfterCrowd} bots: {Speed(crowdTicks, crowdCpu, CrowdFrames, host.FrameTime)}; " +
-               $"all {MeasuredFrames / 60} s, → {Walking(game)} bots: {Speed(allTicks, allCpu, MeasuredFrames, host.FrameTime)}; " +
-               $"allocated per frame: mean {mean:F0} B, median {frameBytes[MeasuredFrames / 2]} B, none in {quiet} of {MeasuredFrames} frames; " +
+               $"all {frames * host.FrameTime:F1} s{(frames < MeasuredFrames ? " (every bot caught)" : "")}, → {Walking(game)} bots: {Speed(allTicks, allCpu, frames, host.FrameTime)}; " +
+               $"allocated per frame: mean {mean:F0} B, median {measuredBytes[frames / 2]} B, none in {quiet} of {frames} frames; " +
                $"{collections} garbage collections; {hole.RebuildCount - rebuilds} cut-out refits";
     }
 

@@ -96,8 +96,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Simulate(float deltaTime)
     {
         if (!(deltaTime > 0f)) return;
-        bool gravity = world.Gravity.LengthSquared() > 0f;
-        bool sliced = bodies.Any(gravity, static (b, g) => NeedsSlices(b, g));
+        bool sliced = AnyNeedsSlices(deltaTime);
         int slices = sliced ? Math.Max(1, (int)MathF.Ceiling(deltaTime / maxSlice - 1e-4f)) : 1;
         float slice = deltaTime / slices;
         LastSliceCount = slices;
@@ -116,18 +115,6 @@ public sealed partial class PhysicsSystem : EngineSystem
         UpdateTriggers();
         CollectContacts();
         DeliverEvents();
-    }
-
-    /// <summary>Whether a body could sink into something within one whole step: a dynamic body under gravity or a force,
-    /// moving, or moved by game code. Kinematic sweeps, static bodies and a weightless dynamic body at rest land on the
-    /// same poses in one step as in slices. A sleeping body under gravity counts, since one woken this step is not
-    /// marked awake yet.</summary>
-    private static bool NeedsSlices(RigidBody body, bool gravity)
-    {
-        var jitter = body.Body!;
-        if (jitter.MotionType != MotionType.Dynamic) return false;
-        if ((gravity && jitter.AffectedByGravity) || body.PendingAcceleration != Vector3.Zero) return true;
-        return MovedSinceSync(body) || jitter.Velocity.LengthSquared() > 0f || jitter.AngularVelocity.LengthSquared() > 0f;
     }
 
     internal void AddBody(RigidBody body)

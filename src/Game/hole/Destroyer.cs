@@ -15,9 +15,12 @@ public sealed class Destroyer : Behaviour
 
     public PlayerMagnet? playerMagnet;
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Take(collision.Collider);
+
+    /// <summary>Takes <paramref name="other"/> as if it had landed here: it leaves the magnet, a bot is counted, and it is
+    /// removed.</summary>
+    public void Take(Collider other)
     {
-        var other = collision.Collider;
         var body = other.AttachedRigidBody;
         if (body is not null) playerMagnet?.RemoveCaught(body);
         var bot = other.GetComponent<CharacterBot>();

@@ -18,6 +18,9 @@ public sealed class HoleGround : Behaviour
     /// <summary>The hole's solid collider that the map's edge stops; it passes through everything else.</summary>
     public Collider? bumper;
 
+    /// <summary>The hole's triggers (its reach and its magnet): they look for bodies, never for the ground.</summary>
+    public Collider[] sensors = [];
+
     private readonly CircularCutOut opening = new();
     private Material? cutMaterial;
 
@@ -39,6 +42,7 @@ public sealed class HoleGround : Behaviour
         CutInto(surface.GroundMaterial);
         surface.ApplyAtmosphere(player.cameraFollow);
         IgnoreAllButTheEdge();
+        SenseNoGround();
     }
 
     /// <summary>Moves the cut to <paramref name="material"/>; map materials are shared by every copy of a map, so the one
@@ -48,6 +52,21 @@ public sealed class HoleGround : Behaviour
         if (cutMaterial is not null && cutMaterial != material) cutMaterial.CutOut = null;
         cutMaterial = material;
         if (material is not null) material.CutOut = opening;
+    }
+
+    /// <summary>The triggers lie in the ground and the cut-out all the time, and nothing there could be drawn in or caught:
+    /// testing them against every triangle under the hole each step would only find the ground again.</summary>
+    private void SenseNoGround()
+    {
+        var ground = GameManager.Instance.MapInfo?.groundCollider ?? [];
+        foreach (var sensor in sensors)
+        {
+            foreach (var collider in ground)
+            {
+                if (collider.IsAlive()) Physics.IgnoreCollision(sensor, collider, true);
+            }
+            if (player?.generatedMeshCollider is { } cutOut) Physics.IgnoreCollision(sensor, cutOut, true);
+        }
     }
 
     /// <summary>The bumper shares the hole's body with its reach trigger, so it is kept off everything but the edge pair by

@@ -31,9 +31,9 @@ public sealed partial class PlayerController
     private void KeepCutOutUnderTheHole()
     {
         if (generatedMeshCollider is null) return;
-        var holePosition = Transform.Position;
+        var under = Transform.Position - new Vector3(0f, cutOutSink, 0f);
         var cutOut = generatedMeshCollider.Transform;
-        if (cutOut.Position != holePosition) cutOut.Position = holePosition;
+        if (cutOut.Position != under) cutOut.Position = under;
         if (OpeningRadius != fittedOpening) Make3DMeshCollider();
     }
 

@@ -82,6 +82,7 @@ public sealed partial class PlayerController
         if (cameraFollow is not null) cameraFollow.Transform.LocalPosition = Vector3.Zero;
         Transform.LocalScale = Vector3.One;
         curExp = 0;
-        if (canvas is not null) canvas.LocalScale = new Vector3(0.4f);
+        // Back to the scale the scene gave it, whatever units the canvas is laid out in.
+        if (canvas is not null) canvas.LocalScale = canvasStartScale;
     }
 }

@@ -58,6 +58,11 @@ public sealed partial class PlayerController : Behaviour
     /// <summary>How far the cut-out's floor reaches beyond the opening: farther than any bot the reach takes can stand.</summary>
     public float cutOutReach = 3f;
 
+    /// <summary>How far the cut-out's floor lies under the ground's surface: just below the thin margin the physics keeps
+    /// round the ground's triangles, so carrying the cut-out with the hole does not sort it against every triangle it lies
+    /// under. A caught bot steps down a centimetre and a half onto it.</summary>
+    public float cutOutSink = 0.015f;
+
     public int curIndexScale;
 
     /// <summary>Experience of the current level; cumulative, never lowered by growth.</summary>
@@ -75,6 +80,7 @@ public sealed partial class PlayerController : Behaviour
     public int upgradePoint;
 
     private Tween? tweenTime;
+    private Vector3 canvasStartScale = Vector3.One;
 
     public JoystickLikeMovement? Joystick
     {
@@ -100,6 +106,7 @@ public sealed partial class PlayerController : Behaviour
         this.ListenUntilDestroyed<EventKey.OnBuyHole>(OnBuyHole);
         this.ListenUntilDestroyed<EventKey.OnChangeSkin>(OnChangeSkin);
         camStartPos = Vector3.Zero;
+        if (canvas is not null) canvasStartScale = canvas.LocalScale;
         if (PlayerData.CurrentSprite is not null && holeSprite is not null) holeSprite.Texture = PlayerData.CurrentSprite;
     }
 

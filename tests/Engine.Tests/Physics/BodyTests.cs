@@ -102,6 +102,38 @@ public sealed class BodyTests
         Assert.Equal(0.25f, held.Transform.Position.Y, 2);
     }
 
+    /// <summary>A weightless body (a steered one that a wall must stop) is stepped in one piece while nothing it collides
+    /// with lies within this step's reach, and in slices from the step it could meet something, so that it cannot be
+    /// pushed deep into a wall in one go.</summary>
+    [Theory]
+    [InlineData(1f, 0f, false, 1)]     // moved by game code in the clear
+    [InlineData(0f, 5f, false, 1)]     // sliding in the clear
+    [InlineData(2.6f, 0f, false, 4)]   // moved into the wall
+    [InlineData(2.2f, 20f, false, 4)]  // fast enough to reach the wall within the step
+    [InlineData(2.2f, 5f, false, 1)]   // too slow to reach it
+    [InlineData(2.6f, 0f, true, 1)]    // moved into a wall it passes through
+    public void AWeightlessBodyIsSlicedOnlyWhereItCouldMeetSomething(float toX, float speed, bool wallIgnored, int slices)
+    {
+        using var engine = new TestEngine(0.02f);
+        PhysicsFixture.Floor();
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(3f, 2f, 0f);
+        var wallBox = wall.AddComponent<BoxCollider>();
+        wallBox.Size = new Vector3(0.5f, 4f, 4f);
+        var ball = PhysicsFixture.Ball(new Vector3(0f, 2f, 0f));
+        ball.UseGravity = false;
+        if (wallIgnored) PhysicsSystem.Current.IgnoreCollision(ball.GetComponent<SphereCollider>()!, wallBox);
+        var physics = PhysicsSystem.Current;
+        engine.Step(2);
+        Assert.Equal(1, physics.LastSliceCount);
+
+        if (toX != 0f) ball.Transform.Position = new Vector3(toX, 2f, 0f);
+        if (speed != 0f) ball.Velocity = new Vector3(speed, 0f, 0f);
+        engine.Step();
+
+        Assert.Equal(slices, physics.LastSliceCount);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

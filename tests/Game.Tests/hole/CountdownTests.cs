@@ -1,4 +1,5 @@
 using Vesk;
+using Voidmaw.Engine.UI;
 using Voidmaw.Game.Tests.Level;
 using Voidmaw.Game.Tests.Support;
 
@@ -40,5 +41,36 @@ public sealed class CountdownTests
         Assert.Equal(1f, hole.outlineTime.FillAmount);
         engine.RunFor(1.5f);
         Assert.Equal("0:23", hole.textTime.Text);
+    }
+
+    /// <summary>A win puts the hole back to its start size; its rings and countdown must come back with it, the size they
+    /// were on the first level, not blown up out of sight.</summary>
+    [Fact]
+    public void AfterAWonLevelTheRingsAndTheCountdownAreTheSizeTheyWereBefore()
+    {
+        using var engine = new GameEngine(installDesignData: false);
+        var scene = PlayScene.Load(engine, BattleField.Rows(30f), playerLevel: BattleField.Level);
+        var hole = scene.Hole;
+        var journal = new EventJournal();
+        Rect[] Seen()
+        {
+            EventDispatcher.Instance.Dispatch(new EventKey.PlayerReady());
+            engine.RunFor(2f);
+            return [RectTransform.Of(hole.outlineTime!.SceneObject).ScreenRect, RectTransform.Of(hole.outlineExp!.SceneObject).ScreenRect,
+                RectTransform.Of(hole.textTime!.SceneObject).ScreenRect];
+        }
+        var before = Seen();
+
+        EventDispatcher.Instance.Dispatch(new EventKey.Attack());
+        scene.Game.boss!.OnHitDamage(scene.Game.boss.Health);
+        Assert.True(engine.Host.RunUntil(() => journal.Has("ResetPlayer"), 2f), "the boss's fall won nothing");
+        scene.Game.NextLevel();
+        var after = Seen();
+
+        for (int i = 0; i < before.Length; i++)
+        {
+            Assert.True(MathF.Abs(after[i].Width - before[i].Width) < 1f && MathF.Abs(after[i].Height - before[i].Height) < 1f,
+                $"part {i} was {before[i].Size} pixels and is {after[i].Size} after the win");
+        }
     }
 }

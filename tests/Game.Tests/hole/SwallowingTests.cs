@@ -28,6 +28,46 @@ public sealed class SwallowingTests
         Assert.Equal(8, journal.Catches[0].exp);
     }
 
+    /// <summary>A bot that has cleared the rim no longer takes part in the simulation: it goes down the pit by hand,
+    /// inside the opening all the way while the hole is steered away, still caught (leaving the hole's reach must not get
+    /// it up again), over frames enough to be seen falling, and is counted once at the catcher.</summary>
+    [Fact]
+    public void ABotThatClearedTheRimIsCarriedDownThePitWithTheMovingHoleAndCountedOnce()
+    {
+        using var engine = new GameEngine();
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f, (1, 2, false)), PlayScene.Row(30f)], patrolAroundStart: AcrossTheHole);
+        var journal = new EventJournal();
+        var bot = scene.Game.ListHumans[0];
+        var drop = EngineObject.FindObjectOfType<PitDrop>()!;
+        var host = engine.Host;
+        Assert.True(host.RunUntil(() => drop.FallingCount > 0, 10f), $"no bot went down; bot at {bot.Transform.Position}");
+        bot = scene.Game.ListHumans.First(b => b.IsAlive() && b.rb!.IsKinematic && b.IsCatched);
+
+        Assert.False(bot.capsuleCollider!.Enabled);
+        Assert.DoesNotContain(bot.rb!, scene.Magnet.caughtRigidbodies);
+        Assert.Empty(journal.Catches);
+
+        int frames = 0;
+        while (bot.IsAlive() && frames < 120)
+        {
+            // Steered away under the falling bot: it goes with the hole.
+            scene.Hole.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            host.Step();
+            frames++;
+            if (!bot.IsAlive()) break;
+            var capsule = bot.capsuleCollider;
+            var across = capsule.Transform.TransformPoint(capsule.Center) - scene.Hole.Transform.Position;
+            float off = new Vector2(across.X, across.Z).Length() + capsule.Radius;
+            Assert.True(off <= scene.Hole.OpeningRadius, $"frame {frames}: the bot reaches {off} from the axis, outside the opening ({scene.Hole.OpeningRadius}), turned {bot.Transform.Rotation}");
+            Assert.True(bot.IsCatched, $"frame {frames}: the bot got up on its way down");
+        }
+
+        Assert.False(bot.IsAlive(), "the bot never reached the catcher");
+        Assert.InRange(frames, 5, 60);
+        Assert.Single(journal.Catches);
+        Assert.Equal(1, journal.Catches[0].exp);
+    }
+
     /// <summary>The maps' own props are static; a loose crate with a body of its own, on the obstacle layer, is what
     /// could fall through the opening if the hole cut obstacles out of the ground.</summary>
     [Fact]

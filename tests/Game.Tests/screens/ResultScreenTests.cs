@@ -1,4 +1,5 @@
 using Vesk;
+using Voidmaw.Engine.UI;
 using Voidmaw.Game.Tests.Support;
 
 namespace Voidmaw.Game.Tests.screens;
@@ -187,5 +188,34 @@ public sealed class ResultScreenTests
         Assert.Equal(sent, play.Analytics.Contains("inters_next"));
         Assert.Equal(sent, play.Ads.lastTimeInter != clockBefore);
         Assert.Equal(level + 1, PlayerData.Level);
+    }
+
+    /// <summary>The card, with both claims, is seen whole in any window, and keeps its portrait size where it fits.</summary>
+    [Theory]
+    [InlineData(540, 960, 480f)]
+    [InlineData(720, 1280, 640f)]
+    [InlineData(960, 960, 640f)]
+    [InlineData(1280, 720, 0f)]
+    [InlineData(1920, 1080, 0f)]
+    [InlineData(1280, 600, 0f)]
+    public void TheCardAndItsClaimsFitTheWindow(int width, int height, float portraitWidth)
+    {
+        using var play = new ScreenPlay(level: 1, width: width, height: height);
+        var panel = play.OpenResult(true);
+        play.RunFor(ResultPanel.PlainClaimDelay + 0.1f);
+
+        var parts = panel.SceneObject.GetComponentsInChildren<RectTransform>();
+        var card = parts.Single(r => r.Name == "Card").ScreenRect;
+        var counter = parts.Single(r => r.Name == "Coins").ScreenRect;
+        foreach (var (name, box) in new[] { ("card", card), ("multiplier claim", RectTransform.Of(panel.buttonNext!.SceneObject).ScreenRect),
+            ("plain claim", RectTransform.Of(panel.buttonNextx1!.SceneObject).ScreenRect), ("coin counter", counter) })
+        {
+            Assert.True(box.X >= 0f && box.Y >= 0f && box.XMax <= width && box.YMax <= height, $"at {width}×{height} the {name} {box} leaves the window");
+        }
+        Assert.False(counter.Overlaps(card), $"at {width}×{height} the coin counter {counter} lies on the card {card}");
+        if (portraitWidth > 0f) Assert.Equal(portraitWidth, card.Width, 1f);
+        play.Tap(panel.buttonNextx1!);
+        play.RunFor(2f);
+        Assert.Equal(2, PlayerData.Level);
     }
 }

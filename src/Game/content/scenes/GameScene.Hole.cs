@@ -41,7 +41,7 @@ public static partial class GameScene
         // The cut-out's floor reaches past the farthest a bot the reach takes can stand, at any size.
         hole.cutOutReach = 2f * BotLooks.MaxBodyRadius + 0.5f;
         var cutOut = new SceneObject("Cut-out ground");
-        cutOut.Transform.Position = start;
+        cutOut.Transform.Position = start - new Vector3(0f, hole.cutOutSink, 0f);
         var ring = cutOut.AddComponent<RingCollider>();
         ring.Segments = 12;
         ring.Thickness = 0.5f;
@@ -49,7 +49,7 @@ public static partial class GameScene
         ring.Friction = 0f;
         hole.generatedMeshCollider = ring;
 
-        BuildCatcher(hole);
+        var magnetTrigger = BuildCatcher(hole);
         BuildLooks(hole);
         BuildRig(hole, joystick, start);
         BuildRings(hole);
@@ -57,11 +57,13 @@ public static partial class GameScene
         var binder = new SceneObject("Hole ground").AddComponent<HoleGround>();
         binder.player = hole;
         binder.bumper = bumper;
+        binder.sensors = [reach, magnetTrigger];
         return hole;
     }
 
-    /// <summary>The magnet at ground level draws bodies in; the catcher well below the opening takes what falls.</summary>
-    internal static void BuildCatcher(PlayerController hole)
+    /// <summary>The magnet at ground level draws bodies in; the catcher well below the opening takes what falls, and carries
+    /// down what has cleared the rim. Returns the magnet's trigger.</summary>
+    internal static SphereCollider BuildCatcher(PlayerController hole)
     {
         var magnetObject = new SceneObject("Magnet", hole.Transform);
         magnetObject.AddComponent<RigidBody>().BodyType = RigidBodyType.Kinematic;
@@ -77,6 +79,11 @@ public static partial class GameScene
         var destroyer = catcher.AddComponent<Destroyer>();
         destroyer.player = hole;
         destroyer.playerMagnet = magnet;
+        var drop = catcher.AddComponent<PitDrop>();
+        drop.player = hole;
+        drop.playerMagnet = magnet;
+        drop.catcher = destroyer;
+        return magnetTrigger;
     }
 
     private const float PitDepth = 1.6f;

@@ -29,7 +29,12 @@ public static class ResultPanelLook
         UiKit.Fill(rect, UiStyle.Scrim);
         var panel = root.AddComponent<ResultPanel>();
 
-        var card = UiKit.Element("Card", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(960f, 1180f));
+        // The card and the counter over its corner are taller than a wide window's canvas, and a square one leaves no
+        // room between them for the counter at the screen's top: their room shrinks them together where they do not fit,
+        // and keeps them as drawn for the portrait screen everywhere else.
+        var room = UiKit.Element("Card room", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1392f));
+        room.SceneObject.AddComponent<AspectFit>().maxScale = 1f;
+        var card = UiKit.Element("Card", room.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(960f, 1180f));
         UiStyle.Panel(card, UiStyle.Paper, 48f);
         panel.titleTxt = UiStyle.PanelText(UiKit.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 150f)), "Victory!", UiStyle.TitleSize);
 
@@ -50,7 +55,7 @@ public static class ResultPanelLook
         panel.claimX1Text.Alpha = 0f;
         panel.buttonNextx1.SceneObject.SetActive(false);
 
-        panel.coinText = ScreenLooks.CoinCounter(root.Transform, out var counterIcon);
+        panel.coinText = ScreenLooks.CoinCounter(room.Transform, new Vector2(-200f, -66f), out var counterIcon);
         panel.coinTarget = counterIcon;
 
         // The burst starts over the coins earned and flies to the counter's coin.

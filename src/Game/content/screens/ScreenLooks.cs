@@ -38,9 +38,12 @@ internal static class ScreenLooks
         UiStyle.Icon(UiKit.Element("Coin", parent, anchor, position, new Vector2(size)), UiIcon.Coin);
 
     /// <summary>The coin pill below the top right corner; <paramref name="icon"/> is its coin, where payouts fly.</summary>
-    public static Label CoinCounter(Transform parent, out Transform icon)
+    public static Label CoinCounter(Transform parent, out Transform icon) => CoinCounter(parent, new Vector2(-200f, -330f), out icon);
+
+    /// <summary>The coin counter at <paramref name="fromTopRight"/>, in units from its parent's top-right corner.</summary>
+    public static Label CoinCounter(Transform parent, Vector2 fromTopRight, out Transform icon)
     {
-        var pill = UiKit.Element("Coins", parent, new Vector2(1f, 1f), new Vector2(-200f, -330f), new Vector2(340f, 104f));
+        var pill = UiKit.Element("Coins", parent, new Vector2(1f, 1f), fromTopRight, new Vector2(340f, 104f));
         var total = UiStyle.CoinPill(pill);
         icon = pill.Transform.Children.First(c => c.SceneObject.Name == "Coin");
         return total;

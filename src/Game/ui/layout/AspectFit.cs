@@ -10,6 +10,9 @@ namespace Voidmaw.Game;
 /// anchors would let pieces slide over each other on a wide window. Checked every frame, so a resized window re-fits.</remarks>
 public sealed class AspectFit : Behaviour
 {
+    /// <summary>The largest scale the element may take; 1 lets it shrink to fit but never grow past its own size.</summary>
+    public float maxScale = float.MaxValue;
+
     protected override void LateUpdate() => Fit();
 
     protected override void Start() => Fit();
@@ -21,7 +24,7 @@ public sealed class AspectFit : Behaviour
         var room = parent.Rect.Size;
         var own = rect.SizeDelta;
         if (own.X <= 0f || own.Y <= 0f || room.X <= 0f || room.Y <= 0f) return;
-        float scale = MathF.Min(room.X / own.X, room.Y / own.Y);
+        float scale = MathF.Min(MathF.Min(room.X / own.X, room.Y / own.Y), maxScale);
         var wanted = new Vector3(scale, scale, 1f);
         if (Vector3.DistanceSquared(Transform.LocalScale, wanted) > 1e-10f) Transform.LocalScale = wanted;
     }
