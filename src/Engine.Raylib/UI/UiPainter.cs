@@ -144,31 +144,26 @@ internal sealed class UiPainter
         var origin = label.TextOrigin(new Vector2(blockWidth, blockHeight));
         int column = (int)label.Alignment % 3;
 
-        var outline = label.HasOutline ? Bytes(label.OutlineColor with { A = label.OutlineColor.A * label.Color.A }) : default;
-        int rays = label.HasOutline ? OutlineRays(label.OutlineWidth * Math.Min(pixelsPerUnit, 4f)) : 0;
-        for (int i = 0; i < lines.Length; i++)
+        float spacing = UiFonts.Spacing(size);
+        var outlines = label.HasOutline ? fonts.OutlinesOf(font) : null;
+        var outline = outlines is null ? default : Bytes(label.OutlineColor with { A = label.OutlineColor.A * label.Color.A });
+        // Every line's ring before any line's fill: a ring reaches past the gap between lines and must not cover the line above.
+        for (int pass = outlines is null ? 1 : 0; pass < 2; pass++)
         {
-            float width = UiFonts.Measure(font, lines[i], size).X;
-            float x = origin.X + (blockWidth - width) * column * 0.5f;
-            float top = origin.Y + blockHeight - i * size * LineAdvance;
-            var textToDraw = FlipY * Matrix4x4.CreateTranslation(x, top, 0f) * toDraw;
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(textToDraw));
-            float spacing = UiFonts.Spacing(size);
-            for (int ray = 0; ray < rays; ray++)
+            for (int i = 0; i < lines.Length; i++)
             {
-                float angle = MathF.Tau * ray / rays;
-                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * label.OutlineWidth;
-                RL.DrawTextEx(font, lines[i], offset, size, spacing, outline);
+                float width = UiFonts.Measure(font, lines[i], size).X;
+                float x = origin.X + (blockWidth - width) * column * 0.5f;
+                float top = origin.Y + blockHeight - i * size * LineAdvance;
+                var textToDraw = FlipY * Matrix4x4.CreateTranslation(x, top, 0f) * toDraw;
+                Rlgl.PushMatrix();
+                Rlgl.MultMatrixf(Matrix4x4.Transpose(textToDraw));
+                if (pass == 0) outlines!.Draw(lines[i], Vector2.Zero, size, spacing, label.OutlineWidth, outline);
+                else RL.DrawTextEx(font, lines[i], Vector2.Zero, size, spacing, color);
+                Rlgl.PopMatrix();
             }
-            RL.DrawTextEx(font, lines[i], Vector2.Zero, size, spacing, color);
-            Rlgl.PopMatrix();
         }
     }
-
-    /// <summary>Copies of the text round its outline: enough that neighbouring copies overlap at the ring's reach
-    /// (about one every 1.5 pixels), so the ring shows no gaps however thick it is.</summary>
-    private static int OutlineRays(float reachInPixels) => Math.Clamp((int)MathF.Ceiling(MathF.Tau * reachInPixels / 1.5f), 8, 32);
 
     private static Raylib_cs.Color Bytes(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
 }

@@ -5,7 +5,8 @@ using Voidmaw.Game.Tests.Support;
 
 namespace Voidmaw.Game.Tests.screens;
 
-/// <summary>The screen before the first touch keeps its parts apart in any window the player gives it.</summary>
+/// <summary>The screen before the first touch keeps its parts apart, and what the HUD lays out under the hole keeps
+/// clear of it, in any window the player gives it.</summary>
 public sealed class PreTouchLayoutTests
 {
     /// <summary>The upgrade row keeps a fixed height at the bottom; the start hint must stay above it, also where the
@@ -59,6 +60,34 @@ public sealed class PreTouchLayoutTests
                 bool meet = hole.X < box.XMax && box.X < hole.XMax && hole.Y < box.YMax && box.Y < hole.YMax;
                 Assert.False(meet, $"at {width}×{height}, level {level}: the {name} {box} lies on the hole {hole}");
             }
+        }
+    }
+
+    /// <summary>The size-up popup rises from under the hole towards it; at no point of its rise may it reach the hole or
+    /// the countdown just below it.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheSizeUpPopupStaysUnderTheHoleAndItsCountdown(int width, int height)
+    {
+        using var engine = new GameEngine(installDesignData: false, width: width, height: height);
+        var scene = PlayScene.Load(engine, playerLevel: 1);
+        var bus = Vesk.EventDispatcher.Instance;
+        bus.Dispatch(new EventKey.PlayerReady());
+        engine.RunFor(1f);
+        var popup = EngineObject.FindObjectsOfType<Label>(includeInactive: true).Single(l => l.Text == "SIZE UP!");
+
+        bus.Dispatch(new EventKey.OnSizeUp());
+        for (float t = 0f; t < 1.2f; t += 0.05f)
+        {
+            var (low, high) = HudReadabilityTests.ScreenBox(popup);
+            var box = Rect.FromMinMax(low, high);
+            var plate = scene.Hole.SceneObject.GetComponentsInChildren<RectTransform>().Single(r => r.Name == "Time plate").ScreenRect;
+            Assert.False(box.Overlaps(HoleBox(scene.Hole)), $"at {width}×{height}, {t:0.00} s in, the popup {box} reaches the hole");
+            Assert.False(box.Overlaps(plate), $"at {width}×{height}, {t:0.00} s in, the popup {box} lies on the countdown {plate}");
+            engine.RunFor(0.05f);
         }
     }
 

@@ -56,7 +56,9 @@ public static partial class GameScene
         panel.completeText = Banner(canvas, "All caught!");
 
         var sizeUp = canvas.AddComponent<SizeupPanel>();
-        var sizeRect = UiKit.Element("Size up", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, SizeUpFromBottom), new Vector2(700f, 120f));
+        // It rises towards the hole's countdown: in a square or wide window it must keep to its share of the height too.
+        var sizeBand = UiKit.BottomBand("Size-up band", canvas.Transform, UnderHoleBand);
+        var sizeRect = UiKit.Element("Size up", sizeBand.Transform, new Vector2(0.5f, 0f), new Vector2(0f, SizeUpFromBottom), new Vector2(700f, 120f));
         sizeUp.sizeText = UiStyle.WorldText(sizeRect, "SIZE UP!", 96f, SizeUpColour);
 
         panel.attackBossContent = BuildBattleGroup(canvas, panel);
