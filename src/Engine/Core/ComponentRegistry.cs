@@ -48,8 +48,13 @@ public sealed class ComponentRegistry<T> where T : class
         int index = Array.IndexOf(items, item, 0, count);
         if (index < 0)
         {
-            int late = waiting.FindIndex(w => ReferenceEquals(w.Item, item));
-            if (late >= 0) waiting.RemoveAt(late);
+            // A loop, not a predicate: a lambda capturing the item would be allocated on every removal, found or not.
+            for (int late = 0; late < waiting.Count; late++)
+            {
+                if (!ReferenceEquals(waiting[late].Item, item)) continue;
+                waiting.RemoveAt(late);
+                return;
+            }
             return;
         }
         items[index] = null;

@@ -98,7 +98,15 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>The system of type <typeparamref name="T"/> if it was created.</summary>
-    public T? FindSystem<T>() where T : EngineSystem => systems.OfType<T>().FirstOrDefault();
+    /// <remarks>A plain walk: components ask for their systems as they are destroyed, in the middle of play.</remarks>
+    public T? FindSystem<T>() where T : EngineSystem
+    {
+        foreach (var system in systems)
+        {
+            if (system is T found) return found;
+        }
+        return null;
+    }
 
     /// <summary>Destroys every object (their disable and destroy hooks run), shuts the systems down and stops being current.</summary>
     public void Dispose()

@@ -4,6 +4,8 @@ namespace Voidmaw.Engine;
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly LogLevel minimum;
+
+    public LogLevel Minimum => minimum;
     private readonly TextWriter? output;
     private readonly TextWriter? errors;
 

@@ -5,4 +5,7 @@ namespace Voidmaw.Engine;
 public interface ILogSink
 {
     void Write(in LogEntry entry);
+
+    /// <summary>The least serious level this sink keeps; lines below it are dropped unread.</summary>
+    LogLevel Minimum => LogLevel.Debug;
 }

@@ -14,6 +14,10 @@ public static class Log
     /// <summary>A diagnostic line for developers; the console shows it only when asked to (the app's --verbose).</summary>
     public static void Debug(string message) => Target.Write(LogLevel.Debug, message);
 
+    /// <summary>Whether a line of <paramref name="level"/> would be kept anywhere; building a diagnostic line that nobody
+    /// keeps costs garbage in the frame.</summary>
+    public static bool Wants(LogLevel level) => Target.Wants(level);
+
     public static void Info(string message) => Target.Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Target.Write(LogLevel.Warning, message);

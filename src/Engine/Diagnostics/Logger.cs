@@ -22,6 +22,19 @@ public sealed class Logger
         lock (sinks) sinks.Remove(sink);
     }
 
+    /// <summary>Whether some sink keeps lines of <paramref name="level"/>: a caller can skip building a line nobody reads.</summary>
+    public bool Wants(LogLevel level)
+    {
+        lock (sinks)
+        {
+            foreach (var sink in sinks)
+            {
+                if (level >= sink.Minimum) return true;
+            }
+            return false;
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, frame());

@@ -22,6 +22,8 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     private readonly long maxBytes;
     private readonly int keep;
     private readonly LogLevel minimum;
+
+    public LogLevel Minimum => minimum;
     private FileStream? stream;
     private bool failed;
 

@@ -32,8 +32,30 @@ public sealed class CapsuleCollider : PrimitiveCollider
 
     private protected override RigidBodyShape CreateShape(System.Numerics.Vector3 scale)
     {
-        float r = Positive(radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)));
-        float length = height * MathF.Abs(scale.Y) - 2f * r;
+        var (r, length) = Dimensions(scale);
         return length > MinimumSize ? new CapsuleShape(r, length) : new SphereShape(r);
+    }
+
+    private protected override bool Resize(RigidBodyShape shape, System.Numerics.Vector3 scale)
+    {
+        var (r, length) = Dimensions(scale);
+        switch (shape)
+        {
+            case CapsuleShape capsule when length > MinimumSize:
+                capsule.Radius = r;
+                capsule.Length = length;
+                return true;
+            case SphereShape sphere when length <= MinimumSize:
+                sphere.Radius = r;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private (float Radius, float Length) Dimensions(System.Numerics.Vector3 scale)
+    {
+        float r = Positive(radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)));
+        return (r, height * MathF.Abs(scale.Y) - 2f * r);
     }
 }

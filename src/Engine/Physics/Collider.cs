@@ -84,6 +84,10 @@ public abstract partial class Collider : Behaviour
         AddShapes(body, Vector3.Zero, Quaternion.Identity, scale);
     }
 
+    /// <summary>Fits the shapes made for the built scale to <paramref name="scale"/> where they are; false when they must
+    /// be made again.</summary>
+    internal virtual bool TryRescale(Vector3 scale) => false;
+
     /// <summary>Called before each step; a collider whose data changed since it was built rebuilds here.</summary>
     internal virtual void BeforeStep() { }
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -8,15 +7,17 @@ namespace Voidmaw.Engine.Physics;
 
 /// <summary>Which colliders may touch: a layer matrix and a set of ignored collider pairs.</summary>
 /// <remarks>
-/// The physics library asks <see cref="Filter"/> from its worker threads while it steps, so both rules are kept in
-/// structures that are safe to read while the main thread writes them. Changing a rule does not wake sleeping bodies
-/// by itself: <see cref="PhysicsSystem"/> does that.
+/// The physics library asks <see cref="Filter"/> from its worker threads while it steps; the rules change only on the main
+/// thread, between steps, so the readers never meet a writer. The pair set is a plain set for that reason: adding and
+/// removing pairs, which happens at every catch, makes no garbage. Changing a rule does not wake sleeping bodies by
+/// itself: <see cref="PhysicsSystem"/> does that.
 /// </remarks>
 internal sealed class CollisionRules : IBroadPhaseFilter
 {
     // Bit b of ignoredLayers[a] set: layer a ignores layer b (kept symmetric).
     private readonly int[] ignoredLayers = new int[32];
-    private readonly ConcurrentDictionary<(int, int), byte> ignoredPairs = new();
+    private readonly HashSet<(int, int)> ignoredPairs = new();
+    private readonly List<(int, int)> forgotten = new();
 
     /// <summary>Which overlapping shapes the broad phase keeps as pairs at all: two shapes of one body never, and two
     /// shapes neither of which is on a dynamic body never either, since only a dynamic body answers a touch. On a
@@ -40,7 +41,7 @@ internal sealed class CollisionRules : IBroadPhaseFilter
         proxy is not RigidBodyShape shape || shape.RigidBody.MotionType == MotionType.Dynamic;
 
     public bool ShouldCollide(Collider a, Collider b) =>
-        !LayersIgnored(a.LayerForPhysics, b.LayerForPhysics) && !ignoredPairs.ContainsKey(Key(a.PhysicsId, b.PhysicsId));
+        !LayersIgnored(a.LayerForPhysics, b.LayerForPhysics) && !ignoredPairs.Contains(Key(a.PhysicsId, b.PhysicsId));
 
     public bool LayersIgnored(int layerA, int layerB) => (Volatile.Read(ref ignoredLayers[layerA]) & (1 << layerB)) != 0;
 
@@ -55,21 +56,22 @@ internal sealed class CollisionRules : IBroadPhaseFilter
         }
     }
 
-    public bool PairIgnored(Collider a, Collider b) => ignoredPairs.ContainsKey(Key(a.PhysicsId, b.PhysicsId));
+    public bool PairIgnored(Collider a, Collider b) => ignoredPairs.Contains(Key(a.PhysicsId, b.PhysicsId));
 
     /// <summary>Returns true when the rule changed.</summary>
     public bool SetPairIgnored(Collider a, Collider b, bool ignore) =>
-        ignore ? ignoredPairs.TryAdd(Key(a.PhysicsId, b.PhysicsId), 0) : ignoredPairs.TryRemove(Key(a.PhysicsId, b.PhysicsId), out _);
+        ignore ? ignoredPairs.Add(Key(a.PhysicsId, b.PhysicsId)) : ignoredPairs.Remove(Key(a.PhysicsId, b.PhysicsId));
 
     /// <summary>Forgets every pair rule that names <paramref name="collider"/>.</summary>
     public void Forget(Collider collider)
     {
         int id = collider.PhysicsId;
-        // Walking the pairs themselves: the dictionary's key list would be a fresh copy of every rule each time.
-        foreach (var (key, _) in ignoredPairs)
+        foreach (var key in ignoredPairs)
         {
-            if (key.Item1 == id || key.Item2 == id) ignoredPairs.TryRemove(key, out _);
+            if (key.Item1 == id || key.Item2 == id) forgotten.Add(key);
         }
+        foreach (var key in forgotten) ignoredPairs.Remove(key);
+        forgotten.Clear();
     }
 
     private void Set(int row, int column, bool ignore)

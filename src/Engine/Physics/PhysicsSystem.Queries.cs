@@ -11,6 +11,8 @@ public sealed partial class PhysicsSystem
     /// <summary>Every layer.</summary>
     public const int AllLayers = -1;
 
+    private readonly List<Arbiter> doomedArbiters = new();
+
     /// <summary>Makes the pair of colliders pass through each other (or collide again); both bodies are woken.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
@@ -83,14 +85,38 @@ public sealed partial class PhysicsSystem
 
     private void DropContactsBetween(Collider a, Collider b)
     {
-        var doomed = new List<Arbiter>();
-        bool Between(Collider x, Collider y) => (x == a && y == b) || (x == b && y == a);
-        if (a.Attached?.Body is { } body) CollectContacts(body, Between, doomed);
+        // Called as caught bodies are switched between grounds in the middle of play: a kept list and no predicate, so it
+        // makes no garbage.
+        doomedArbiters.Clear();
+        if (a.Attached?.Body is { } body) CollectContactsBetween(body, a, b, doomedArbiters);
         else
         {
-            foreach (var own in a.OwnBodies) CollectContacts(own, Between, doomed);
+            foreach (var own in a.OwnBodies) CollectContactsBetween(own, a, b, doomedArbiters);
         }
-        foreach (var arbiter in doomed) world.Remove(arbiter);
+        foreach (var arbiter in doomedArbiters) world.Remove(arbiter);
+        doomedArbiters.Clear();
+    }
+
+    private void DropContactsOf(Jitter2.Dynamics.RigidBody body, Collider collider)
+    {
+        doomedArbiters.Clear();
+        foreach (var arbiter in body.Contacts)
+        {
+            if (ColliderOf(arbiter.Body1, arbiter.Handle.Data.Key.Key1) == collider || ColliderOf(arbiter.Body2, arbiter.Handle.Data.Key.Key2) == collider)
+                doomedArbiters.Add(arbiter);
+        }
+        foreach (var arbiter in doomedArbiters) world.Remove(arbiter);
+        doomedArbiters.Clear();
+    }
+
+    private static void CollectContactsBetween(Jitter2.Dynamics.RigidBody body, Collider a, Collider b, List<Arbiter> into)
+    {
+        foreach (var arbiter in body.Contacts)
+        {
+            if (ColliderOf(arbiter.Body1, arbiter.Handle.Data.Key.Key1) is not { } first
+                || ColliderOf(arbiter.Body2, arbiter.Handle.Data.Key.Key2) is not { } second) continue;
+            if ((first == a && second == b) || (first == b && second == a)) into.Add(arbiter);
+        }
     }
 
     /// <summary>Gathers the body's contacts whose two colliders match, to be removed: a rule that forbids a touch must

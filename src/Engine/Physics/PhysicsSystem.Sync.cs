@@ -10,13 +10,29 @@ public sealed partial class PhysicsSystem
     private const float SnapDistance = 1e-4f;
     private const float SnapAngleError = 1e-7f;
 
-    /// <summary>Rebuilds a collider whose scale or data changed; moves a static collider that game code moved.</summary>
+    /// <summary>Refits a collider whose scale changed (or rebuilds it), rebuilds one whose data changed, and moves a static
+    /// collider that game code moved.</summary>
     private void PrepareCollider(Collider collider)
     {
         var t = collider.Transform;
-        if (t.LossyScale != collider.BuiltScale)
+        var scale = t.LossyScale;
+        if (scale != collider.BuiltScale)
         {
-            Rebind(collider);
+            if (!collider.TryRescale(scale))
+            {
+                Rebind(collider);
+                return;
+            }
+            bool shrunk = scale.X < collider.BuiltScale.X || scale.Y < collider.BuiltScale.Y || scale.Z < collider.BuiltScale.Z;
+            collider.BuiltScale = scale;
+            if (collider.Attached is { Body: { } body } attached)
+            {
+                // Touches kept from the old size would hold a shrunk body where its old surface was; a grown one pushes
+                // itself out of what it now reaches into.
+                if (shrunk) DropContactsOf(body, collider);
+                attached.ApplyMass();
+                body.SetActivationState(true);
+            }
             return;
         }
         collider.BeforeStep();

@@ -7,11 +7,15 @@ public sealed partial class PhysicsSystem
 {
     // Triggers stay out of the world and are tested exactly after each step: this sees sleeping and kinematic bodies
     // alike and never disturbs the simulation.
-    private Dictionary<(int, int), TriggerPair> triggerPairs = new();
-    private Dictionary<(int, int), TriggerPair> triggerPairsBefore = new();
+    // Sized for a crowd at the hole from the start, so the sets do not grow (and make garbage) in the middle of play.
+    private const int ExpectedTriggerPairs = 128;
+
+    private Dictionary<(int, int), TriggerPair> triggerPairs = new(ExpectedTriggerPairs);
+    private Dictionary<(int, int), TriggerPair> triggerPairsBefore = new(ExpectedTriggerPairs);
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<((int, int) Key, TriggerPair Pair)> triggerEnters = new();
     private readonly List<((int, int) Key, TriggerPair Pair)> triggerExits = new();
+    private readonly List<(int, int)> forgottenTriggerPairs = new();
 
     private void UpdateTriggers()
     {
@@ -65,18 +69,18 @@ public sealed partial class PhysicsSystem
     /// <summary>Drops the pairs of a collider leaving the simulation, without an exit: it is gone, not outside.</summary>
     private void ForgetTriggerPairs(Collider collider)
     {
-        Remove(triggerPairs, collider);
-        Remove(triggerPairsBefore, collider);
+        Remove(triggerPairs, collider, forgottenTriggerPairs);
+        Remove(triggerPairsBefore, collider, forgottenTriggerPairs);
 
-        static void Remove(Dictionary<(int, int), TriggerPair> pairs, Collider collider)
+        // Through a kept list: a caught body leaves the simulation in the middle of play.
+        static void Remove(Dictionary<(int, int), TriggerPair> pairs, Collider collider, List<(int, int)> doomed)
         {
-            List<(int, int)>? doomed = null;
             foreach (var (key, pair) in pairs)
             {
-                if (pair.Trigger == collider || pair.Other == collider) (doomed ??= new()).Add(key);
+                if (pair.Trigger == collider || pair.Other == collider) doomed.Add(key);
             }
-            if (doomed is null) return;
             foreach (var key in doomed) pairs.Remove(key);
+            doomed.Clear();
         }
     }
 }

@@ -27,6 +27,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly ComponentRegistry<Collider> colliders = new();
     private readonly ComponentRegistry<Collider> triggers = new();
     private readonly List<JRigidBody> wakeAfterNextStep = new();
+    private readonly List<Jitter2.Collision.Shapes.RigidBodyShape> refiledShapes = new();
     private readonly Action<Arbiter> onBeginCollide;
     private float maxSlice = DefaultMaxSlice;
 
@@ -233,12 +234,16 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     /// <summary>Takes a body's shapes out of the broad phase and puts them back, so that pairs it skipped while the
     /// body was not dynamic are found.</summary>
-    private static void RefileShapes(JRigidBody jitter)
+    private void RefileShapes(JRigidBody jitter)
     {
         if (jitter.Shapes.Count == 0) return;
-        var shapes = jitter.Shapes.ToArray();
-        jitter.RemoveShapes(shapes, MassInertiaUpdateMode.Preserve);
-        jitter.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        // Through a kept list: a caught body turns dynamic in the middle of play.
+        refiledShapes.Clear();
+        foreach (var shape in jitter.Shapes) refiledShapes.Add(shape);
+        // One by one: the library's many-shape forms build a set of their own each call.
+        foreach (var shape in refiledShapes) jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        foreach (var shape in refiledShapes) jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        refiledShapes.Clear();
     }
 
     private void Bind(Collider collider)

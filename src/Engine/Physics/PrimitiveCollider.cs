@@ -17,6 +17,8 @@ public abstract class PrimitiveCollider : Collider
     [SerializeField] private Vector3 center;
 
     private ColliderShape? placed;
+    private Vector3 placedAt;
+    private Quaternion placedTurn = Quaternion.Identity;
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center
@@ -32,8 +34,30 @@ public abstract class PrimitiveCollider : Collider
     /// <summary>The shape centred on the collider's local origin and in its axes, scaled.</summary>
     private protected abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    /// <summary>Sizes <paramref name="shape"/>, made by <see cref="CreateShape"/>, for <paramref name="scale"/>; false when
+    /// that scale needs another kind of shape.</summary>
+    private protected abstract bool Resize(RigidBodyShape shape, Vector3 scale);
+
+    /// <summary>A collider on a moving body, or a trigger, that is only scaled keeps its shapes and has them resized: a
+    /// growing object would otherwise make new shapes every step it grows.</summary>
+    internal override bool TryRescale(Vector3 scale)
+    {
+        if (TriggerShape is ColliderShape trigger)
+        {
+            if (!Resize(trigger.OriginalShape, scale)) return false;
+            trigger.Translation = (center * scale).ToJ();
+            return true;
+        }
+        // A static body's shapes are filed in the broad phase only when placed, so those are made afresh.
+        if (placed?.RigidBody is not { MotionType: not MotionType.Static } || !Resize(placed.OriginalShape, scale)) return false;
+        placed.Translation = (placedAt + Vector3.Transform(center * scale, placedTurn)).ToJ();
+        return true;
+    }
+
     internal override void AddShapes(JRigidBody body, Vector3 position, Quaternion rotation, Vector3 scale)
     {
+        placedAt = position;
+        placedTurn = rotation;
         var offset = position + Vector3.Transform(center * scale, rotation);
         placed = new ColliderShape(this, CreateShape(scale), offset.ToJ(), rotation.ToJMatrix());
         body.AddShape(placed, MassInertiaUpdateMode.Preserve);

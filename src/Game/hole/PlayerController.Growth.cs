@@ -54,7 +54,7 @@ public sealed partial class PlayerController
     private void OnCatchBot(EventKey.OnCatchBot data)
     {
         curExp += data.exp;
-        Log.Debug("Current Exp: " + curExp);
+        if (Log.Wants(LogLevel.Debug)) Log.Debug("Current Exp: " + curExp);
         if (curIndexScale >= 1 && outlineExp is not null)
         {
             // The threshold of the index is the denominator, not the band's width: the ring is not full at the next step.

@@ -74,7 +74,7 @@ public sealed class HudReadabilityTests : IDisposable
         bus.Dispatch(new EventKey.OnCatchBot(1, false));
         var popups = Popups();
         Assert.Equal(["+5", "+1"], popups.Select(p => p.Text));
-        for (int frame = 0; popups[0].IsAlive(); frame++)
+        for (int frame = 0; popups[0].IsAlive() && popups[0].SceneObject.ActiveSelf; frame++)
         {
             Assert.False(Overlap(popups[0], popups[1]), $"the popups meet {frame} frames after the second catch");
             game.Step();

@@ -13,12 +13,7 @@ namespace Voidmaw.Game;
 /// manager's level state. Its battle half (ally buttons, boss health, deploy-all) is in IngamePanel.Battle.</remarks>
 public sealed partial class IngamePanel : Panel
 {
-    private const float PopupRise = 90f;
     private const float BannerRise = 100f;
-
-    /// <summary>A catch this soon after the last popup appeared adds to it instead of starting another under it: by
-    /// then the last one has risen clear of the start, so two popups never overlap.</summary>
-    private const float PopupMergeSeconds = 0.7f;
 
     public InputPreGame? inputPreGame;
     public SceneObject? attackBossContent;
@@ -34,9 +29,6 @@ public sealed partial class IngamePanel : Panel
 
     [SerializeField] private float bossHp;
     [SerializeField] private float currentAttack;
-    private Label? lastPopup;
-    private float lastPopupPoints;
-    private float lastPopupStart = float.NegativeInfinity;
 
     public InputPreGame? InputPreGame => inputPreGame;
 
@@ -79,40 +71,20 @@ public sealed partial class IngamePanel : Panel
 
     private void OnCatchBot(EventKey.OnCatchBot data)
     {
-        Log.Debug("Boss health = " + Format(bossHp));
+        // Each catch comes in the middle of play: its diagnostic lines are only made when something keeps them.
+        bool diagnose = Log.Wants(LogLevel.Debug);
+        if (diagnose) Log.Debug("Boss health = " + Format(bossHp));
         float point = CharacterBot.PowerFor(data.exp, data.isRanger);
         currentAttack += point;
         ShowPopup(point);
-        Log.Debug("Current Attack: " + Format(currentAttack));
+        if (diagnose) Log.Debug("Current Attack: " + Format(currentAttack));
 
         float progress = currentAttack * 9f / bossHp;
-        Log.Debug("progress " + Format(progress));
+        if (diagnose) Log.Debug("progress " + Format(progress));
         if (progressBar is null) return;
         progressBar.Value = progress;
         if (progressText is null) return;
-        progressText.Text = progressBar.Value >= 1f
-            ? "Completed!"
-            : ((int)MathF.Floor(progress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
-    }
-
-    private void ShowPopup(float point)
-    {
-        if (pointAdded is null) return;
-        if (lastPopup.IsAlive() && Time.Now - lastPopupStart < PopupMergeSeconds)
-        {
-            lastPopupPoints += point;
-            lastPopup!.Text = "+" + Format(MathF.Round(lastPopupPoints, 1));
-            return;
-        }
-        var popup = Instantiate(pointAdded, Transform);
-        lastPopup = popup;
-        lastPopupPoints = point;
-        lastPopupStart = Time.Now;
-        popup.Transform.Position = pointAdded.Transform.Position;
-        popup.Text = "+" + Format(point);
-        popup.SceneObject.SetActive(true);
-        popup.Transform.TweenLocalPosition(popup.Transform.LocalPosition + new Vector3(0f, PopupRise, 0f), 1f)
-            .OnComplete(() => Destroy(popup.SceneObject));
+        progressText.Text = progressBar.Value >= 1f ? "Completed!" : HudTexts.Percent((int)MathF.Floor(progress * 100f));
     }
 
     private void OnTimeUp() => RaiseBanner(timeupText);

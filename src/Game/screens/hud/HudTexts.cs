@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Voidmaw.Game;
+
+/// <summary>The HUD's changing texts, each made once and kept, so that a catch in the middle of play writes a text without
+/// making garbage.</summary>
+/// <remarks>Main thread only. The +N texts are kept by tenths, as they are shown, up to a bound that the points of one
+/// level stay well under; past it a text is made afresh.</remarks>
+public static class HudTexts
+{
+    private const int KeptPoints = 4096;
+
+    private static readonly string[] Percents = MakePercents();
+    private static readonly Dictionary<int, string> PointTexts = new();
+
+    /// <summary>"n%" for a whole percentage.</summary>
+    public static string Percent(int percent) =>
+        percent >= 0 && percent < Percents.Length ? Percents[percent] : percent.ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>"+p" with <paramref name="points"/> rounded to tenths.</summary>
+    public static string Points(float points)
+    {
+        float rounded = MathF.Round(points, 1);
+        int tenths = (int)MathF.Round(rounded * 10f);
+        if (PointTexts.TryGetValue(tenths, out var text)) return text;
+        text = "+" + rounded.ToString(CultureInfo.InvariantCulture);
+        if (PointTexts.Count < KeptPoints) PointTexts[tenths] = text;
+        return text;
+    }
+
+    private static string[] MakePercents()
+    {
+        var texts = new string[100];
+        for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        return texts;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
+
+namespace Voidmaw.Game;
+
+public sealed partial class IngamePanel
+{
+    private const float PopupRise = 90f;
+    private const float PopupSeconds = 1f;
+
+    /// <summary>A catch this soon after the last popup appeared adds to it instead of starting another under it: by
+    /// then the last one has risen clear of the start, so two popups never overlap.</summary>
+    private const float PopupMergeSeconds = 0.7f;
+
+    private readonly List<RisingPopup> rising = new();
+    private readonly Stack<Label> idlePopups = new();
+    private Label? lastPopup;
+    private float lastPopupPoints;
+    private float lastPopupStart = float.NegativeInfinity;
+
+    private void ShowPopup(float point)
+    {
+        if (pointAdded is null) return;
+        if (lastPopup is { } last && last.IsAlive() && last.SceneObject.ActiveSelf && Time.Now - lastPopupStart < PopupMergeSeconds)
+        {
+            lastPopupPoints += point;
+            last.Text = HudTexts.Points(lastPopupPoints);
+            return;
+        }
+        // Popups that have risen are kept for the next catches: one made for every catch would be garbage by the second.
+        var popup = idlePopups.Count > 0 ? idlePopups.Pop() : Instantiate(pointAdded, Transform);
+        lastPopup = popup;
+        lastPopupPoints = point;
+        lastPopupStart = Time.Now;
+        popup.Transform.Position = pointAdded.Transform.Position;
+        popup.Text = HudTexts.Points(point);
+        popup.SceneObject.SetActive(true);
+        rising.Add(new RisingPopup(popup, popup.Transform.LocalPosition, 0f));
+    }
+
+    /// <summary>Each popup rises for a second, quickly at first, then goes.</summary>
+    protected override void Update()
+    {
+        float step = Time.DeltaTime;
+        for (int i = rising.Count - 1; i >= 0; i--)
+        {
+            var popup = rising[i];
+            if (!popup.Label.IsAlive())
+            {
+                rising.RemoveAt(i);
+                continue;
+            }
+            popup.Elapsed += step;
+            float t = MathF.Min(1f, popup.Elapsed / PopupSeconds);
+            popup.Label.Transform.LocalPosition = popup.From + new Vector3(0f, PopupRise * (1f - (1f - t) * (1f - t)), 0f);
+            rising[i] = popup;
+            if (t < 1f) continue;
+            popup.Label.SceneObject.SetActive(false);
+            idlePopups.Push(popup.Label);
+            rising.RemoveAt(i);
+        }
+    }
+
+    private record struct RisingPopup(Label Label, Vector3 From, float Elapsed);
+}

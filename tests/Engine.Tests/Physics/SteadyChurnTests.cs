@@ -1,0 +1,97 @@
+using System.Numerics;
+using Voidmaw.Engine.Physics;
+using Voidmaw.Engine.Tests.Support;
+
+namespace Voidmaw.Engine.Tests.Physics;
+
+/// <summary>What a crowd being swallowed does to the physics every second: bodies growing, pairs switched on and off,
+/// bodies turned dynamic and back. None of it may make garbage once the first round has been made.</summary>
+public sealed class SteadyChurnTests
+{
+    /// <summary>A resting body whose object grows or shrinks every step stands on the floor by its new size (its shapes
+    /// are resized where they are, and touches made at the old size let go when it shrinks); a capsule squashed flatter
+    /// than its width becomes a sphere of its radius and still stands right. Growing a sphere or a capsule, as the hole
+    /// grows its reach and its bumper, makes no garbage. (A box growing into the floor does, inside the physics library's
+    /// box contacts, and letting go of a shrunk body's touches costs a little; nothing grows a box against anything, and
+    /// the hole only shrinks between levels.)</summary>
+    [Theory]
+    [InlineData("sphere", 0.25f, 2f, 0.5f, true)]
+    [InlineData("sphere", 0.5f, 0.5f, 0.25f, false)]
+    [InlineData("box", 0.25f, 2f, 0.5f, false)]
+    [InlineData("capsule", 0.5f, 1.5f, 0.75f, true)]
+    [InlineData("capsule", 0.5f, 0.6f, 0.3f, false)]
+    [InlineData("capsule squashed into a sphere", 0.5f, 0.2f, 0.25f, false)]
+    public void ABodyResizedEveryStepRestsByItsNewSizeAndGrowingAllocatesNothing(string kind, float halfHeight, float finalScale, float rest, bool quiet)
+    {
+        using var engine = new TestEngine(0.02f);
+        PhysicsFixture.Floor();
+        var obj = new SceneObject(kind);
+        obj.Transform.Position = new Vector3(0f, halfHeight, 0f);
+        switch (kind)
+        {
+            case "sphere": obj.AddComponent<SphereCollider>().Radius = halfHeight; break;
+            case "box": obj.AddComponent<BoxCollider>().Size = new Vector3(2f * halfHeight); break;
+            default:
+                var capsule = obj.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.25f;
+                capsule.Height = 2f * halfHeight;
+                break;
+        }
+        var body = obj.AddComponent<RigidBody>();
+        body.Constraints = BodyConstraints.FreezeRotation;
+        engine.Step(10);
+        // Squashed only in height; scaled alike on every axis a capsule keeps its kind.
+        var axes = kind.StartsWith("capsule squashed") ? Vector3.UnitY : Vector3.One;
+        // Once there and back unmeasured, so that every path the measured run takes has been taken before.
+        Grow(engine, obj, axes, 1f, finalScale, 25);
+        Grow(engine, obj, axes, finalScale, 1f, 25);
+        engine.Step(25);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Grow(engine, obj, axes, 1f, finalScale, 25);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        engine.Step(50);
+
+        // Resting a little into the floor, as the solver allows.
+        Assert.InRange(obj.Transform.Position.Y, rest - 0.02f, rest + 0.005f);
+        if (quiet) Assert.Equal(0L, allocated);
+    }
+
+    /// <summary>Switching a pair of colliders apart and together again, and a body between kinematic and dynamic, as the
+    /// hole does with every bot it takes, makes no garbage.</summary>
+    [Fact]
+    public void SwitchingPairRulesAndMotionMakesNoGarbage()
+    {
+        using var engine = new TestEngine(0.02f);
+        var floor = PhysicsFixture.Floor();
+        var ball = PhysicsFixture.Ball(new Vector3(0f, 0.25f, 0f));
+        var collider = ball.GetComponent<SphereCollider>()!;
+        var physics = PhysicsSystem.Current;
+        void Churn()
+        {
+            physics.IgnoreCollision(collider, floor, true);
+            ball.IsKinematic = true;
+            engine.Step();
+            physics.IgnoreCollision(collider, floor, false);
+            ball.IsKinematic = false;
+            engine.Step();
+        }
+        for (int i = 0; i < 3; i++) Churn();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Churn();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.Equal(0.25f, ball.Transform.Position.Y, 1);
+    }
+
+    private static void Grow(TestEngine engine, SceneObject obj, Vector3 axes, float from, float to, int steps)
+    {
+        for (int i = 1; i <= steps; i++)
+        {
+            obj.Transform.LocalScale = Vector3.One + axes * (from + (to - from) * i / steps - 1f);
+            engine.Step();
+        }
+    }
+}
