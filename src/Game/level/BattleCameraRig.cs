@@ -101,7 +101,7 @@ public sealed class BattleCameraRig : Behaviour
         Frame(start, game.boss.Transform.Position + new Vector3(0f, bossHeadHeight, 0f));
         if (battleCamera is null || Screen.Height <= 0) return;
 
-        // The lowest thing that must show is the rim's near edge, the highest the top of the boss's bar (or its head).
+        // The lowest thing that must show is the rim's near edge, the highest the top of the boss's bar.
         var toCamera = new Vector3(Transform.Position.X - start.X, 0f, Transform.Position.Z - start.Z);
         float rim = holeRadius * (game.player.IsAlive() ? game.player.Transform.LocalScale.X : 1f);
         var rimNear = start + (toCamera.LengthSquared() > 1e-6f ? Vector3.Normalize(toCamera) : Vector3.UnitZ) * rim;
@@ -112,10 +112,11 @@ public sealed class BattleCameraRig : Behaviour
         Frame(rimNear, top, MathF.Max(low, floor), MathF.Min(high, ceiling), maxSqueezedFieldOfView);
     }
 
-    /// <summary>The top middle of the boss's own bar while it shows, else the top of its head.</summary>
+    /// <summary>The top middle of the boss's own bar, else the top of its head. The bar's place counts after it has gone
+    /// with the boss's death too, so the view holds still as the boss falls.</summary>
     private Vector3 BossTop(Boss boss)
     {
-        if (boss.bossCanvas is { } canvas && canvas.ActiveInHierarchy)
+        if (boss.bossCanvas is { } canvas)
         {
             Span<Vector3> corners = stackalloc Vector3[4];
             RectTransform.Of(canvas).GetWorldCorners(corners);

@@ -54,6 +54,30 @@ public sealed class BattleLayoutTests
         }
     }
 
+    /// <summary>In a wide window, where the view is squeezed between the HUD's rows, it holds still while the deploy-all
+    /// button comes, and when the boss's bars go with its death: a view that jumped would lose the player's eye.</summary>
+    [Fact]
+    public void TheSqueezedViewHoldsStillWhileHudPartsComeAndGo()
+    {
+        using var engine = new GameEngine(installDesignData: false, width: 1280, height: 720);
+        var scene = BattleField.Start(engine, 400f, 3, 0, 2);
+        var camera = scene.Game.bossCam!;
+        engine.Step();
+        var view = (camera.FieldOfView, camera.Transform.Rotation);
+        Assert.True(camera.FieldOfView > camera.GetComponent<BattleCameraRig>()!.maxFieldOfView, $"the view is not squeezed: {camera.FieldOfView}°");
+        Assert.False(scene.Hud.deployAllButton!.SceneObject.ActiveSelf);
+
+        engine.RunFor(0.3f);
+        Assert.True(scene.Hud.deployAllButton.SceneObject.ActiveSelf);
+        Assert.Equal(view, (camera.FieldOfView, camera.Transform.Rotation));
+
+        scene.Game.boss!.OnHitDamage(1000f);
+        engine.RunFor(1.2f);
+        Assert.False(scene.Game.boss.bossCanvas!.ActiveSelf);
+        Assert.False(scene.Hud.bossHealthtrans!.ActiveSelf);
+        Assert.Equal(view, (camera.FieldOfView, camera.Transform.Rotation));
+    }
+
     private static void AssertClear(PlayScene scene, string moment, bool allies)
     {
         var seen = new List<(string, Rect)> { ("boss", BossBox(scene.Game.boss!)), ("hole", PreTouchLayoutTests.HoleBox(scene.Hole)) };
