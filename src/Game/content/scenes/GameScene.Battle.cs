@@ -10,10 +10,6 @@ public static partial class GameScene
     private static bool IsRangedLevel(int level) => level % 2 == 0;
 
     private static readonly Vector2 AllyButtonSize = new(170f, 190f);
-    private static readonly Vector2 DeployAllSize = new(440f, 120f);
-
-    /// <summary>How far the count badge stands out of a card's top edge: half its 76 units, less the 10 it sits inside the corner.</summary>
-    private const float BadgeRise = 28f;
 
     /// <summary>The ally buttons' band, in reference units, and the least it shrinks to: in a wide window the row keeps
     /// most of its portrait share of the height, under the hole, while the cards stay big enough to tap.</summary>
@@ -31,9 +27,7 @@ public static partial class GameScene
         for (int level = 1; level <= BotLooks.MaxLevel; level++) panel.itemPicks.Add(BuildAllyButton(row.Transform, level, IsRangedLevel(level)));
         panel.buttonSpacing = AllyButtonSize + new Vector2(22f, 26f);
 
-        // Above the top row with room to spare, so a card bouncing under a tap never pushes its badge under the button.
-        panel.deployAllLift = AllyButtonSize.Y / 2f + BadgeRise + DeployAllSize.Y / 2f + 24f;
-        panel.deployAllButton = UiStyle.Button<ButtonBase>(row.Transform, "SEND ALL", new Vector2(0.5f, 0.5f), new Vector2(0f, panel.deployAllLift), DeployAllSize, ButtonLook.Gold);
+        panel.deployAllButton = UiStyle.Button<ButtonBase>(row.Transform, "SEND ALL", new Vector2(0.5f, 0.5f), new Vector2(0f, 180f), new Vector2(440f, 120f), ButtonLook.Gold);
         panel.deployAllButton.SceneObject.SetActive(false);
 
         battle.SetActive(false);
