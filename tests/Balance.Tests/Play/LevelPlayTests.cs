@@ -31,13 +31,15 @@ public sealed class LevelPlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(199, 0, 0)]
-    [InlineData(200, 1, 100)]
-    [InlineData(5000, 1, 100)]
-    public void The_thrifty_player_buys_one_size_upgrade_at_its_button_only_with_twice_its_price(int coins, int sizeBought, int spent)
+    [InlineData(199, 0, 0, Skill.Middle)]
+    [InlineData(200, 1, 100, Skill.Middle)]
+    [InlineData(5000, 1, 100, Skill.Middle)]
+    // A careless hand spoils the steering, not the taps on the upgrade buttons before it.
+    [InlineData(200, 1, 100, Skill.Careless)]
+    public void The_thrifty_player_buys_one_size_upgrade_at_its_button_only_with_twice_its_price(int coins, int sizeBought, int spent, float skill)
     {
         var table = DesignDataFile.Read(ShortLevels);
-        var (result, after) = LevelPlay.Play(new RunJob(1, 0, 21, Skill.Middle, coins), ShortLevels, scratch);
+        var (result, after) = LevelPlay.Play(new RunJob(1, 0, 21, skill, coins), ShortLevels, scratch);
         Assert.Equal([0, sizeBought, 0], result.Upgrades);
         Assert.Equal(spent, result.CoinsSpent);
         // The claim pays the row's coins after a win and after a loss alike.

@@ -69,4 +69,37 @@ public sealed class SkilledPilotTests
         Assert.NotEmpty(dragging);
         Assert.All(dragging, f => Assert.Equal(drag, Vector2.Distance(f.At, centre), 1));
     }
+
+    /// <summary>Plays the tutorial with sixteen bots and an unbeatable boss; returns the game seconds at which each ally
+    /// was sent.</summary>
+    private static List<float> Sends(float skill, int seed)
+    {
+        using var host = new HeadlessHost(new EngineOptions { Seed = seed }, 1f / 60f);
+        Assert.True(StartupContent.Install(host.Runtime.Resources));
+        PlayerData.Level = 0;
+        var tutorial = LocalDataManager.Instance.LevelDatas[0];
+        tutorial.allyDatas = [new AllyData { levelAlly = 1, countAlly = 16 }];
+        tutorial.bossData.healthBoss = 100_000f;
+        host.Runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        host.LoadScene(GameScene.BuildIndex);
+        var sends = new List<float>();
+        int banked = 0;
+        Vesk.EventDispatcher.Instance.RegisterListener<EventKey.OnAttackBoss>(() => banked = GameManager.Instance.CountAllies);
+        Vesk.EventDispatcher.Instance.RegisterListener<EventKey.SpawnAlly>(_ => sends.Add(Time.RealtimeSinceStartup));
+        host.Runtime.Input.Source = new SkilledPilot(new Autopilot(), skill, seed);
+        Assert.True(host.RunUntil(() => banked > 0 && sends.Count == banked, 120f), $"{sends.Count} of {banked} allies sent");
+        return sends;
+    }
+
+    [Fact]
+    public void A_careless_hand_misses_taps_on_the_ally_buttons_so_its_allies_come_in_slower_and_a_sharp_one_misses_none()
+    {
+        static float Gap(List<float> sends) => (sends[^1] - sends[0]) / (sends.Count - 1);
+        float sharp = Gap(Sends(Skill.Sharp, seed: 4));
+        float careless = Gap(Sends(Skill.Careless, seed: 4));
+
+        // The autopilot taps every 0.3 s, plus the frames of the press and the lift.
+        Assert.InRange(sharp, 0.3f, 0.36f);
+        Assert.True(careless > 1.5f * sharp, $"careless {careless:F2} s between allies, sharp {sharp:F2} s");
+    }
 }

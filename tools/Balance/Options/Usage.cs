@@ -12,7 +12,7 @@ internal static class Usage
           --rows LIST         rows to play: 0-22, 5, 1,4,7-9 (default: every row a player reaches by progress)
           --runs N            plays of each row (default 10)
           --seed N            seed of the run; each play draws its own from it, its row and its number (default 1)
-          --skill S           how well the autopilot steers: careless, middle, sharp or 0 to 1 (default middle)
+          --skill S           how well the autopilot steers and taps: careless, middle, sharp or 0 to 1 (default middle)
           --workers N         plays at once, each in a worker process of its own (default: every core)
           --progression N     also take one player from a fresh save through the first N levels
           --data FILE         play this design-data file instead of the shipped one

@@ -2,21 +2,26 @@ using System.Numerics;
 
 namespace Voidmaw.Balance.Play;
 
-/// <summary>The autopilot with a player's hand on it: the drag is aimed off by a few degrees and the finger now and then
-/// lifts for a moment, more so the less skilled the player.</summary>
+/// <summary>The autopilot with a player's hand on it: the drag is aimed off by a few degrees, the finger now and then
+/// lifts for a moment, and in the battle a tap now and then misses its button, more so the less skilled the player.</summary>
 /// <remarks>
-/// Only the collect phase's steering is spoilt, and only while the hole can be steered; the first touch, the upgrade
-/// taps before it, the battle and the screens see the autopilot as it is. At skill 1 nothing is changed. Each grip keeps
-/// one aim error, as a hand that is off is off the same way until it lets go. The draws come from a seeded generator of
-/// its own, so the game's random numbers are not shifted by how the player steers.
+/// The steering is spoilt only while the hole can be steered, and the taps only on the ally buttons; the first touch,
+/// the upgrade taps before it and the screens see the autopilot as it is. At skill 1 nothing is changed. The steering's
+/// spoils grow with the square of (1 − skill), so a careless hand is far worse than a middling one. Each grip keeps one
+/// aim error, as a hand that is off is off the same way until it lets go. A missed tap is simply lost: the autopilot
+/// taps again at its usual rhythm, so the allies come in slower and fewer of them face the boss at once. The draws come
+/// from a seeded generator of its own, so the game's random numbers are not shifted by how the player plays.
 /// </remarks>
 public sealed class SkilledPilot : IInputSource
 {
     /// <summary>The widest aim error, for a careless player, in radians.</summary>
-    private const float WidestAimError = 60f * MathF.PI / 180f;
+    private const float WidestAimError = 120f * MathF.PI / 180f;
 
     /// <summary>How often a careless player lifts the finger, per second of steering.</summary>
-    private const float MostLapsesPerSecond = 0.5f;
+    private const float MostLapsesPerSecond = 1f;
+
+    /// <summary>The share of a careless player's taps on the ally buttons that miss.</summary>
+    private const float MostMissedTaps = 0.6f;
 
     private const float ShortestLapse = 0.3f;
     private const float LongestLapse = 1f;
@@ -26,6 +31,8 @@ public sealed class SkilledPilot : IInputSource
     private readonly System.Random random;
     private PlayerController? hole;
     private IngamePanel? hud;
+    private ResultPanel? result;
+    private bool missing;
     private bool fingerDown;
     private float aimError;
     private float lapseLeft;
@@ -40,7 +47,8 @@ public sealed class SkilledPilot : IInputSource
     public void Poll(InputFrame frame)
     {
         pilot.Poll(frame);
-        if (skill >= 1f || !Steering())
+        if (skill >= 1f || MissesTap(frame)) return;
+        if (!Steering())
         {
             fingerDown = frame.PointerHeld;
             return;
@@ -73,11 +81,40 @@ public sealed class SkilledPilot : IInputSource
             frame.PointerPosition = centre + new Vector2(drag.X * cos - drag.Y * sin, drag.X * sin + drag.Y * cos);
         }
         fingerDown = frame.PointerHeld;
-        if (fingerDown && random.NextDouble() < MostLapsesPerSecond * (1f - skill) * Time.UnscaledDeltaTime)
+        if (fingerDown && random.NextDouble() < MostLapsesPerSecond * Clumsiness * Time.UnscaledDeltaTime)
             lapseLeft = ShortestLapse + (float)random.NextDouble() * (LongestLapse - ShortestLapse);
     }
 
-    private float DrawAimError() => ((float)random.NextDouble() * 2f - 1f) * WidestAimError * (1f - skill);
+    private float Clumsiness => (1f - skill) * (1f - skill);
+
+    private float DrawAimError() => ((float)random.NextDouble() * 2f - 1f) * WidestAimError * Clumsiness;
+
+    /// <summary>In the battle, a tap that misses its ally button: neither its press nor the lift after it reaches the
+    /// game.</summary>
+    /// <returns>Whether this frame's pointer was taken away.</returns>
+    private bool MissesTap(InputFrame frame)
+    {
+        if (!InBattle())
+        {
+            missing = false;
+            return false;
+        }
+        if (!missing && !(frame.PointerPressedEdge && random.NextDouble() < MostMissedTaps * (1f - skill))) return false;
+        missing = !frame.PointerReleasedEdge && (missing || frame.PointerHeld);
+        frame.PointerPressedEdge = false;
+        frame.PointerReleasedEdge = false;
+        frame.PointerHeld = false;
+        fingerDown = false;
+        return true;
+    }
+
+    private bool InBattle()
+    {
+        if (!hud.IsAlive()) hud = EngineObject.FindObjectOfType<IngamePanel>();
+        if (hud?.attackBossContent is not { ActiveInHierarchy: true }) return false;
+        if (!result.IsAlive()) result = EngineObject.FindObjectOfType<ResultPanel>();
+        return result is not { IsActiveAndEnabled: true };
+    }
 
     /// <summary>From the level's first touch to the end of its collect phase. The touch catcher is asked too, since a
     /// hole that was never stopped can be steered before it: taps on the upgrade buttons then are not steering.</summary>
