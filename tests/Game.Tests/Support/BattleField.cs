@@ -10,17 +10,20 @@ internal static class BattleField
     public const int Level = 1;
 
     /// <summary>The level rows the battle is played on: one level-1 bot to clear, and the boss.</summary>
-    public static LevelData[] Rows(float bossHealth)
+    public static LevelData[] Rows(float bossHealth, int map = PlayScene.Meadow)
     {
-        var row = PlayScene.Row(600f, (1, 1, false));
+        var row = PlayScene.Row(map, 600f, (1, 1, false));
         row.bossData = new BossData { healthBoss = bossHealth, powerBoss = 100f, attackSpeedBoss = 1f };
         return [row, row, row];
     }
 
     /// <summary>Loads the scene, banks <paramref name="caught"/>[i] allies of level i + 1, and starts the battle.</summary>
-    public static PlayScene Start(GameEngine engine, float bossHealth = 400f, params int[] caught)
+    public static PlayScene Start(GameEngine engine, float bossHealth = 400f, params int[] caught) => StartOn(engine, PlayScene.Meadow, bossHealth, caught);
+
+    /// <summary>As <see cref="Start"/>, on the map template <paramref name="map"/>.</summary>
+    public static PlayScene StartOn(GameEngine engine, int map, float bossHealth, params int[] caught)
     {
-        var scene = PlayScene.Load(engine, Rows(bossHealth), playerLevel: Level);
+        var scene = PlayScene.Load(engine, Rows(bossHealth, map), playerLevel: Level);
         for (int i = 0; i < caught.Length; i++) scene.Game.ListCatched[i] = caught[i];
         EventDispatcher.Instance.Dispatch(new EventKey.Attack());
         return scene;

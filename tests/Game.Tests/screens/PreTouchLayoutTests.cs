@@ -92,7 +92,7 @@ public sealed class PreTouchLayoutTests
     }
 
     /// <summary>The rim's box on the screen, from its points nearest, farthest and to either side.</summary>
-    private static Rect HoleBox(PlayerController hole)
+    internal static Rect HoleBox(PlayerController hole)
     {
         var camera = Camera.Main!;
         float rim = 0.8f * hole.Transform.LocalScale.X;

@@ -11,13 +11,19 @@ public static partial class GameScene
 
     private static readonly Vector2 AllyButtonSize = new(170f, 190f);
 
+    /// <summary>The ally buttons' band, in reference units, and the least it shrinks to: in a wide window the row keeps
+    /// most of its portrait share of the height, under the hole, while the cards stay big enough to tap.</summary>
+    private const float AllyBand = 640f;
+    private const float AllyBandMinScale = 0.75f;
+
     /// <summary>The HUD's battle group: the boss health bar at the top, the ally buttons and the deploy-all button at the bottom.</summary>
     private static SceneObject BuildBattleGroup(SceneObject canvas, IngamePanel panel)
     {
         var battle = UiKit.Stretched("Battle", canvas.Transform).SceneObject;
         BuildBossHealth(battle, panel);
 
-        var row = UiKit.Element("Ally buttons", battle.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), Vector2.Zero);
+        var band = UiKit.BottomBand("Ally band", battle.Transform, AllyBand, AllyBandMinScale);
+        var row = UiKit.Element("Ally buttons", band.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), Vector2.Zero);
         for (int level = 1; level <= BotLooks.MaxLevel; level++) panel.itemPicks.Add(BuildAllyButton(row.Transform, level, IsRangedLevel(level)));
         panel.buttonSpacing = AllyButtonSize + new Vector2(22f, 26f);
 

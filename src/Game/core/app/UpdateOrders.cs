@@ -16,6 +16,9 @@ public static class UpdateOrders
     /// <summary>The rig follows once the hole has moved and its offset is set.</summary>
     public const int CameraRig = 200;
 
+    /// <summary>The battle camera frames the fight between the HUD's rows once they have been fitted to the window.</summary>
+    public const int BattleCamera = 300;
+
     /// <summary>The developer's text probe reads the frame as it is about to be drawn, once the camera has moved.</summary>
     public const int TextProbe = 1000;
 }

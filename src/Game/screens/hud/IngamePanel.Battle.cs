@@ -15,6 +15,9 @@ public sealed partial class IngamePanel
 
     private const int ButtonsPerRow = 5;
 
+    /// <summary>Room left free beside a row of ally buttons, in the row's units.</summary>
+    private const float RowMargin = 40f;
+
     /// <summary>The ally buttons in level order: index i sends allies of level i + 1.</summary>
     public List<ItemPick> itemPicks = [];
 
@@ -68,20 +71,30 @@ public sealed partial class IngamePanel
         AdsManager.Instance.HideBanner();
     }
 
-    /// <summary>The buttons that have allies are set out centred, in level order, a row of five at a time from the bottom,
-    /// with the deploy-all button above them.</summary>
+    /// <summary>The buttons that have allies are set out centred, in level order, in rows from the bottom, with the
+    /// deploy-all button above them: five to a row in a tall window, as many as the width holds in a wider one, where a
+    /// second row would climb over the hole.</summary>
     private void ArrangeButtons()
     {
         var shown = itemPicks.Where(b => b.SceneObject.ActiveSelf).ToList();
-        int rows = Math.Max(1, (shown.Count + ButtonsPerRow - 1) / ButtonsPerRow);
+        int perRow = Math.Max(ButtonsPerRow, (int)((RowRoom() - RowMargin) / buttonSpacing.X));
+        int rows = Math.Max(1, (shown.Count + perRow - 1) / perRow);
         if (deployAllButton is not null) RectTransform.Of(deployAllButton.SceneObject).AnchoredPosition = new Vector2(0f, (rows - 1) * buttonSpacing.Y + deployAllLift);
         for (int i = 0; i < shown.Count; i++)
         {
-            int row = i / ButtonsPerRow;
-            int inRow = Math.Min(ButtonsPerRow, shown.Count - row * ButtonsPerRow);
-            float x = (i % ButtonsPerRow - (inRow - 1) / 2f) * buttonSpacing.X;
+            int row = i / perRow;
+            int inRow = Math.Min(perRow, shown.Count - row * perRow);
+            float x = (i % perRow - (inRow - 1) / 2f) * buttonSpacing.X;
             RectTransform.Of(shown[i].SceneObject).AnchoredPosition = new Vector2(x, row * buttonSpacing.Y);
         }
+    }
+
+    /// <summary>The screen's width in the units of the buttons' row, which may be scaled with its band.</summary>
+    private float RowRoom()
+    {
+        if (itemPicks.Count == 0 || itemPicks[0].Transform.Parent is not { } row) return 0f;
+        float rowScale = row.LossyScale.X;
+        return rowScale <= 0f ? 0f : RectTransform.Of(SceneObject).Rect.Size.X * Transform.LossyScale.X / rowScale;
     }
 
     /// <summary>Once no button has an ally left to send, the deploy-all button goes.</summary>

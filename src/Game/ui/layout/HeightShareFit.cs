@@ -12,6 +12,13 @@ namespace Voidmaw.Game;
 /// row laid out in units would climb over the hole there. Checked every frame, so a resized window re-fits.</remarks>
 public sealed class HeightShareFit : Behaviour
 {
+    /// <summary>The smallest scale the element may take, so what must stay big enough to tap keeps its size in a very
+    /// wide window; 0 lets it keep its share of the height however short the canvas.</summary>
+    public float minScale;
+
+    // Fitted as soon as it shows, so whatever lays out against it in the same frame sees its fitted size.
+    protected override void OnEnable() => Fit();
+
     protected override void Start() => Fit();
 
     protected override void LateUpdate() => Fit();
@@ -22,7 +29,7 @@ public sealed class HeightShareFit : Behaviour
         if (rect.ParentRect is not { } parent || rect.Canvas?.GetComponent<CanvasScaler>() is not { } scaler) return;
         float room = parent.Rect.Size.Y;
         if (room <= 0f) return;
-        float scale = MathF.Min(1f, room / scaler.ReferenceResolution.Y);
+        float scale = Math.Clamp(room / scaler.ReferenceResolution.Y, MathF.Min(minScale, 1f), 1f);
         var wanted = new Vector3(scale, scale, 1f);
         if (Vector3.DistanceSquared(Transform.LocalScale, wanted) > 1e-10f) Transform.LocalScale = wanted;
     }

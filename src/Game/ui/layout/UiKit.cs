@@ -44,12 +44,13 @@ internal static class UiKit
     }
 
     /// <summary>A band along the bottom edge of <paramref name="parent"/> that keeps the share of the screen's height it has
-    /// in the portrait reference (<see cref="HeightShareFit"/>); what goes in it is placed from its bottom edge.</summary>
-    public static RectTransform BottomBand(string name, Transform parent, float height)
+    /// in the portrait reference (<see cref="HeightShareFit"/>), down to <paramref name="minScale"/> of its size; what goes
+    /// in it is placed from its bottom edge.</summary>
+    public static RectTransform BottomBand(string name, Transform parent, float height, float minScale = 0f)
     {
         var band = Element(name, parent, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, height));
         band.Pivot = new Vector2(0.5f, 0f);
-        band.SceneObject.AddComponent<HeightShareFit>();
+        band.SceneObject.AddComponent<HeightShareFit>().minScale = minScale;
         return band;
     }
 
