@@ -116,12 +116,11 @@ public sealed class SkilledPilot : IInputSource
         return result is not { IsActiveAndEnabled: true };
     }
 
-    /// <summary>From the level's first touch to the end of its collect phase. The touch catcher is asked too, since a
-    /// hole that was never stopped can be steered before it: taps on the upgrade buttons then are not steering.</summary>
+    /// <summary>From the level's first touch to the end of its collect phase: the stick is off before it, while the
+    /// upgrade buttons are tapped.</summary>
     private bool Steering()
     {
         if (!hole.IsAlive()) hole = EngineObject.FindObjectOfType<PlayerController>();
-        if (!hud.IsAlive()) hud = EngineObject.FindObjectOfType<IngamePanel>();
-        return hole.IsAlive() && hole!.Joystick is { Enabled: true } && hud?.InputPreGame is not { IsActiveAndEnabled: true };
+        return hole.IsAlive() && hole!.Joystick is { Enabled: true };
     }
 }
