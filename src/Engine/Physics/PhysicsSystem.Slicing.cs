@@ -21,13 +21,14 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Whether a body could sink into something within one whole step: a dynamic body under gravity or a force,
-    /// or a weightless one that moves, or is moved by game code, toward something it collides with. Kinematic sweeps,
+    /// or a weightless one that moves, or is moved by game code, toward something it collides with; never one that asks
+    /// for whole steps (<see cref="RigidBody.FineSteps"/>). Kinematic sweeps,
     /// static bodies and a weightless dynamic body at rest or in the clear land on the same poses in one step as in
     /// slices. A sleeping body under gravity counts, since one woken this step is not marked awake yet.</summary>
     private bool NeedsSlices(RigidBody body, bool gravity, float deltaTime)
     {
         var jitter = body.Body!;
-        if (jitter.MotionType != MotionType.Dynamic) return false;
+        if (jitter.MotionType != MotionType.Dynamic || !body.FineSteps) return false;
         if ((gravity && jitter.AffectedByGravity) || body.PendingAcceleration != Vector3.Zero) return true;
         bool moved = MovedSinceSync(body);
         if (!moved && jitter.Velocity.LengthSquared() == 0f && jitter.AngularVelocity.LengthSquared() == 0f) return false;

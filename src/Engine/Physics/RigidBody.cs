@@ -50,6 +50,11 @@ public sealed partial class RigidBody : Behaviour
         set => BodyType = value ? RigidBodyType.Kinematic : RigidBodyType.Dynamic;
     }
 
+    /// <summary>Whether a falling or pushed dynamic body has its steps cut into slices, so that it cannot sink into thin
+    /// ground (a mesh's triangles) before its contact there exists. A body that only meets solids thicker than it falls in
+    /// one step can be stepped whole, which costs the whole world less while it falls. On by default.</summary>
+    public bool FineSteps { get; set; } = true;
+
     public bool UseGravity
     {
         get => useGravity;

@@ -77,7 +77,13 @@ public sealed partial class PlayerController
         if (generatedMeshCollider is not null) Physics.IgnoreCollision(body, generatedMeshCollider, !toCutOut);
         // The cut-out is slippery, and a touch grips as the grippier side does, so the bot is made slippery too: the
         // magnet then draws it across to the opening instead of friction holding it where the reach found it.
-        if (body.AttachedRigidBody is { } rigidBody) rigidBody.Friction = toCutOut ? 0f : RigidBody.DefaultFriction;
+        // The cut-out is made of solids thicker than a caught bot falls in one step, and on it a bot ignores the thin
+        // ground's triangles, so it is stepped whole: the fine steps every caught bot asked for slowed the whole world.
+        if (body.AttachedRigidBody is { } rigidBody)
+        {
+            rigidBody.Friction = toCutOut ? 0f : RigidBody.DefaultFriction;
+            rigidBody.FineSteps = !toCutOut;
+        }
 
         onCutOut.RemoveAll(static c => !c.IsAlive());
         onCutOut.Remove(body);

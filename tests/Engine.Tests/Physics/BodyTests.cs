@@ -100,6 +100,13 @@ public sealed class BodyTests
         engine.Step(100);
         Assert.Equal(4, physics.LastSliceCount);
         Assert.Equal(0.25f, held.Transform.Position.Y, 2);
+
+        // A body that only meets thick solids may ask to be stepped whole: it still rests on the floor.
+        held.FineSteps = false;
+        held.Transform.Position = new Vector3(1f, 0.6f, 0f);
+        engine.Step(100);
+        Assert.Equal(1, physics.LastSliceCount);
+        Assert.InRange(held.Transform.Position.Y, 0.235f, 0.255f);
     }
 
     /// <summary>A weightless body (a steered one that a wall must stop) is stepped in one piece while nothing it collides
