@@ -78,6 +78,30 @@ public sealed class BattleLayoutTests
         Assert.Equal(view, (camera.FieldOfView, camera.Transform.Rotation));
     }
 
+    /// <summary>A card held down grows to its press scale; its count badge, which pokes out of the card's corner, must
+    /// still stay out from under the deploy-all button, or the number a player is counting down goes under it.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 960)]
+    [InlineData(1280, 720)]
+    public void AHeldCardKeepsItsCountClearOfTheDeployAllButton(int width, int height)
+    {
+        using var engine = new GameEngine(installDesignData: false, width: width, height: height);
+        var scene = BattleField.StartOn(engine, 0, 100000f, OneRow);
+        engine.RunFor(0.3f);
+        var deployAll = RectTransform.Of(scene.Hud.deployAllButton!.SceneObject).ScreenRect;
+        foreach (var card in scene.Hud.itemPicks.Where(b => b.SceneObject.ActiveInHierarchy))
+        {
+            card.Transform.LocalScale = card.baseScale * card.activeScale;
+        }
+        engine.Step();
+        foreach (var card in scene.Hud.itemPicks.Where(b => b.SceneObject.ActiveInHierarchy))
+        {
+            var badge = RectTransform.Of(card.blackMask!.SceneObject).ScreenRect;
+            Assert.False(badge.Overlaps(deployAll), $"at {width}×{height} the held card's count {badge} lies under the deploy-all button {deployAll}");
+        }
+    }
+
     private static void AssertClear(PlayScene scene, string moment, bool allies)
     {
         var seen = new List<(string, Rect)> { ("boss", BossBox(scene.Game.boss!)), ("hole", PreTouchLayoutTests.HoleBox(scene.Hole)) };

@@ -66,7 +66,8 @@ public static partial class GameScene
         icon.Sprite = Resources.Load<Engine.Rendering.Texture>(AllyIcons.PathOf(level, ranged));
         icon.RaycastTarget = false;
 
-        var badge = UiKit.Element("Count", card.Transform, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(76f, 76f));
+        // Low enough on the corner that a card held at its press scale keeps the count out from under SEND ALL.
+        var badge = UiKit.Element("Count", card.Transform, new Vector2(1f, 1f), new Vector2(-12f, -36f), new Vector2(76f, 76f));
         var mask = UiStyle.Pill(UiKit.Stretched("Mask", badge.Transform), UiStyle.Ink, 76f);
         mask.RaycastTarget = false;
         var count = UiKit.Caption(badge.Transform, "0", 44f, UiStyle.Paper);
