@@ -30,6 +30,12 @@ public sealed partial class NavAgent
 
     internal Vector2 PlaneVelocity => velocity;
 
+    /// <summary>The velocity the agent wants this frame, before steering round others.</summary>
+    internal Vector2 DesiredVelocity => desired;
+
+    /// <summary>The agent's place in this frame's <see cref="CrowdGrid"/>.</summary>
+    internal int CrowdIndex { get; set; }
+
     /// <summary>Whether the agent means to move this frame; agents that hold still are obstacles to the others.</summary>
     internal bool IsSteering => desired != Vector2.Zero;
 
@@ -79,8 +85,8 @@ public sealed partial class NavAgent
         desired = toCorner / distance * MathF.Min(speed, brakingSpeed);
     }
 
-    internal void PlanVelocity(List<NavAgent> agents) =>
-        planned = !IsSteering ? Vector2.Zero : avoidsOthers ? LocalAvoidance.Adjust(this, desired, agents) : desired;
+    internal void PlanVelocity(CrowdGrid crowd) =>
+        planned = !IsSteering ? Vector2.Zero : avoidsOthers ? LocalAvoidance.Adjust(crowd, CrowdIndex) : desired;
 
     internal void MoveStep(float deltaTime)
     {
