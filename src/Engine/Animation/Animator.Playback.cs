@@ -51,9 +51,9 @@ public sealed partial class Animator
     }
 
     /// <summary>Advances playback by <paramref name="deltaTime"/> seconds (before <see cref="Speed"/>), takes at most one
-    /// transition and poses the rig. The animation system calls it once per frame.</summary>
-    /// <remarks>The pose is owed, not computed: the rig puts it on its joints when something reads them, and a later
-    /// tick replaces a pose nobody read. What the joints show is the same as if every tick had posed them.</remarks>
+    /// transition and gives the rig its new pose. The animation system calls it once per frame.</summary>
+    /// <remarks>The pose is owed, not worked out here: the rig puts it on its joints when something reads them, and a
+    /// later tick replaces a pose nobody read. What the joints show is the same as if every tick had posed them.</remarks>
     public void Tick(float deltaTime)
     {
         if (controller is null || current is null) return;

@@ -5,7 +5,8 @@ namespace Voidmaw.Engine.Animation;
 /// <remarks>
 /// The <see cref="AnimationSystem"/> ticks every enabled animator once per frame, after the updates and tweens, with
 /// the frame's scaled time: parameters set in an update are seen in the same frame. Each tick advances the playback,
-/// takes at most one transition, then poses the rig. The controller is shared; the parameter values, the rig and the
+/// takes at most one transition, then gives the rig its pose, which the rig puts on its joints when they are next read
+/// (drawn, or looked at by game code). The controller is shared; the parameter values, the rig and the
 /// speed are the animator's own and are copied with a template, while a copy's playback starts in the controller's
 /// default state. Main thread only.
 /// </remarks>
