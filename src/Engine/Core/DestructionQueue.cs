@@ -3,7 +3,11 @@ namespace Voidmaw.Engine;
 /// <summary>Destroys objects and components: now, at the end of the frame, or after a delay in scaled time.</summary>
 internal sealed class DestructionQueue
 {
-    private readonly List<EngineObject> endOfFrame = new();
+    // Room for a crowd's worth of destroys in one frame, so a burst of catches does not grow the lists mid-play.
+    private const int ExpectedDestroysPerFrame = 64;
+
+    private List<EngineObject> endOfFrame = new(ExpectedDestroysPerFrame);
+    private List<EngineObject> batch = new(ExpectedDestroysPerFrame);
     private readonly List<(EngineObject Target, double DueTime)> delayed = new();
     private readonly EngineRuntime runtime;
 
@@ -39,11 +43,12 @@ internal sealed class DestructionQueue
             delayed.RemoveAt(i);
             if (target.IsAlive()) DestroyNow(target);
         }
+        // Two kept lists take turns: what this round's destroy hooks request is gathered while the round is walked.
         while (endOfFrame.Count > 0)
         {
-            var batch = endOfFrame.ToArray();
-            endOfFrame.Clear();
+            (batch, endOfFrame) = (endOfFrame, batch);
             foreach (var obj in batch) DestroyNow(obj);
+            batch.Clear();
         }
     }
 

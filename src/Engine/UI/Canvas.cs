@@ -64,6 +64,15 @@ public sealed class Canvas : Behaviour
     /// <summary>Appends the enabled graphics of this canvas's active hierarchy in drawing order (later ones on top).</summary>
     public void CollectGraphics(List<Graphic> into) => Collect(Transform, into);
 
+    public Canvas()
+    {
+        // Counted from the moment it is made, not when it wakes: a canvas that starts hidden (a bot's catch icon) wakes
+        // in the middle of play, and the layout keeps room for it from the start.
+        if (EngineRuntime.TryGetCurrent()?.GetSystem<UILayout>() is not { } layout) return;
+        layout.Made();
+        WhenDestroyed(layout.Unmade);
+    }
+
     /// <summary>A canvas always has a rectangle: its elements are anchored in it.</summary>
     protected internal override void Awake() => RectTransform.Of(SceneObject);
 

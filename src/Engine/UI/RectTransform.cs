@@ -29,20 +29,20 @@ public sealed partial class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => Reanchor(() => anchorMin = value);
+        set => Reanchor(ref anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => Reanchor(() => anchorMax = value);
+        set => Reanchor(ref anchorMax, value);
     }
 
     /// <summary>The point the element is placed, scaled and rotated about; changing it keeps <see cref="AnchoredPosition"/>.</summary>
     public Vector2 Pivot
     {
         get => pivot;
-        set => Reanchor(() => pivot = value);
+        set => Reanchor(ref pivot, value);
     }
 
     /// <summary>The size minus the part the anchors give: with both anchors equal, this is the size itself.</summary>
@@ -125,10 +125,11 @@ public sealed partial class RectTransform : Component
         AnchoredPosition = min + sizeDelta * pivot;
     }
 
-    private void Reanchor(Action change)
+    // Through a reference rather than a callback: a bar filled every frame moves its anchor every frame.
+    private void Reanchor(ref Vector2 field, Vector2 value)
     {
         var anchored = AnchoredPosition;
-        change();
+        field = value;
         AnchoredPosition = anchored;
     }
 }

@@ -7,6 +7,7 @@ public sealed class UILayout : EngineSystem
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
+    private int made;
 
     public override int Order => SystemOrder.UILayout;
 
@@ -35,6 +36,17 @@ public sealed class UILayout : EngineSystem
         }
         return ordered;
     }
+
+    /// <summary>Counts a canvas made and makes room for every canvas there is to be enabled at once, so that a hidden
+    /// canvas shown in the middle of play grows nothing.</summary>
+    internal void Made()
+    {
+        made++;
+        canvases.EnsureCapacity(made);
+        ordered.EnsureCapacity(made);
+    }
+
+    internal void Unmade() => made--;
 
     internal void Add(Canvas canvas) => canvases.Add(canvas);
 
