@@ -7,7 +7,7 @@ internal sealed class DestructionQueue
     private const int ExpectedDestroysPerFrame = 64;
 
     private List<EngineObject> endOfFrame = new(ExpectedDestroysPerFrame);
-    private List<EngineObject> batch = new(ExpectedDestroysPerFrame);
+    private List<EngineObject> flushing = new(ExpectedDestroysPerFrame);
     private readonly List<(EngineObject Target, double DueTime)> delayed = new();
     private readonly EngineRuntime runtime;
 
@@ -43,12 +43,12 @@ internal sealed class DestructionQueue
             delayed.RemoveAt(i);
             if (target.IsAlive()) DestroyNow(target);
         }
-        // Two kept lists take turns: what this round's destroy hooks request is gathered while the round is walked.
+        // The two lists trade places, so what the destroy hooks ask for lands in the other one and no batch is copied.
         while (endOfFrame.Count > 0)
         {
-            (batch, endOfFrame) = (endOfFrame, batch);
-            foreach (var obj in batch) DestroyNow(obj);
-            batch.Clear();
+            (flushing, endOfFrame) = (endOfFrame, flushing);
+            for (int i = 0; i < flushing.Count; i++) DestroyNow(flushing[i]);
+            flushing.Clear();
         }
     }
 
