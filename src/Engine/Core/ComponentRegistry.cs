@@ -14,6 +14,10 @@ public sealed class ComponentRegistry<T> where T : class
     private T?[] items = new T?[16];
     private int[] orders = new int[16];
     private readonly List<(T Item, int Order)> waiting = new();
+    // Engine objects are equal only to themselves, so they are looked for by reference: a comparer would make a virtual
+    // call per slot, and removing a behaviour searches lists of every running one.
+    private static readonly bool ByIdentity = typeof(EngineObject).IsAssignableFrom(typeof(T));
+
     private int count;
     private int gaps;
     private int walkers;
@@ -47,7 +51,7 @@ public sealed class ComponentRegistry<T> where T : class
 
     public void Remove(T item)
     {
-        int index = Array.IndexOf(items, item, 0, count);
+        int index = IndexOf(item);
         if (index < 0)
         {
             // A loop, not a predicate: a lambda capturing the item would be allocated on every removal, found or not.
@@ -141,6 +145,16 @@ public sealed class ComponentRegistry<T> where T : class
         if (waiting.Count == 0) return;
         for (int i = 0; i < waiting.Count; i++) Add(waiting[i].Item, waiting[i].Order);
         waiting.Clear();
+    }
+
+    private int IndexOf(T item)
+    {
+        if (!ByIdentity) return Array.IndexOf(items, item, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            if (ReferenceEquals(items[i], item)) return i;
+        }
+        return -1;
     }
 
     private void Compact()

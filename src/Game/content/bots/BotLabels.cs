@@ -30,6 +30,10 @@ public sealed class BotLabels : Behaviour
     private const float AlwaysClearRise = 90f;
 
     private readonly List<Mark> marks = new();
+
+    /// <summary>Each crowd bot's kit, by its place in the crowd list: the list only grows during a level, and looking the
+    /// kit up among the bot's components every frame was a good part of this pass.</summary>
+    private readonly List<(CharacterBot? Bot, BotKit? Kit)> kits = new();
     private readonly List<Rect> taken = new();
     private readonly Comparison<Mark> placingOrder = PlacingOrder;
 
@@ -44,9 +48,11 @@ public sealed class BotLabels : Behaviour
 
         marks.Clear();
         var view = new View(toClip, new Vector2(screen.Width, screen.Height), pixelsPerMetreAtOne);
-        foreach (var bot in game.ListHumans)
+        var crowd = game.ListHumans;
+        for (int i = 0; i < crowd.Count; i++)
         {
-            if (!bot.IsAlive() || bot.GetComponent<BotKit>() is not { } kit) continue;
+            var bot = crowd[i];
+            if (!bot.IsAlive() || KitOf(i, bot) is not { } kit) continue;
             bool caught = kit.iconCatch is { } icon && icon.ActiveSelf;
             if (caught) Add(view, kit, icon: true, kit.iconCatch!.Transform.Position, IconSize);
             else if (kit.canvas is { } canvas && canvas.ActiveSelf) Add(view, kit, icon: false, canvas.Transform.Position, LabelSize);
@@ -72,6 +78,18 @@ public sealed class BotLabels : Behaviour
             if (clear) taken.Add(mark.Box);
             Fade(mark.Kit, mark.Icon, clear);
         }
+    }
+
+    private BotKit? KitOf(int index, CharacterBot bot)
+    {
+        while (kits.Count <= index) kits.Add((null, null));
+        var (owner, kit) = kits[index];
+        if (!ReferenceEquals(owner, bot) || !kit.IsAlive())
+        {
+            kit = bot.GetComponent<BotKit>();
+            kits[index] = (bot, kit);
+        }
+        return kit;
     }
 
     /// <summary>The camera's projection this frame, and the screen it draws on.</summary>
