@@ -10,7 +10,7 @@ namespace Voidmaw.Game;
 /// <remarks>Runs late in the frame, once every bot has moved. Catch icons are placed before labels, nearer ones before
 /// farther ones, each taking its box on the screen; whatever meets a box already taken fades out. Fading rather than
 /// popping keeps a walking crowd from flickering.</remarks>
-public sealed class BotLabels : Behaviour
+public sealed partial class BotLabels : Behaviour
 {
     /// <summary>The label's and the icon's size in the world (their canvas units times the canvas scale), in metres.</summary>
     private static readonly Vector2 LabelSize = new(1.32f, 0.5f);
@@ -37,7 +37,7 @@ public sealed class BotLabels : Behaviour
     private readonly List<Rect> taken = new();
     private readonly Comparison<Mark> placingOrder = PlacingOrder;
 
-    private readonly record struct Mark(BotKit Kit, bool Icon, Rect Box, float Depth);
+    internal readonly record struct Mark(BotKit Kit, bool Icon, Rect Box, float Depth);
 
     protected override void LateUpdate()
     {
@@ -59,7 +59,7 @@ public sealed class BotLabels : Behaviour
             if (caught) Fade(kit, icon: false, shown: false);
         }
 
-        marks.Sort(placingOrder);
+        var inOrder = InPlacingOrder(marks);
         taken.Clear();
         foreach (var element in keepClear)
         {
@@ -71,7 +71,7 @@ public sealed class BotLabels : Behaviour
             float rise = AlwaysClearRise * (element.Canvas?.ScaleFactor ?? 1f);
             taken.Add(area with { Height = area.Height + rise });
         }
-        foreach (var mark in marks)
+        foreach (var mark in inOrder)
         {
             bool clear = true;
             for (int i = 0; i < taken.Count && clear; i++) clear = !taken[i].Overlaps(mark.Box);
@@ -104,7 +104,7 @@ public sealed class BotLabels : Behaviour
         marks.Add(new Mark(kit, icon, Rect.FromMinMax(centre - half, centre + half), clip.W));
     }
 
-    private static int PlacingOrder(Mark a, Mark b) => a.Icon != b.Icon ? (a.Icon ? -1 : 1) : a.Depth.CompareTo(b.Depth);
+    internal static int PlacingOrder(Mark a, Mark b) => a.Icon != b.Icon ? (a.Icon ? -1 : 1) : a.Depth.CompareTo(b.Depth);
 
     private static void Fade(BotKit kit, bool icon, bool shown)
     {
