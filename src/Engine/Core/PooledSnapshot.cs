@@ -15,6 +15,12 @@ internal readonly struct PooledSnapshot<T> : IDisposable where T : class
     public PooledSnapshot(List<T> source)
     {
         Count = source.Count;
+        // Most objects of a rig are leaves: an empty list needs no array.
+        if (Count == 0)
+        {
+            items = [];
+            return;
+        }
         var pool = free ??= new Stack<T[]>();
         items = pool.TryPop(out var kept) && kept.Length >= Count ? kept : new T[Math.Max(Count, 8)];
         CollectionsMarshal.AsSpan(source).CopyTo(items);
@@ -26,6 +32,7 @@ internal readonly struct PooledSnapshot<T> : IDisposable where T : class
 
     public void Dispose()
     {
+        if (Count == 0) return;
         Array.Clear(items, 0, Count);
         (free ??= new Stack<T[]>()).Push(items);
     }
