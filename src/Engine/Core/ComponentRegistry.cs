@@ -20,6 +20,7 @@ public sealed class ComponentRegistry<T> where T : class
 
     private int count;
     private int gaps;
+    private int searchFrom;
     private int walkers;
 
     public int Count => count - gaps + waiting.Count;
@@ -147,12 +148,21 @@ public sealed class ComponentRegistry<T> where T : class
         waiting.Clear();
     }
 
+    // The objects of one character were enabled together and are removed together, in the same order, so each search
+    // starts where the last one ended: a character's behaviours are then found one after another, not each by a walk
+    // through every running behaviour. An engine object is in a list at most once, so where the search starts cannot
+    // change which slot is found.
     private int IndexOf(T item)
     {
         if (!ByIdentity) return Array.IndexOf(items, item, 0, count);
-        for (int i = 0; i < count; i++)
+        int start = Math.Min(searchFrom, count);
+        for (int i = start; i < count; i++)
         {
-            if (ReferenceEquals(items[i], item)) return i;
+            if (ReferenceEquals(items[i], item)) return searchFrom = i;
+        }
+        for (int i = 0; i < start; i++)
+        {
+            if (ReferenceEquals(items[i], item)) return searchFrom = i;
         }
         return -1;
     }

@@ -42,7 +42,7 @@ public sealed partial class BotLabels : Behaviour
     protected override void LateUpdate()
     {
         if (game is null || Camera.Main is not { } camera) return;
-        var toClip = camera.ViewMatrix * camera.ProjectionMatrix;
+        var toClip = camera.ViewProjectionMatrix;
         var screen = EngineRuntime.Current.Screen;
         float pixelsPerMetreAtOne = screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
