@@ -47,6 +47,9 @@ public sealed partial class BotLabels : Behaviour
         float pixelsPerMetreAtOne = screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
         marks.Clear();
+        // Room for the whole crowd, made when a level brings one, so that a crowd coming into view grows nothing.
+        marks.EnsureCapacity(game.ListHumans.Count);
+        taken.EnsureCapacity(keepClear.Count + alwaysClear.Count + game.ListHumans.Count);
         var view = new View(toClip, new Vector2(screen.Width, screen.Height), pixelsPerMetreAtOne);
         var crowd = game.ListHumans;
         for (int i = 0; i < crowd.Count; i++)
