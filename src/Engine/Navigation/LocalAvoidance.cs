@@ -72,9 +72,10 @@ internal static class LocalAvoidance
         // No pair reaches farther than this: the widest other agent, moving at the crowd's top speed.
         float range = me.Radius + crowd.MaxRadius + reachAhead + crowd.MaxSpeed * Horizon;
         int count = 0;
-        for (int row = 0; crowd.Row(me.Position, range, row, out var candidates); row++)
+        var block = crowd.Reach(me.Position, range);
+        for (int row = block.FirstRow; row <= block.LastRow; row++)
         {
-            count = GatherNeighbours(crowd, self, reachAhead, candidates, count);
+            count = GatherNeighbours(crowd, self, reachAhead, crowd.Row(block, row), count);
         }
         return count;
     }
