@@ -12,6 +12,8 @@ namespace Voidmaw.Engine.Physics;
 internal sealed class ConvexPieceShape : RigidBodyShape
 {
     private readonly JVector[] corners;
+    private JBoundingBox held;
+    private bool holding;
 
     public ConvexPieceShape(Collider owner, int cornerCount)
     {
@@ -48,6 +50,10 @@ internal sealed class ConvexPieceShape : RigidBodyShape
         point = sum * (1f / corners.Length);
     }
 
+    /// <summary>Room, in world units, that the piece's bounds keep round it: moved or reshaped by less, it keeps the bounds
+    /// it had, so the broad phase need not file it again. Zero gives tight bounds.</summary>
+    public float Slack { get; set; }
+
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         var min = new JVector(float.MaxValue);
@@ -58,6 +64,21 @@ internal sealed class ConvexPieceShape : RigidBodyShape
             min = JVector.Min(min, world);
             max = JVector.Max(max, world);
         }
+        if (Slack > 0f)
+        {
+            if (!holding || !Within(min, max, held))
+            {
+                var room = new JVector(Slack);
+                held = new JBoundingBox(min - room, max + room);
+                holding = true;
+            }
+            box = held;
+            return;
+        }
         box = new JBoundingBox(min, max);
     }
+
+    private static bool Within(in JVector min, in JVector max, in JBoundingBox box) =>
+        min.X >= box.Min.X && min.Y >= box.Min.Y && min.Z >= box.Min.Z &&
+        max.X <= box.Max.X && max.Y <= box.Max.Y && max.Z <= box.Max.Z;
 }

@@ -52,8 +52,37 @@ public sealed partial class PhysicsSystem
         collider.PlacedRotation = rotation;
         foreach (var body in collider.OwnBodies)
         {
-            body.Position = position.ToJ();
-            body.Orientation = rotation.ToJ();
+            ref var data = ref body.Data;
+            data.Position = position.ToJ();
+            data.Orientation = rotation.ToJ();
+            Refile(body);
+        }
+    }
+
+    /// <summary>Tells the library that a static body was moved or reshaped behind its pose setters: its touches are
+    /// dropped and what touched it is woken, as the setters do, but only the shapes whose bounds changed are filed in the
+    /// broad phase again.</summary>
+    /// <remarks>The setters file every shape again, with two walks of the tree each, however little the body moved; the
+    /// slab carried under the steered hole paid that for each of its pieces in every frame. A body that is not static
+    /// goes through the setters.</remarks>
+    internal void Refile(JRigidBody body)
+    {
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Position = body.Position;
+            return;
+        }
+        foreach (var arbiter in body.Contacts)
+        {
+            arbiter.Handle.Data.UsageMask = 0;
+            (arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1).SetActivationState(true);
+        }
+        foreach (var shape in body.Shapes)
+        {
+            var filed = shape.WorldBoundingBox;
+            shape.UpdateWorldBoundingBox();
+            var now = shape.WorldBoundingBox;
+            if (now.Min != filed.Min || now.Max != filed.Max) world.DynamicTree.Update(shape);
         }
     }
 
