@@ -36,6 +36,7 @@ public sealed partial class Animator
     public void Play(string stateName, float normalizedTime = 0f)
     {
         if (ResolveState(stateName) is not { } state) return;
+        SettlePose();
         current = state;
         currentTime = normalizedTime * state.Length;
         StopFade();
@@ -45,11 +46,14 @@ public sealed partial class Animator
     public void CrossFade(string stateName, float duration)
     {
         if (ResolveState(stateName) is not { } state) return;
+        SettlePose();
         BeginFade(state, duration);
     }
 
     /// <summary>Advances playback by <paramref name="deltaTime"/> seconds (before <see cref="Speed"/>), takes at most one
     /// transition and poses the rig. The animation system calls it once per frame.</summary>
+    /// <remarks>The pose is owed, not computed: the rig puts it on its joints when something reads them, and a later
+    /// tick replaces a pose nobody read. What the joints show is the same as if every tick had posed them.</remarks>
     public void Tick(float deltaTime)
     {
         if (controller is null || current is null) return;
@@ -62,7 +66,7 @@ public sealed partial class Animator
             if (fadeElapsed >= fadeDuration) StopFade();
         }
         TakeTransition();
-        PoseRig();
+        if (rig.IsAlive()) rig!.Owe(this);
     }
 
     private void EnterDefaultState()
@@ -150,7 +154,8 @@ public sealed partial class Animator
         sourceIsStill = false;
     }
 
-    private void PoseRig()
+    /// <summary>Puts what the animator shows now on its rig; the rig calls it when its joints are read.</summary>
+    internal void PoseRig()
     {
         if (Poses() is not { } pool) return;
         Compose(pool.Output);
@@ -174,6 +179,13 @@ public sealed partial class Animator
         }
         Sample(current!, currentTime, pool.Target);
         Pose.Blend(from, pool.Target, TransitionWeight, into);
+    }
+
+    /// <summary>Puts a pose still owed from the last tick on the joints before playback changes outside a tick, so the
+    /// joints show that tick's pose, as they would have had it been put on at once.</summary>
+    private void SettlePose()
+    {
+        if (rig.IsAlive()) rig!.Settle();
     }
 
     private static void Sample(AnimatorState state, float time, Pose into)

@@ -22,6 +22,7 @@ public sealed partial class Animator : Behaviour
         get => controller;
         set
         {
+            SettlePose();
             controller = value;
             parameterValues = value?.CreateValues() ?? [];
             EnterDefaultState();
@@ -34,6 +35,7 @@ public sealed partial class Animator : Behaviour
         get => rig;
         set
         {
+            SettlePose();
             rig = value;
             poses = null;
         }

@@ -53,7 +53,12 @@ internal static class TemplateCopier
         {
             if (component.Stage == LifecycleStage.Destroyed) continue;
             Component target;
-            if (component is Transform) target = copy.Transform;
+            if (component is Transform transform)
+            {
+                // A copy takes the pose on show, so an animated joint owed its latest pose gets it first.
+                transform.Settle();
+                target = copy.Transform;
+            }
             else
             {
                 target = (Component)(Activator.CreateInstance(component.GetType(), nonPublic: true)

@@ -32,6 +32,7 @@ public sealed partial class Transform : Component
         {
             for (var t = this; t is not null; t = t.Parent)
             {
+                t.Settle();
                 if (t.changedAt > clearedAt) return true;
             }
             return false;
@@ -45,9 +46,14 @@ public sealed partial class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get
+        {
+            Settle();
+            return localPosition;
+        }
         set
         {
+            Settle();
             localPosition = value;
             MarkChanged();
         }
@@ -55,9 +61,14 @@ public sealed partial class Transform : Component
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get
+        {
+            Settle();
+            return localRotation;
+        }
         set
         {
+            Settle();
             localRotation = Quaternion.Normalize(value);
             MarkChanged();
         }
@@ -100,7 +111,7 @@ public sealed partial class Transform : Component
 
     public Vector3 LocalEulerAngles
     {
-        get => EulerMath.ToEulerDegrees(localRotation);
+        get => EulerMath.ToEulerDegrees(LocalRotation);
         set => LocalRotation = EulerMath.FromEulerDegrees(value);
     }
 
@@ -146,7 +157,7 @@ public sealed partial class Transform : Component
     public void Translate(Vector3 offset) => Position += offset;
 
     /// <summary>Rotates by Euler angles in degrees, about the object's own axes.</summary>
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * EulerMath.FromEulerDegrees(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = LocalRotation * EulerMath.FromEulerDegrees(eulerDegrees);
 
     /// <summary>Turns the object so that <see cref="Forward"/> points at <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
@@ -178,6 +189,7 @@ public sealed partial class Transform : Component
     private void RefreshWorld()
     {
         if (!worldDirty) return;
+        Settle();
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
         if (Parent is null)
         {

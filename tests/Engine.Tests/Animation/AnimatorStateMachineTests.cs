@@ -281,7 +281,13 @@ public sealed class AnimatorStateMachineTests
         healthy.SetFloat("Speed", 1f);
         healthy.Play("C");
 
-        engine.Step(2);
+        // Poses are put on when read, so each frame reads both rigs as drawing would; the reads must not throw.
+        for (int frame = 0; frame < 2; frame++)
+        {
+            engine.Step();
+            _ = AnimationFixture.Shown(faulty);
+            Assert.Equal(-1f, AnimationFixture.Shown(healthy));
+        }
 
         Assert.Equal(0.25f, healthy.NormalizedTime);
         Assert.Equal(2, engine.Log.Count(LogLevel.Error, "'Faulty'"));
