@@ -9,19 +9,22 @@ namespace Voidmaw.Engine.Navigation;
 /// </remarks>
 internal static class Funnel
 {
-    /// <summary>Appends the path's corners to <paramref name="corners"/>; the first portal is the start, the last the end, both as points.</summary>
-    public static void Pull(List<(Vector2 Left, Vector2 Right)> portals, List<Vector3> corners, float height)
+    /// <summary>Writes the path's corners to <paramref name="corners"/>, from <paramref name="start"/> through
+    /// <paramref name="between"/> to <paramref name="end"/>.</summary>
+    public static void Pull(Vector2 start, ReadOnlySpan<(Vector2 Left, Vector2 Right)> between, Vector2 end, List<Vector3> corners, float height)
     {
         corners.Clear();
-        var apex = portals[0].Left;
+        // Portal 0 is the start and the last the end, each a portal of no width.
+        int portalCount = between.Length + 2;
+        var apex = start;
         var left = apex;
         var right = apex;
         int apexIndex = 0, leftIndex = 0, rightIndex = 0;
         corners.Add(ToWorld(apex, height));
 
-        for (int i = 1; i < portals.Count; i++)
+        for (int i = 1; i < portalCount; i++)
         {
-            var (nextLeft, nextRight) = portals[i];
+            var (nextLeft, nextRight) = i == portalCount - 1 ? (end, end) : between[i - 1];
 
             if (NavMesh.Cross(right - apex, nextRight - apex) >= 0f)
             {
@@ -61,7 +64,7 @@ internal static class Funnel
                 }
             }
         }
-        AddCorner(corners, portals[^1].Left, height);
+        AddCorner(corners, end, height);
     }
 
     private static void AddCorner(List<Vector3> corners, Vector2 point, float height)

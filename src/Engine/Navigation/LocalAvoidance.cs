@@ -14,7 +14,7 @@ namespace Voidmaw.Engine.Navigation;
 internal static class LocalAvoidance
 {
     /// <summary>How far ahead, in seconds, a coming collision is worth steering for.</summary>
-    private const float Horizon = 2f;
+    internal const float Horizon = 2f;
 
     private static readonly Vector2[] Fan = BuildFan();
 
@@ -28,12 +28,14 @@ internal static class LocalAvoidance
     /// thread only. Plain values, so the fan's inner loop touches no agent.</summary>
     private static readonly Neighbour[] Neighbours = new Neighbour[MaxNeighbours];
 
-    public static Vector2 Adjust(NavAgent self, Vector2 desired, List<NavAgent> agents)
+    /// <summary>The velocity agent <paramref name="self"/> of the <paramref name="crowd"/> steers at instead of the one it wants.</summary>
+    public static Vector2 Adjust(CrowdGrid crowd, int self)
     {
-        float speed = desired.Length();
-        float reachAhead = speed * Horizon;
+        ref readonly var me = ref crowd[self];
+        var desired = me.Desired;
+        float speed = me.DesiredSpeed;
         // Gathered once, so each candidate of the fan weighs only the few agents that can matter.
-        int count = GatherNeighbours(self, agents, reachAhead);
+        int count = GatherNeighbours(crowd, self, speed * Horizon);
         if (count == 0) return desired;
 
         var heading = desired / speed;
@@ -48,9 +50,11 @@ internal static class LocalAvoidance
             var turn = Fan[k];
             // The fan's entries are (cos, sin) of a turn with a speed factor folded in; positive sin turns right.
             var candidate = new Vector2(heading.X * turn.X - heading.Y * turn.Y, heading.Y * turn.X + heading.X * turn.Y) * speed;
+            // Every term is a cost, none a saving: once the sum cannot beat the best, the rest need not be added.
+            float bar = bestCost - 1e-5f;
             float cost = departure;
-            for (int i = 0; i < count; i++) cost += Neighbours[i].Share * CollisionCost(in Neighbours[i], candidate, speed);
-            if (cost < bestCost - 1e-5f)
+            for (int i = 0; i < count && cost < bar; i++) cost += Neighbours[i].Share * CollisionCost(in Neighbours[i], candidate, speed);
+            if (cost < bar)
             {
                 bestCost = cost;
                 best = candidate;
@@ -59,36 +63,63 @@ internal static class LocalAvoidance
         return best;
     }
 
-    private static int GatherNeighbours(NavAgent self, List<NavAgent> agents, float reachAhead)
+    /// <summary>Picks the nearest agents <paramref name="self"/> must steer round, looking only
+    /// in the grid cells its reach touches.</summary>
+    /// <returns>How many were picked, at most <see cref="MaxNeighbours"/>.</returns>
+    internal static int GatherNeighbours(CrowdGrid crowd, int self, float reachAhead)
     {
+        ref readonly var me = ref crowd[self];
+        // No pair reaches farther than this: the widest other agent, moving at the crowd's top speed.
+        float range = me.Radius + crowd.MaxRadius + reachAhead + crowd.MaxSpeed * Horizon;
         int count = 0;
-        foreach (var other in agents)
+        for (int row = 0; crowd.Row(me.Position, range, row, out var candidates); row++)
         {
-            if (!IsNeighbour(self, other, reachAhead, out float share)) continue;
-            var offset = other.PlanePosition - self.PlanePosition;
+            count = GatherNeighbours(crowd, self, reachAhead, candidates, count);
+        }
+        return count;
+    }
+
+    /// <summary>Adds to the first <paramref name="count"/> picks those of <paramref name="candidates"/> that
+    /// <paramref name="self"/> must steer round, keeping the nearest.</summary>
+    /// <remarks>The picks are ordered by distance and then by place in the crowd, so they come out the same whatever
+    /// order the candidates are offered in: the grid's rows, or the whole crowd at once.</remarks>
+    internal static int GatherNeighbours(CrowdGrid crowd, int self, float reachAhead, ReadOnlySpan<int> candidates, int count)
+    {
+        ref readonly var me = ref crowd[self];
+        foreach (int index in candidates)
+        {
+            ref readonly var other = ref crowd[index];
+            if (!IsNeighbour(in me, self, in other, index, reachAhead, out float share)) continue;
+            var offset = other.Position - me.Position;
             float distance = offset.LengthSquared();
-            if (count == MaxNeighbours && distance >= Neighbours[count - 1].Distance) continue;
+            if (count == MaxNeighbours && !Before(distance, index, in Neighbours[count - 1])) continue;
             int at = Math.Min(count, MaxNeighbours - 1);
-            while (at > 0 && Neighbours[at - 1].Distance > distance)
+            while (at > 0 && Before(distance, index, in Neighbours[at - 1]))
             {
                 Neighbours[at] = Neighbours[at - 1];
                 at--;
             }
-            float reach = self.Radius + other.Radius;
-            Neighbours[at] = new Neighbour(offset, other.PlaneVelocity, reach * reach, share, distance);
+            float reach = me.Radius + other.Radius;
+            Neighbours[at] = new Neighbour(offset, other.Velocity, reach * reach, share, distance, index);
             if (count < MaxNeighbours) count++;
         }
         return count;
     }
 
-    private static bool IsNeighbour(NavAgent self, NavAgent other, float reachAhead, out float share)
+    /// <summary>The place in the crowd of the agent in pick <paramref name="slot"/> of the last gathering, nearest first.</summary>
+    internal static int PickedAt(int slot) => Neighbours[slot].Index;
+
+    private static bool Before(float distance, int index, in Neighbour other) =>
+        distance < other.Distance || (distance == other.Distance && index < other.Index);
+
+    private static bool IsNeighbour(in CrowdMember self, int selfIndex, in CrowdMember other, int otherIndex, float reachAhead, out float share)
     {
         share = 0f;
-        if (ReferenceEquals(other, self) || !ReferenceEquals(other.NavMesh, self.NavMesh)) return false;
-        share = Share(self, other);
+        if (otherIndex == selfIndex || !ReferenceEquals(other.Mesh, self.Mesh)) return false;
+        share = Share(in self, in other);
         if (share <= 0f) return false;
-        float reach = self.Radius + other.Radius + reachAhead + other.PlaneVelocity.Length() * Horizon;
-        return Vector2.DistanceSquared(self.PlanePosition, other.PlanePosition) < reach * reach;
+        float reach = self.Radius + other.Radius + reachAhead + other.Speed * Horizon;
+        return Vector2.DistanceSquared(self.Position, other.Position) < reach * reach;
     }
 
     private static float CollisionCost(in Neighbour other, Vector2 candidate, float speed)
@@ -110,11 +141,11 @@ internal static class LocalAvoidance
         return time > Horizon ? 0f : 1f / (time + 0.1f);
     }
 
-    private static float Share(NavAgent self, NavAgent other)
+    private static float Share(in CrowdMember self, in CrowdMember other)
     {
         if (!other.IsSteering) return 1f;
-        if (self.AvoidancePriority == other.AvoidancePriority) return 0.5f;
-        return self.AvoidancePriority > other.AvoidancePriority ? 1f : 0f;
+        if (self.Priority == other.Priority) return 0.5f;
+        return self.Priority > other.Priority ? 1f : 0f;
     }
 
     /// <summary>Turns of 0 to 90 degrees either way at full and half speed, the least departure first and, at equal
@@ -139,5 +170,6 @@ internal static class LocalAvoidance
     /// <param name="ReachSquared">Square of the two radii together: closer than this, they touch.</param>
     /// <param name="Share">The steered agent's share of a near miss with this one.</param>
     /// <param name="Distance">Square of the distance between the two.</param>
-    private readonly record struct Neighbour(Vector2 Offset, Vector2 Velocity, float ReachSquared, float Share, float Distance);
+    /// <param name="Index">This agent's place in the crowd.</param>
+    private readonly record struct Neighbour(Vector2 Offset, Vector2 Velocity, float ReachSquared, float Share, float Distance, int Index);
 }

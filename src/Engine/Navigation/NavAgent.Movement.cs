@@ -13,6 +13,7 @@ public sealed partial class NavAgent
 
     // Room for the paths of a small map from the start, so walking on does not grow them while the game plays.
     private readonly List<int> corridor = new(128);
+    private readonly List<(Vector2 Left, Vector2 Right)> portals = new(128);
     private readonly List<Vector3> corners = new(32);
     private NavMesh? mesh;
     private int triangle = -1;
@@ -29,6 +30,12 @@ public sealed partial class NavAgent
     internal Vector2 PlanePosition => position;
 
     internal Vector2 PlaneVelocity => velocity;
+
+    /// <summary>The velocity the agent wants this frame, before steering round others.</summary>
+    internal Vector2 DesiredVelocity => desired;
+
+    /// <summary>The agent's place in this frame's <see cref="CrowdGrid"/>.</summary>
+    internal int CrowdIndex { get; set; }
 
     /// <summary>Whether the agent means to move this frame; agents that hold still are obstacles to the others.</summary>
     internal bool IsSteering => desired != Vector2.Zero;
@@ -64,9 +71,11 @@ public sealed partial class NavAgent
                 ResetPath();
                 return;
             }
+            // The corridor's edges stay put while the agent walks it; only the string pulled through them changes.
+            mesh.BuildPortals(corridor, portals);
             along = 0;
         }
-        mesh.PullString(corridor, along, position, destination, corners);
+        mesh.PullString(portals, along, position, destination, corners);
         remainingDistance = MeasureRemaining();
 
         if (isStopped || remainingDistance <= stoppingDistance) return;
@@ -79,8 +88,8 @@ public sealed partial class NavAgent
         desired = toCorner / distance * MathF.Min(speed, brakingSpeed);
     }
 
-    internal void PlanVelocity(List<NavAgent> agents) =>
-        planned = !IsSteering ? Vector2.Zero : avoidsOthers ? LocalAvoidance.Adjust(this, desired, agents) : desired;
+    internal void PlanVelocity(CrowdGrid crowd) =>
+        planned = !IsSteering ? Vector2.Zero : avoidsOthers ? LocalAvoidance.Adjust(crowd, CrowdIndex) : desired;
 
     internal void MoveStep(float deltaTime)
     {
@@ -107,8 +116,10 @@ public sealed partial class NavAgent
             remainingDistance = MeasureRemaining();
             if (!isStopped && remainingDistance <= stoppingDistance) velocity = Vector2.Zero;
         }
+        // Turned before the move is written: the object's facing is read while its world transform is still up to date.
+        bool turns = TurnTowardsMotion(deltaTime, out var facing);
         WriteTransformPosition();
-        TurnTowardsMotion(deltaTime);
+        if (turns) Transform.Rotation = facing;
     }
 
     /// <summary>Keeps a step from passing the next corner, and the last one from passing the stopping point.</summary>
@@ -137,15 +148,18 @@ public sealed partial class NavAgent
 
     private Vector2 NextCorner() => NavMesh.ToPlane(corners[1]);
 
-    private void TurnTowardsMotion(float deltaTime)
+    /// <summary>The facing one step of turning brings the object to from its current one; false when it is not moving.</summary>
+    private bool TurnTowardsMotion(float deltaTime, out Quaternion facing)
     {
-        if (velocity.LengthSquared() < 1e-6f) return;
+        facing = Quaternion.Identity;
+        if (velocity.LengthSquared() < 1e-6f) return false;
         // Forward is −Z: a yaw of θ about +Y faces (−sin θ, −cos θ) on the ground.
         float targetYaw = MathF.Atan2(-velocity.X, -velocity.Y) * Mathf.Rad2Deg;
         var forward = Transform.Forward;
         float currentYaw = MathF.Atan2(-forward.X, -forward.Z) * Mathf.Rad2Deg;
         float turn = Math.Clamp(Mathf.DeltaAngle(currentYaw, targetYaw), -angularSpeed * deltaTime, angularSpeed * deltaTime);
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (currentYaw + turn) * Mathf.Deg2Rad);
+        facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (currentYaw + turn) * Mathf.Deg2Rad);
+        return true;
     }
 
     /// <summary>Joins the nearest mesh in play if the agent has none yet, and stands on it; false when there is no mesh.</summary>

@@ -144,6 +144,7 @@ public sealed partial class NavAgent : Behaviour
         pathPending = false;
         remainingDistance = 0f;
         corridor.Clear();
+        portals.Clear();
         corners.Clear();
     }
 

@@ -54,7 +54,10 @@ public sealed partial class NavMesh
         var a = Corner(t, 0);
         var b = Corner(t, 1);
         var c = Corner(t, 2);
-        return EdgeSide(a, b, p) >= -EdgeTolerance && EdgeSide(b, c, p) >= -EdgeTolerance && EdgeSide(c, a, p) >= -EdgeTolerance;
+        int edges = t * 3;
+        return EdgeSide(a, b, edgeLengths[edges], p) >= -EdgeTolerance
+            && EdgeSide(b, c, edgeLengths[edges + 1], p) >= -EdgeTolerance
+            && EdgeSide(c, a, edgeLengths[edges + 2], p) >= -EdgeTolerance;
     }
 
     /// <summary>The triangle under <paramref name="p"/>, or −1 off the mesh.</summary>
@@ -83,28 +86,52 @@ public sealed partial class NavMesh
     }
 
     /// <summary>The point itself when on the mesh, else the nearest point on the mesh's edge.</summary>
+    /// <remarks>Of edge points equally near, the one on the first boundary edge wins, wherever the search found it.</remarks>
     internal Vector2 ClosestPoint(Vector2 p, out int triangle, int hint = -1)
     {
         triangle = FindTriangle(p, hint);
         if (triangle >= 0) return p;
+        if (boundaryEdges.Length == 0) return p;
 
-        var best = p;
-        float bestDistance = float.MaxValue;
-        foreach (int edge in boundaryEdges)
+        var search = new EdgeSearch(this, p);
+        if (float.IsFinite(p.X) && float.IsFinite(p.Y))
         {
-            int t = edge / 3;
-            var a = Corner(t, edge % 3);
-            var b = Corner(t, (edge % 3 + 1) % 3);
-            var q = ClosestOnSegment(a, b, p);
-            float d = Vector2.DistanceSquared(p, q);
-            if (d < bestDistance)
+            for (int ring = 0; ; ring++)
             {
-                bestDistance = d;
-                best = q;
-                triangle = t;
+                float beyond = edgeGrid.VisitRing(p, ring, ref search, static (int edge, ref EdgeSearch s) => s.Offer(edge));
+                if (search.Distance < beyond * beyond || float.IsPositiveInfinity(beyond)) break;
             }
         }
-        return best;
+        else
+        {
+            for (int edge = 0; edge < boundaryEdges.Length; edge++) search.Offer(edge);
+        }
+        if (search.Edge >= 0) triangle = boundaryEdges[search.Edge] / 3;
+        return search.Edge >= 0 ? search.Point : p;
+    }
+
+    /// <summary>Boundary edge <paramref name="edge"/> (triangle * 3 + edge) from its start corner to its end corner.</summary>
+    private (Vector2 A, Vector2 B) BoundarySegment(int edge) => (Corner(edge / 3, edge % 3), Corner(edge / 3, (edge % 3 + 1) % 3));
+
+    /// <summary>The nearest boundary point to a point found so far; edges are numbered by their place among the boundary edges.</summary>
+    private struct EdgeSearch(NavMesh mesh, Vector2 from)
+    {
+        public float Distance = float.MaxValue;
+        public Vector2 Point;
+        public int Edge = -1;
+
+        public void Offer(int edge)
+        {
+            var (a, b) = mesh.BoundarySegment(mesh.boundaryEdges[edge]);
+            var q = ClosestOnSegment(a, b, from);
+            float d = Vector2.DistanceSquared(from, q);
+            if (d < Distance || (d == Distance && edge < Edge))
+            {
+                Distance = d;
+                Point = q;
+                Edge = edge;
+            }
+        }
     }
 
     internal static Vector2 ClosestOnSegment(Vector2 a, Vector2 b, Vector2 p)
@@ -116,11 +143,6 @@ public sealed partial class NavMesh
         return a + ab * t;
     }
 
-    /// <summary>Signed distance of <paramref name="p"/> from the line a→b: positive on its left, inside a counter-clockwise triangle.</summary>
-    private static float EdgeSide(Vector2 a, Vector2 b, Vector2 p)
-    {
-        var ab = b - a;
-        float length = ab.Length();
-        return length <= 0f ? 0f : Cross(ab, p - a) / length;
-    }
+    /// <summary>Signed distance of <paramref name="p"/> from the line a→b of the given length: positive on its left, inside a counter-clockwise triangle.</summary>
+    private static float EdgeSide(Vector2 a, Vector2 b, float length, Vector2 p) => length <= 0f ? 0f : Cross(b - a, p - a) / length;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Voidmaw.Engine.Navigation;
 
@@ -17,7 +18,8 @@ public sealed partial class NavMesh
         var to = ClosestPoint(ToPlane(end), out int toTriangle);
         var corridor = scratch.Corridor;
         if (!FindCorridor(fromTriangle, from, toTriangle, to, corridor)) return false;
-        PullString(corridor, 0, from, to, path.CornerList);
+        BuildPortals(corridor, scratch.Portals);
+        PullString(scratch.Portals, 0, from, to, path.CornerList);
         return true;
     }
 
@@ -68,23 +70,24 @@ public sealed partial class NavMesh
         }
     }
 
-    /// <summary>Writes the corners of the taut path from <paramref name="start"/> through <paramref name="corridor"/> (from index
-    /// <paramref name="first"/>) to <paramref name="end"/>.</summary>
-    internal void PullString(List<int> corridor, int first, Vector2 start, Vector2 end, List<Vector3> corners)
+    /// <summary>Writes the edges a walker crosses along <paramref name="corridor"/>, one per step from a triangle to the
+    /// next, each as its left and right ends seen by the walker.</summary>
+    internal void BuildPortals(List<int> corridor, List<(Vector2 Left, Vector2 Right)> portals)
     {
-        var portals = scratch.Portals;
         portals.Clear();
-        portals.Add((start, start));
-        for (int i = first; i + 1 < corridor.Count; i++)
+        for (int i = 0; i + 1 < corridor.Count; i++)
         {
             int t = corridor[i];
             int e = EdgeTowards(t, corridor[i + 1]);
             // Leaving a counter-clockwise triangle through edge a→b, b is on the walker's left and a on the right.
             portals.Add((Corner(t, (e + 1) % 3), Corner(t, e)));
         }
-        portals.Add((end, end));
-        Funnel.Pull(portals, corners, GroundHeight);
     }
+
+    /// <summary>Writes the corners of the taut path from <paramref name="start"/> through a corridor's portals (from
+    /// portal <paramref name="first"/>, the one out of the corridor's triangle of that index) to <paramref name="end"/>.</summary>
+    internal void PullString(List<(Vector2 Left, Vector2 Right)> portals, int first, Vector2 start, Vector2 end, List<Vector3> corners) =>
+        Funnel.Pull(start, CollectionsMarshal.AsSpan(portals)[first..], end, corners, GroundHeight);
 
     internal int EdgeTowards(int triangle, int neighbour)
     {

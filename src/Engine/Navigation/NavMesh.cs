@@ -17,7 +17,9 @@ public sealed partial class NavMesh
     private readonly float[] cumulativeArea;
     private readonly int[] boundaryEdges;
     private readonly Vector2[] edgeMiddles;
+    private readonly float[] edgeLengths;
     private readonly TriangleGrid grid;
+    private readonly EdgeGrid edgeGrid;
     private readonly PathScratch scratch;
 
     private NavMesh(Vector2[] vertices, int[] indices, int[] neighbours, NavMeshBuildSettings settings)
@@ -33,7 +35,11 @@ public sealed partial class NavMesh
         boundaryEdges = CollectBoundaryEdges();
         edgeMiddles = new Vector2[indices.Length];
         for (int i = 0; i < indices.Length; i++) edgeMiddles[i] = (Corner(i / 3, i % 3) + Corner(i / 3, (i % 3 + 1) % 3)) * 0.5f;
+        // Kept because every agent tests the triangle it stands on every frame, and each test measures three edges.
+        edgeLengths = new float[indices.Length];
+        for (int i = 0; i < indices.Length; i++) edgeLengths[i] = (Corner(i / 3, (i % 3 + 1) % 3) - Corner(i / 3, i % 3)).Length();
         grid = new TriangleGrid(vertices, indices);
+        edgeGrid = new EdgeGrid(boundaryEdges.Select(BoundarySegment).ToArray());
         scratch = new PathScratch(TriangleCount);
     }
 

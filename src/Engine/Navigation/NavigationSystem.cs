@@ -14,6 +14,9 @@ public sealed class NavigationSystem : EngineSystem
     private readonly Dictionary<NavMesh, int> holders = new(ReferenceEqualityComparer.Instance);
     private readonly List<NavAgent> working = new();
 
+    /// <summary>This frame's snapshot of the agents, for steering; kept between frames so its buffers are reused.</summary>
+    internal CrowdGrid Crowd { get; } = new();
+
     public override int Order => SystemOrder.Navigation;
 
     /// <summary>The running engine's navigation system.</summary>
@@ -74,7 +77,8 @@ public sealed class NavigationSystem : EngineSystem
         foreach (var agent in working) agent.PrepareStep();
         if (deltaTime > 0f)
         {
-            foreach (var agent in working) agent.PlanVelocity(working);
+            Crowd.Fill(working, LocalAvoidance.Horizon);
+            foreach (var agent in working) agent.PlanVelocity(Crowd);
             foreach (var agent in working) agent.MoveStep(deltaTime);
         }
         working.Clear();

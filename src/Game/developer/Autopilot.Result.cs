@@ -14,12 +14,12 @@ public sealed partial class Autopilot
 
     /// <summary>On the result screen: takes a claim with one tap, the plain one as soon as it shows unless
     /// <see cref="ClaimWithVideo"/> asks for the video first.</summary>
-    /// <remarks>Looked for only while the battle group is up, which it is until the next level starts, so the collect
-    /// phase never pays for a search.</remarks>
+    /// <remarks>Looked for only while the battle group is up, which it is until the next level starts, and on the HUD's
+    /// stack of panels, not by a search of the scene, so no frame pays for one.</remarks>
     /// <returns>Whether the result screen took the pointer this frame.</returns>
     private bool PlayResult(InputFrame frame)
     {
-        if (!result.IsAlive()) result = EngineObject.FindObjectOfType<ResultPanel>();
+        result = HUDSystem.Instance.Showing<ResultPanel>();
         if (result is not { IsActiveAndEnabled: true })
         {
             videoAskedFor = false;

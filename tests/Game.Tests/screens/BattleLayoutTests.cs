@@ -78,6 +78,27 @@ public sealed class BattleLayoutTests
         Assert.Equal(view, (camera.FieldOfView, camera.Transform.Rotation));
     }
 
+    /// <summary>A desktop window is resized mid-battle: the cards set out again for the new width, each on the screen,
+    /// and nothing of the HUD lies on the boss, its bar or the hole, as if the battle had begun at that size.</summary>
+    [Theory]
+    [InlineData(1920, 1080, 540, 960)]
+    [InlineData(540, 960, 1920, 1080)]
+    [InlineData(1280, 720, 960, 960)]
+    public void ResizingTheWindowMidBattleSetsTheCardsOutAgain(int width, int height, int newWidth, int newHeight)
+    {
+        using var engine = new GameEngine(installDesignData: false, width: width, height: height);
+        var scene = BattleField.StartOn(engine, 1, 100000f, TwoRows);
+        engine.RunFor(0.3f);
+        engine.Runtime.Screen.SetSize(newWidth, newHeight);
+        engine.Step(2);
+        var screen = new Rect(0f, 0f, newWidth, newHeight);
+        foreach (var card in Cards(scene.Hud))
+        {
+            Assert.True(screen.Contains(card.Min) && screen.Contains(card.Max), $"after {width}×{height} → {newWidth}×{newHeight} an ally card {card} is off the screen");
+        }
+        AssertClear(scene, $"{width}×{height} resized to {newWidth}×{newHeight}", allies: false);
+    }
+
     /// <summary>A card held down grows to its press scale; its count badge, which pokes out of the card's corner, must
     /// still stay out from under the deploy-all button, or the number a player is counting down goes under it.</summary>
     [Theory]

@@ -34,6 +34,9 @@ public sealed partial class IngamePanel
     /// <summary>How far above the lowest row's centre the deploy-all button sits, in canvas units.</summary>
     public float deployAllLift = 180f;
 
+    /// <summary>The row's width the buttons were last set out for, in the row's units.</summary>
+    private float arrangedRoom;
+
     /// <summary>The game manager's caught bots per level, taken when the battle starts.</summary>
     [SerializeField] private List<int> allies = [];
 
@@ -76,8 +79,9 @@ public sealed partial class IngamePanel
     /// second row would climb over the hole.</summary>
     private void ArrangeButtons()
     {
+        arrangedRoom = RowRoom();
         var shown = itemPicks.Where(b => b.SceneObject.ActiveSelf).ToList();
-        int perRow = Math.Max(ButtonsPerRow, (int)((RowRoom() - RowMargin) / buttonSpacing.X));
+        int perRow = Math.Max(ButtonsPerRow, (int)((arrangedRoom - RowMargin) / buttonSpacing.X));
         int rows = Math.Max(1, (shown.Count + perRow - 1) / perRow);
         if (deployAllButton is not null) RectTransform.Of(deployAllButton.SceneObject).AnchoredPosition = new Vector2(0f, (rows - 1) * buttonSpacing.Y + deployAllLift);
         for (int i = 0; i < shown.Count; i++)
@@ -87,6 +91,14 @@ public sealed partial class IngamePanel
             float x = (i % perRow - (inRow - 1) / 2f) * buttonSpacing.X;
             RectTransform.Of(shown[i].SceneObject).AnchoredPosition = new Vector2(x, row * buttonSpacing.Y);
         }
+    }
+
+    /// <summary>A desktop window may be resized mid-battle: the buttons are set out again for the new width, before the
+    /// battle camera makes room for them this frame.</summary>
+    private void FollowTheWindow()
+    {
+        if (attackBossContent is not { ActiveInHierarchy: true } || RowRoom() == arrangedRoom) return;
+        ArrangeButtons();
     }
 
     /// <summary>The screen's width in the units of the buttons' row, which may be scaled with its band.</summary>

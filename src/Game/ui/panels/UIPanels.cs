@@ -91,6 +91,17 @@ public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new
     /// <summary>Whether <paramref name="panel"/> is on the stack (by reference).</summary>
     public bool Activing(Panel? panel) => panel is not null && activing.Contains(panel);
 
+    /// <summary>The <typeparamref name="TPanel"/> on the stack, nearest the top, or null: a look that costs no search of the
+    /// scene, for code that asks every frame.</summary>
+    public TPanel? Showing<TPanel>() where TPanel : Panel
+    {
+        foreach (var panel in activing)
+        {
+            if (panel is TPanel shown) return shown;
+        }
+        return null;
+    }
+
     private Panel? GetPanel<TPanel>() where TPanel : Panel
     {
         string name = typeof(TPanel).Name;
