@@ -26,5 +26,13 @@ public abstract class Component : EngineObject
 
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
-    internal void Attach(SceneObject owner) => sceneObject = owner;
+    internal void Attach(SceneObject owner)
+    {
+        sceneObject = owner;
+        AttachedToObject();
+    }
+
+    /// <summary>Called once the component has its object, before any hook: for components other engine parts look up
+    /// through the object's transform rather than by searching its components.</summary>
+    internal virtual void AttachedToObject() { }
 }

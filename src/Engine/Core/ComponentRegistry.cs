@@ -3,10 +3,11 @@ namespace Voidmaw.Engine;
 /// <summary>A list, kept in order, that can be changed while it is being walked, without allocating.</summary>
 /// <remarks>
 /// Items are kept by an order number (lower first; <see cref="Add(T)"/> uses 0), and items of one order in the order
-/// they were added. Removal clears the slot; the gaps are closed when no walk is in progress. A walk covers the items
-/// that were present when it began, so an item added during a walk waits for the next one: one that belongs at the end
-/// is appended at once, one that belongs further in is placed when the walk is over. Used for the per-hook lists of
-/// behaviours and for the systems that keep their own component lists.
+/// they were added. Removal clears the slot; the gaps are closed at the start or end of a walk, or when the list would
+/// otherwise grow, so removing many items at once (destroying a character) closes them once rather than once per item.
+/// A walk covers the items that were present when it began, so an item added during a walk waits for the next one: one
+/// that belongs at the end is appended at once, one that belongs further in is placed when the walk is over. Used for
+/// the per-hook lists of behaviours and for the systems that keep their own component lists.
 /// </remarks>
 public sealed class ComponentRegistry<T> where T : class
 {
@@ -14,16 +15,17 @@ public sealed class ComponentRegistry<T> where T : class
     private int[] orders = new int[16];
     private readonly List<(T Item, int Order)> waiting = new();
     private int count;
+    private int gaps;
     private int walkers;
-    private bool hasGaps;
 
-    public int Count => count + waiting.Count;
+    public int Count => count - gaps + waiting.Count;
 
     public void Add(T item) => Add(item, 0);
 
     /// <summary>Adds <paramref name="item"/> behind every item of order <paramref name="order"/> or lower.</summary>
     public void Add(T item, int order)
     {
+        if (count == items.Length && gaps > 0 && walkers == 0) Compact();
         int at = count;
         while (at > 0 && orders[at - 1] > order) at--;
         if (at < count && walkers > 0)
@@ -58,13 +60,13 @@ public sealed class ComponentRegistry<T> where T : class
             return;
         }
         items[index] = null;
-        hasGaps = true;
-        if (walkers == 0) Compact();
+        gaps++;
     }
 
     /// <summary>Calls <paramref name="action"/> for every item present when the walk began and still present, in order.</summary>
     public void ForEach<TState>(TState state, Action<T, TState> action)
     {
+        if (walkers == 0 && gaps > 0) Compact();
         int end = count;
         walkers++;
         try
@@ -135,7 +137,7 @@ public sealed class ComponentRegistry<T> where T : class
     /// <summary>After the last walk: closes the gaps, then places the items that waited, in the order they came.</summary>
     private void Settle()
     {
-        if (hasGaps) Compact();
+        if (gaps > 0) Compact();
         if (waiting.Count == 0) return;
         for (int i = 0; i < waiting.Count; i++) Add(waiting[i].Item, waiting[i].Order);
         waiting.Clear();
@@ -154,6 +156,6 @@ public sealed class ComponentRegistry<T> where T : class
         }
         Array.Clear(items, write, count - write);
         count = write;
-        hasGaps = false;
+        gaps = 0;
     }
 }

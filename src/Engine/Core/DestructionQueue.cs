@@ -3,7 +3,8 @@ namespace Voidmaw.Engine;
 /// <summary>Destroys objects and components: now, at the end of the frame, or after a delay in scaled time.</summary>
 internal sealed class DestructionQueue
 {
-    private readonly List<EngineObject> endOfFrame = new();
+    private List<EngineObject> endOfFrame = new();
+    private List<EngineObject> flushing = new();
     private readonly List<(EngineObject Target, double DueTime)> delayed = new();
     private readonly EngineRuntime runtime;
 
@@ -39,11 +40,12 @@ internal sealed class DestructionQueue
             delayed.RemoveAt(i);
             if (target.IsAlive()) DestroyNow(target);
         }
+        // The two lists trade places, so what the destroy hooks ask for lands in the other one and no batch is copied.
         while (endOfFrame.Count > 0)
         {
-            var batch = endOfFrame.ToArray();
-            endOfFrame.Clear();
-            foreach (var obj in batch) DestroyNow(obj);
+            (flushing, endOfFrame) = (endOfFrame, flushing);
+            for (int i = 0; i < flushing.Count; i++) DestroyNow(flushing[i]);
+            flushing.Clear();
         }
     }
 

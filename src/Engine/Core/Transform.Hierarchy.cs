@@ -4,6 +4,20 @@ public sealed partial class Transform
 {
     private readonly List<Transform> children = new();
 
+    // Stamped from one clock at every change of parent, so a lookup cached along a chain of parents (the nearest canvas,
+    // which canvases are roots) knows it must be made again.
+    private static long hierarchyClock;
+
+    /// <summary>Moves on whenever any transform changes parent; equal readings mean no hierarchy changed in between.</summary>
+    internal static long HierarchyClock => Interlocked.Read(ref hierarchyClock);
+
+    /// <summary>Moves <see cref="HierarchyClock"/> on for a change a lookup along the parents may see other than a new
+    /// parent (a canvas added on the way up).</summary>
+    internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyClock);
+
+    /// <summary>The object's UI rectangle, if it has one: the layout reads it for every element every frame.</summary>
+    internal UI.RectTransform? LayoutRect { get; set; }
+
     public Transform? Parent { get; private set; }
 
     public Transform Root => Parent is null ? this : Parent.Root;
@@ -71,6 +85,7 @@ public sealed partial class Transform
             LocalScale = new(Divide(lossy.X, parentScale.X), Divide(lossy.Y, parentScale.Y), Divide(lossy.Z, parentScale.Z));
         }
         MarkChanged();
+        ParentChanged();
         SceneObject.ActivationChanged(wasActive);
     }
 
@@ -99,12 +114,20 @@ public sealed partial class Transform
     {
         child.Parent = this;
         children.Add(child);
+        child.ParentChanged();
     }
 
     internal void DetachChildDirect(Transform child)
     {
         children.Remove(child);
         child.Parent = null;
+        child.ParentChanged();
+    }
+
+    private void ParentChanged()
+    {
+        HierarchyChanged();
+        LayoutRect?.ParentChanged();
     }
 
     private static float Divide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;

@@ -27,7 +27,12 @@ public sealed class Canvas : Behaviour
     public int SortingOrder
     {
         get => sortingOrder;
-        set => sortingOrder = value;
+        set
+        {
+            if (sortingOrder == value) return;
+            sortingOrder = value;
+            if (IsRunning) EngineRuntime.Current.GetSystem<UILayout>().OrderChanged();
+        }
     }
 
     /// <summary>For world-space canvases: turn to face the camera each frame (true) or keep the transform's rotation.</summary>
@@ -63,6 +68,9 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Appends the enabled graphics of this canvas's active hierarchy in drawing order (later ones on top).</summary>
     public void CollectGraphics(List<Graphic> into) => Collect(Transform, into);
+
+    /// <summary>Elements below keep the canvas they found; a new one nearer to them must be found again.</summary>
+    internal override void AttachedToObject() => Transform.HierarchyChanged();
 
     /// <summary>A canvas always has a rectangle: its elements are anchored in it.</summary>
     protected internal override void Awake() => RectTransform.Of(SceneObject);

@@ -6,10 +6,7 @@ namespace Voidmaw.Engine.UI;
 public sealed partial class RectTransform
 {
     /// <summary>The parent's rectangle, or null at the top of a UI tree (a canvas).</summary>
-    public RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
-
-    /// <summary>The nearest canvas at or above this element, or null outside any canvas.</summary>
-    public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
+    public RectTransform? ParentRect => Transform.Parent is { } parent ? RectOf(parent) : null;
 
     /// <summary>The rectangle in its canvas's units, origin at the canvas's lower-left corner (axis-aligned bounds if rotated).</summary>
     public Rect CanvasRect
@@ -80,32 +77,20 @@ public sealed partial class RectTransform
         return Rect.Contains(new Vector2(local.X, local.Y));
     }
 
-    /// <summary>Brings the local position of this element and of every element below it up to date with their anchors.</summary>
-    public void SettleTree()
-    {
-        SettleHierarchy();
-        SettleChildren(Transform, Rect);
-    }
-
     /// <summary>Brings this element and its ancestors up to date, from the canvas down.</summary>
     internal void SettleHierarchy()
     {
-        ParentRect?.SettleHierarchy();
-        if (ParentRect is null && SceneObject.GetComponent<Canvas>() is { } canvas) canvas.PlaceOnScreen();
-        Settle();
+        if (ParentRect is { } parent)
+        {
+            parent.SettleHierarchy();
+            SettleWithin(parent.Rect);
+        }
+        else if (OwnCanvas is { } canvas) canvas.PlaceOnScreen();
     }
 
-    /// <summary>Settles the children of <paramref name="parent"/>, handing each level its parent's rectangle so no size is measured twice.</summary>
-    private static void SettleChildren(Transform parent, Rect parentRect)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (child.SceneObject.GetComponent<RectTransform>() is not { } rect) continue;
-            rect.SettleWithin(parentRect);
-            SettleChildren(child, rect.RectOfSize(rect.SizeWithin(parentRect.Size)));
-        }
-    }
+    /// <summary>The live rectangle of a transform's object, or null.</summary>
+    internal static RectTransform? RectOf(Transform transform) =>
+        transform.LayoutRect is { Stage: not LifecycleStage.Destroyed } rect ? rect : null;
 
     private void Settle()
     {
@@ -129,9 +114,11 @@ public sealed partial class RectTransform
     /// <summary>Set by the canvas that drives this rectangle to cover the screen.</summary>
     internal void DriveSize(Vector2 size)
     {
+        if (anchorMin == Vector2.Zero && anchorMax == Vector2.Zero && sizeDelta == size) return;
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.Zero;
         sizeDelta = size;
+        MarkLayoutDirty();
     }
 
     private Rect Bounds(Matrix4x4 transform)

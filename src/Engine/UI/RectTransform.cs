@@ -29,27 +29,32 @@ public sealed partial class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => Reanchor(() => anchorMin = value);
+        set => Reanchor(value, anchorMax, pivot);
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => Reanchor(() => anchorMax = value);
+        set => Reanchor(anchorMin, value, pivot);
     }
 
     /// <summary>The point the element is placed, scaled and rotated about; changing it keeps <see cref="AnchoredPosition"/>.</summary>
     public Vector2 Pivot
     {
         get => pivot;
-        set => Reanchor(() => pivot = value);
+        set => Reanchor(anchorMin, anchorMax, value);
     }
 
     /// <summary>The size minus the part the anchors give: with both anchors equal, this is the size itself.</summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => sizeDelta = value;
+        set
+        {
+            if (sizeDelta == value) return;
+            sizeDelta = value;
+            MarkLayoutDirty();
+        }
     }
 
     /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>
@@ -114,6 +119,7 @@ public sealed partial class RectTransform : Component
     /// <summary>Places the element so it covers its parent, inset by the given margins (left, bottom, right, top).</summary>
     public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
     {
+        if (anchorMin != Vector2.Zero || anchorMax != Vector2.One) MarkLayoutDirty();
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.One;
         SetOffsets(new Vector2(left, bottom), new Vector2(-right, -top));
@@ -121,14 +127,17 @@ public sealed partial class RectTransform : Component
 
     private void SetOffsets(Vector2 min, Vector2 max)
     {
-        sizeDelta = max - min;
+        SizeDelta = max - min;
         AnchoredPosition = min + sizeDelta * pivot;
     }
 
-    private void Reanchor(Action change)
+    private void Reanchor(Vector2 min, Vector2 max, Vector2 newPivot)
     {
         var anchored = AnchoredPosition;
-        change();
+        if (min != anchorMin || max != anchorMax || newPivot != pivot) MarkLayoutDirty();
+        anchorMin = min;
+        anchorMax = max;
+        pivot = newPivot;
         AnchoredPosition = anchored;
     }
 }

@@ -8,6 +8,11 @@ public sealed class UILayout : EngineSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
 
+    // The order is made again only when a canvas comes or goes, changes its sorting order, or any object changes parent
+    // (which canvases are roots may then differ): it is asked for several times a frame.
+    private bool orderStale = true;
+    private long orderedAt;
+
     public override int Order => SystemOrder.UILayout;
 
     /// <summary>The running engine's UI layout.</summary>
@@ -17,6 +22,10 @@ public sealed class UILayout : EngineSystem
     /// <remarks>The list is reused; copy it to keep it past the next call.</remarks>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder()
     {
+        long now = Transform.HierarchyClock;
+        if (!orderStale && orderedAt == now) return ordered;
+        orderStale = false;
+        orderedAt = now;
         ordered.Clear();
         foreach (var canvas in canvases)
         {
@@ -36,9 +45,20 @@ public sealed class UILayout : EngineSystem
         return ordered;
     }
 
-    internal void Add(Canvas canvas) => canvases.Add(canvas);
+    internal void Add(Canvas canvas)
+    {
+        canvases.Add(canvas);
+        orderStale = true;
+    }
 
-    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        orderStale = true;
+    }
+
+    /// <summary>A running canvas changed its sorting order.</summary>
+    internal void OrderChanged() => orderStale = true;
 
     protected internal override void BeforeDraw()
     {
@@ -46,5 +66,10 @@ public sealed class UILayout : EngineSystem
         for (int i = 0; i < inOrder.Count; i++) inOrder[i].RectTransform.SettleTree();
     }
 
-    protected internal override void Shutdown() => canvases.Clear();
+    protected internal override void Shutdown()
+    {
+        canvases.Clear();
+        ordered.Clear();
+        orderStale = true;
+    }
 }

@@ -92,4 +92,39 @@ public sealed class DestroyTests
         engine.Step(2);
         Assert.False(obj.IsAlive());
     }
+    [Fact]
+    public void ObjectsDestroyedTogetherAndThoseTheirHooksDestroyAreGoneAfterTheFrameAndTheRestKeepTheirOrder()
+    {
+        using var engine = new TestEngine(frameTime: 0.005f);
+        var journal = new List<string>();
+        var crowd = new List<SceneObject>();
+        for (int i = 0; i < 12; i++)
+        {
+            var body = new SceneObject($"c{i}");
+            HookRecorder.On(new SceneObject("Limb", body.Transform), journal, $"c{i}");
+            crowd.Add(body);
+        }
+        crowd[0].AddComponent<DestroysAnotherWhenDestroyed>().other = crowd[1];
+        engine.Step();
+        int running = engine.Runtime.Lifecycle.RunningCount;
+
+        foreach (int i in new[] { 0, 4, 5, 11 }) EngineObject.Destroy(crowd[i]);
+        Assert.All(crowd, body => Assert.True(body.IsAlive()));
+        engine.Step();
+
+        int[] gone = [0, 1, 4, 5, 11];
+        Assert.All(gone, i => Assert.False(crowd[i].IsAlive()));
+        Assert.Equal(running - gone.Length - 1, engine.Runtime.Lifecycle.RunningCount);
+        Assert.Equal(12 - gone.Length, EngineObject.FindObjectsOfType<HookRecorder>().Count);
+        journal.Clear();
+        engine.Step();
+        Assert.Equal(["c2", "c3", "c6", "c7", "c8", "c9", "c10"], journal.Where(e => e.EndsWith(".Update")).Select(e => e[..e.IndexOf('.')]));
+    }
+
+    private sealed class DestroysAnotherWhenDestroyed : Behaviour
+    {
+        public SceneObject? other;
+
+        protected internal override void OnDestroy() => EngineObject.Destroy(other);
+    }
 }

@@ -157,4 +157,36 @@ public sealed class ComponentRegistryTests
         registry.ForEach(walked, (item, seen) => seen.Add(item));
         Assert.Equal(["a", "b", "z", "y"], walked);
     }
+    [Fact]
+    public void ItemsRemovedOutsideAWalkAreGoneFromEveryQueryAtOnceAndLaterAdditionsStillFindTheirPlace()
+    {
+        var registry = new ComponentRegistry<string>();
+        for (int i = 0; i < 16; i++) registry.Add($"i{i}", i % 2);
+
+        foreach (var name in new[] { "i0", "i4", "i8", "i12" }) registry.Remove(name);
+
+        string[] kept = ["i2", "i6", "i10", "i14", "i1", "i3", "i5", "i7", "i9", "i11", "i13", "i15"];
+        Assert.Equal(kept.Length, registry.Count);
+        Assert.Equal(kept, registry.ToList());
+        Assert.False(registry.Any("i4", (item, removed) => item == removed));
+        Assert.Equal("i2", registry.FirstOrDefault(0, (_, _) => true));
+        Assert.Equal(kept, Walk(registry));
+
+        // Removed again with no walk between, then filled past the first capacity: the new ones still go by order.
+        registry.Remove("i2");
+        registry.Remove("i3");
+        for (int i = 0; i < 10; i++) registry.Add($"n{i}", i % 2);
+
+        string[] final = ["i6", "i10", "i14", "n0", "n2", "n4", "n6", "n8", "i1", "i5", "i7", "i9", "i11", "i13", "i15", "n1", "n3", "n5", "n7", "n9"];
+        Assert.Equal(final.Length, registry.Count);
+        Assert.Equal(final, registry.ToList());
+        Assert.Equal(final, Walk(registry));
+    }
+
+    private static List<string> Walk(ComponentRegistry<string> registry)
+    {
+        var walked = new List<string>();
+        registry.ForEach(walked, (item, seen) => seen.Add(item));
+        return walked;
+    }
 }
