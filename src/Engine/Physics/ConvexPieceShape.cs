@@ -50,9 +50,9 @@ internal sealed class ConvexPieceShape : RigidBodyShape
         point = sum * (1f / corners.Length);
     }
 
-    /// <summary>Room, in world units, that the piece's bounds keep round it: moved or reshaped by less, it keeps the bounds
-    /// it had, so the broad phase need not file it again. Zero gives tight bounds.</summary>
-    public float Slack { get; set; }
+    /// <summary>Room along each world axis, in world units, that the piece's bounds keep round it: moved or reshaped by
+    /// less, it keeps the bounds it had, so the broad phase need not file it again. Zero gives tight bounds.</summary>
+    public JVector Slack { get; set; }
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
@@ -64,12 +64,11 @@ internal sealed class ConvexPieceShape : RigidBodyShape
             min = JVector.Min(min, world);
             max = JVector.Max(max, world);
         }
-        if (Slack > 0f)
+        if (Slack != JVector.Zero)
         {
             if (!holding || !Within(min, max, held))
             {
-                var room = new JVector(Slack);
-                held = new JBoundingBox(min - room, max + room);
+                held = new JBoundingBox(min - Slack, max + Slack);
                 holding = true;
             }
             box = held;

@@ -114,8 +114,7 @@ public sealed partial class PhysicsSystem
             jitter.AngularVelocity = AngularVelocityBetween(jitter.Orientation.ToNumerics(), rotation, deltaTime).ToJ();
             return;
         }
-        jitter.Position = target.ToJ();
-        jitter.Orientation = rotation.ToJ();
+        Teleport(jitter, target, rotation);
         body.SyncedPosition = position;
         body.SyncedRotation = rotation;
     }
@@ -146,8 +145,7 @@ public sealed partial class PhysicsSystem
             // the target to within rounding; setting a pose re-files its shapes in the broad phase, so it is skipped.
             if (jitter.Contacts.Count > 0 || !Landed(jitter, body))
             {
-                jitter.Position = body.DriveTargetPosition.ToJ();
-                jitter.Orientation = body.DriveTargetRotation.ToJ();
+                Teleport(jitter, body.DriveTargetPosition, body.DriveTargetRotation);
             }
             jitter.Velocity = body.RequestedVelocity.ToJ();
             jitter.AngularVelocity = body.RequestedAngularVelocity.ToJ();
@@ -162,6 +160,15 @@ public sealed partial class PhysicsSystem
         }
         body.SyncedPosition = t.Position;
         body.SyncedRotation = t.Rotation;
+    }
+
+    /// <summary>Puts a body at a pose, dropping its saved contacts and waking it, through one of the library's setters:
+    /// each files all the body's shapes in the broad phase again, so setting the position and then the orientation did
+    /// that twice.</summary>
+    private static void Teleport(JRigidBody jitter, Vector3 position, Quaternion rotation)
+    {
+        jitter.Data.Orientation = rotation.ToJ();
+        jitter.Position = position.ToJ();
     }
 
     /// <summary>Puts a body that drifted off its frozen axes during the step back where it was on them.</summary>

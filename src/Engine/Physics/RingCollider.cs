@@ -22,8 +22,8 @@ public sealed class RingCollider : Collider
     private const int PieceCorners = 8;
     private const int FrameBoxes = 4;
 
-    // Room the pieces' bounds keep round them: a slab carried along with something, or grown a little, keeps its place in
-    // the broad phase for several frames instead of being filed there again in each.
+    // Room the pieces' bounds keep round them across the floor: a slab carried along the ground, or grown a little, keeps
+    // its place in the broad phase for several frames instead of being filed there again in each.
     private const float MoveRoom = 0.5f;
 
     [SerializeField] private float innerRadius = 0.5f;
@@ -109,7 +109,7 @@ public sealed class RingCollider : Collider
         placedPosition = position;
         placedRotation = rotation;
         placedScale = scale;
-        for (int i = 0; i < segments + FrameBoxes; i++) pieces.Add(new ConvexPieceShape(this, PieceCorners) { Slack = MoveRoom });
+        for (int i = 0; i < segments + FrameBoxes; i++) pieces.Add(new ConvexPieceShape(this, PieceCorners) { Slack = new JVector(MoveRoom, 0f, MoveRoom) });
         WriteCorners();
         body.AddShapes(pieces, MassInertiaUpdateMode.Preserve);
     }
