@@ -38,6 +38,7 @@ public sealed partial class Animator : Behaviour
             SettlePose();
             rig = value;
             poses = null;
+            Poses();
         }
     }
 
@@ -52,6 +53,8 @@ public sealed partial class Animator : Behaviour
     {
         if (rig is null) rig = GetComponent<PoseRig>();
         if (current is null) EnterDefaultState();
+        // The pose buffers are made as the character appears, not at its first fade or first look mid-play.
+        Poses();
     }
 
     protected internal override void OnEnable() => EngineRuntime.Current.GetSystem<AnimationSystem>().Register(this);

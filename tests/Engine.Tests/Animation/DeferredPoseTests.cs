@@ -106,6 +106,27 @@ public sealed class DeferredPoseTests
         Assert.Equal(3, motion.Samples);
     }
 
+    [Fact]
+    public void ACharacterAllocatesNothingWhenFirstLookedAtOrFirstCutShortMidFade()
+    {
+        using var engine = new TestEngine();
+        var template = HumanoidBuilder.BuildTemplate(new HumanoidLook());
+        var looked = EngineObject.Instantiate(template).GetComponent<HumanoidRig>()!;
+        var cut = EngineObject.Instantiate(template).GetComponent<Animator>()!;
+        engine.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _ = looked.Joint(HumanoidJoint.Head).Position;
+        cut.SetBool(HumanoidController.Run, true);
+        engine.Step(3);
+        cut.SetTrigger(HumanoidController.Attack);
+        engine.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(cut.IsInState(HumanoidController.States.Attack) && cut.IsInTransition, "the strike should cut the run's fade short");
+        Assert.Equal(0L, allocated);
+    }
+
     private static SceneObject Humanoid(string name) => HumanoidBuilder.Build(new HumanoidLook { Height = 2f }, name: name);
 
     /// <summary>Each joint's local pose and the world position of its first child, so both the joint and what hangs
