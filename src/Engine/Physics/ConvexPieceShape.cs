@@ -12,8 +12,6 @@ namespace Voidmaw.Engine.Physics;
 internal sealed class ConvexPieceShape : RigidBodyShape
 {
     private readonly JVector[] corners;
-    private JBoundingBox held;
-    private bool holding;
 
     public ConvexPieceShape(Collider owner, int cornerCount)
     {
@@ -50,9 +48,13 @@ internal sealed class ConvexPieceShape : RigidBodyShape
         point = sum * (1f / corners.Length);
     }
 
-    /// <summary>Room along each world axis, in world units, that the piece's bounds keep round it: moved or reshaped by
-    /// less, it keeps the bounds it had, so the broad phase need not file it again. Zero gives tight bounds.</summary>
+    /// <summary>Room along each world axis, in world units, that the broad phase keeps round the piece when it is filed
+    /// there: moved or reshaped by less, the piece stays inside what was filed and need not be filed again. The bounds
+    /// that contacts are looked for in stay tight.</summary>
     public JVector Slack { get; set; }
+
+    /// <summary>Set while the piece is being filed in the broad phase: its bounds then take in <see cref="Slack"/>.</summary>
+    public bool Filing { get; set; }
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
@@ -64,20 +66,11 @@ internal sealed class ConvexPieceShape : RigidBodyShape
             min = JVector.Min(min, world);
             max = JVector.Max(max, world);
         }
-        if (Slack != JVector.Zero)
+        if (Filing)
         {
-            if (!holding || !Within(min, max, held))
-            {
-                held = new JBoundingBox(min - Slack, max + Slack);
-                holding = true;
-            }
-            box = held;
-            return;
+            min -= Slack;
+            max += Slack;
         }
         box = new JBoundingBox(min, max);
     }
-
-    private static bool Within(in JVector min, in JVector max, in JBoundingBox box) =>
-        min.X >= box.Min.X && min.Y >= box.Min.Y && min.Z >= box.Min.Z &&
-        max.X <= box.Max.X && max.Y <= box.Max.Y && max.Z <= box.Max.Z;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
@@ -60,11 +61,12 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Tells the library that a static body was moved or reshaped behind its pose setters: its touches are
-    /// dropped and what touched it is woken, as the setters do, but only the shapes whose bounds changed are filed in the
-    /// broad phase again.</summary>
+    /// dropped and what touched it is woken, as the setters do, but a shape is filed in the broad phase again only once
+    /// its bounds leave the room it was filed with.</summary>
     /// <remarks>The setters file every shape again, with two walks of the tree each, however little the body moved; the
-    /// slab carried under the steered hole paid that for each of its pieces in every frame. A body that is not static
-    /// goes through the setters.</remarks>
+    /// slab carried under the steered hole paid that for each of its pieces in every frame. A shape still inside what the
+    /// broad phase holds for it is found by every query and pair it could be in, as a moving body's is between steps. A
+    /// body that is not static goes through the setters.</remarks>
     internal void Refile(JRigidBody body)
     {
         if (body.MotionType != MotionType.Static)
@@ -77,12 +79,21 @@ public sealed partial class PhysicsSystem
             arbiter.Handle.Data.UsageMask = 0;
             (arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1).SetActivationState(true);
         }
+        var tree = world.DynamicTree;
         foreach (var shape in body.Shapes)
         {
-            var filed = shape.WorldBoundingBox;
             shape.UpdateWorldBoundingBox();
-            var now = shape.WorldBoundingBox;
-            if (now.Min != filed.Min || now.Max != filed.Max) world.DynamicTree.Update(shape);
+            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) continue;
+            if (shape is not ConvexPieceShape piece)
+            {
+                tree.Update(shape);
+                continue;
+            }
+            // Filed with its room, then given its tight bounds back for the contacts.
+            piece.Filing = true;
+            tree.Update(piece);
+            piece.Filing = false;
+            piece.UpdateWorldBoundingBox();
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class RingCollider : Collider
 
     // Room the pieces' bounds keep round them across the floor: a slab carried along the ground, or grown a little, keeps
     // its place in the broad phase for several frames instead of being filed there again in each.
-    private const float MoveRoom = 0.5f;
+    private const float MoveRoom = 1f;
 
     [SerializeField] private float innerRadius = 0.5f;
     [SerializeField] private float outerExtent = 2f;
