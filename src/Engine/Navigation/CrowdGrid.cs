@@ -22,6 +22,7 @@ internal sealed class CrowdGrid
     private int[] cellOf = new int[64];
     private int[] sorted = new int[64];
     private int[] cellStart = new int[65];
+    private int[] scratch = new int[64];
     private Vector2 origin;
     private float inverseCellSize = 1f;
     private int columns = 1;
@@ -88,6 +89,13 @@ internal sealed class CrowdGrid
         int end = cellStart[r * columns + c1 + 1];
         agents = sorted.AsSpan(first, end - first);
         return true;
+    }
+
+    /// <summary>A buffer of at least <paramref name="length"/> agent numbers for one search to fill; the next call reuses it.</summary>
+    public Span<int> Scratch(int length)
+    {
+        if (scratch.Length < length) scratch = new int[Math.Max(length, scratch.Length * 2)];
+        return scratch.AsSpan(0, length);
     }
 
     private void Bin(Vector2 min, Vector2 max, float wantedCellSize)

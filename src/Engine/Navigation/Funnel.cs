@@ -6,12 +6,19 @@ namespace Voidmaw.Engine.Navigation;
 /// <remarks>
 /// The funnel keeps an apex and the tightest left and right rays seen so far. A portal side that would widen the funnel
 /// is ignored; one that crosses the other side turns that side's point into a corner of the path and the new apex.
+/// Once a corner is found the funnel starts afresh from it, so all that follows depends on that corner alone, not on
+/// where the path began: a walker whose first corner is the one of its last pull can take the rest of its path from
+/// that pull (see <see cref="FunnelTail"/>).
 /// </remarks>
 internal static class Funnel
 {
     /// <summary>Writes the path's corners to <paramref name="corners"/>, from <paramref name="start"/> through
     /// <paramref name="between"/> to <paramref name="end"/>.</summary>
-    public static void Pull(Vector2 start, ReadOnlySpan<(Vector2 Left, Vector2 Right)> between, Vector2 end, List<Vector3> corners, float height)
+    /// <remarks>With a <paramref name="tail"/>, the corners after the first one are taken from it when it holds those of
+    /// the same first corner, and it is told the new ones otherwise; <paramref name="firstPortal"/> is where
+    /// <paramref name="between"/> starts in the whole row of portals the tail belongs to.</remarks>
+    public static void Pull(Vector2 start, ReadOnlySpan<(Vector2 Left, Vector2 Right)> between, Vector2 end, List<Vector3> corners, float height,
+        int firstPortal = 0, FunnelTail? tail = null)
     {
         corners.Clear();
         // Portal 0 is the start and the last the end, each a portal of no width.
@@ -20,11 +27,15 @@ internal static class Funnel
         var left = apex;
         var right = apex;
         int apexIndex = 0, leftIndex = 0, rightIndex = 0;
+        int tailFrom = -1;
+        int tailPortal = -1;
+        var firstCorner = start;
         corners.Add(ToWorld(apex, height));
 
         for (int i = 1; i < portalCount; i++)
         {
             var (nextLeft, nextRight) = i == portalCount - 1 ? (end, end) : between[i - 1];
+            bool cornered = false;
 
             if (NavMesh.Cross(right - apex, nextRight - apex) >= 0f)
             {
@@ -38,15 +49,11 @@ internal static class Funnel
                     // The right side crossed over the left: the left point is a corner.
                     apex = left;
                     apexIndex = leftIndex;
-                    AddCorner(corners, apex, height);
-                    left = right = apex;
-                    leftIndex = rightIndex = apexIndex;
-                    i = apexIndex;
-                    continue;
+                    cornered = true;
                 }
             }
 
-            if (NavMesh.Cross(left - apex, nextLeft - apex) <= 0f)
+            if (!cornered && NavMesh.Cross(left - apex, nextLeft - apex) <= 0f)
             {
                 if (apex == left || NavMesh.Cross(right - apex, nextLeft - apex) > 0f)
                 {
@@ -57,14 +64,23 @@ internal static class Funnel
                 {
                     apex = right;
                     apexIndex = rightIndex;
-                    AddCorner(corners, apex, height);
-                    left = right = apex;
-                    leftIndex = rightIndex = apexIndex;
-                    i = apexIndex;
+                    cornered = true;
                 }
             }
+
+            if (!cornered) continue;
+            AddCorner(corners, apex, height);
+            left = right = apex;
+            leftIndex = rightIndex = apexIndex;
+            i = apexIndex;
+            if (tailFrom >= 0 || tail is null || apexIndex < 1 || apexIndex > between.Length) continue;
+            tailFrom = corners.Count;
+            tailPortal = firstPortal + apexIndex - 1;
+            firstCorner = apex;
+            if (tail.TryAppend(apex, tailPortal, end, corners)) return;
         }
         AddCorner(corners, end, height);
+        if (tailFrom >= 0) tail!.Remember(firstCorner, tailPortal, end, corners, tailFrom);
     }
 
     private static void AddCorner(List<Vector3> corners, Vector2 point, float height)

@@ -86,10 +86,22 @@ internal static class LocalAvoidance
     internal static int GatherNeighbours(CrowdGrid crowd, int self, float reachAhead, ReadOnlySpan<int> candidates, int count)
     {
         ref readonly var me = ref crowd[self];
+        // First only who is in reach, with no branch to guess wrong: about half the candidates are, in no order.
+        var inReach = crowd.Scratch(candidates.Length);
+        int reached = 0;
         foreach (int index in candidates)
         {
             ref readonly var other = ref crowd[index];
-            if (!IsNeighbour(in me, self, in other, index, reachAhead, out float share)) continue;
+            float reachAll = me.Radius + other.Radius + reachAhead + other.Speed * Horizon;
+            inReach[reached] = index;
+            reached += Vector2.DistanceSquared(other.Position, me.Position) < reachAll * reachAll ? 1 : 0;
+        }
+        foreach (int index in inReach[..reached])
+        {
+            ref readonly var other = ref crowd[index];
+            if (index == self || !ReferenceEquals(other.Mesh, me.Mesh)) continue;
+            float share = Share(in me, in other);
+            if (share <= 0f) continue;
             var offset = other.Position - me.Position;
             float distance = offset.LengthSquared();
             if (count == MaxNeighbours && !Before(distance, index, in Neighbours[count - 1])) continue;
@@ -111,16 +123,6 @@ internal static class LocalAvoidance
 
     private static bool Before(float distance, int index, in Neighbour other) =>
         distance < other.Distance || (distance == other.Distance && index < other.Index);
-
-    private static bool IsNeighbour(in CrowdMember self, int selfIndex, in CrowdMember other, int otherIndex, float reachAhead, out float share)
-    {
-        share = 0f;
-        if (otherIndex == selfIndex || !ReferenceEquals(other.Mesh, self.Mesh)) return false;
-        share = Share(in self, in other);
-        if (share <= 0f) return false;
-        float reach = self.Radius + other.Radius + reachAhead + other.Speed * Horizon;
-        return Vector2.DistanceSquared(self.Position, other.Position) < reach * reach;
-    }
 
     private static float CollisionCost(in Neighbour other, Vector2 candidate, float speed)
     {

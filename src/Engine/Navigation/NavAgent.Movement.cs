@@ -14,6 +14,7 @@ public sealed partial class NavAgent
     // Room for the paths of a small map from the start, so walking on does not grow them while the game plays.
     private readonly List<int> corridor = new(128);
     private readonly List<(Vector2 Left, Vector2 Right)> portals = new(128);
+    private readonly FunnelTail tail = new();
     private readonly List<Vector3> corners = new(32);
     private NavMesh? mesh;
     private int triangle = -1;
@@ -73,9 +74,10 @@ public sealed partial class NavAgent
             }
             // The corridor's edges stay put while the agent walks it; only the string pulled through them changes.
             mesh.BuildPortals(corridor, portals);
+            tail.Clear();
             along = 0;
         }
-        mesh.PullString(portals, along, position, destination, corners);
+        mesh.PullString(portals, along, position, destination, corners, tail);
         remainingDistance = MeasureRemaining();
 
         if (isStopped || remainingDistance <= stoppingDistance) return;

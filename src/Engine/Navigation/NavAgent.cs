@@ -145,6 +145,7 @@ public sealed partial class NavAgent : Behaviour
         remainingDistance = 0f;
         corridor.Clear();
         portals.Clear();
+        tail.Clear();
         corners.Clear();
     }
 

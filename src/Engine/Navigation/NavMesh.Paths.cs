@@ -86,8 +86,11 @@ public sealed partial class NavMesh
 
     /// <summary>Writes the corners of the taut path from <paramref name="start"/> through a corridor's portals (from
     /// portal <paramref name="first"/>, the one out of the corridor's triangle of that index) to <paramref name="end"/>.</summary>
-    internal void PullString(List<(Vector2 Left, Vector2 Right)> portals, int first, Vector2 start, Vector2 end, List<Vector3> corners) =>
-        Funnel.Pull(start, CollectionsMarshal.AsSpan(portals)[first..], end, corners, GroundHeight);
+    /// <remarks>A <paramref name="tail"/> keeps what the last pull through the same portals found after its first
+    /// corner, for this one to reuse; without one the whole path is pulled.</remarks>
+    internal void PullString(List<(Vector2 Left, Vector2 Right)> portals, int first, Vector2 start, Vector2 end, List<Vector3> corners,
+        FunnelTail? tail = null) =>
+        Funnel.Pull(start, CollectionsMarshal.AsSpan(portals)[first..], end, corners, GroundHeight, first, tail);
 
     internal int EdgeTowards(int triangle, int neighbour)
     {

@@ -111,6 +111,38 @@ public sealed class TransformTests
         AssertNear(new Vector3(1f, 2f, 0f), leaf.Position);
     }
 
+    /// <summary>A child placed in world space asks its parent for the world-to-local matrix, which the parent keeps;
+    /// a change of the parent, or of anything above it, must drop the kept one.</summary>
+    [Fact]
+    public void AChildPlacedInWorldSpaceLandsWhereAskedAfterEveryChangeAbove()
+    {
+        using var engine = new TestEngine();
+        var root = new SceneObject("Root").Transform;
+        var parent = new SceneObject("Parent", root).Transform;
+        var child = new SceneObject("Child", parent).Transform;
+        var changes = new (string What, Action Change)[]
+        {
+            ("nothing yet", () => { }),
+            ("the parent moves", () => parent.LocalPosition = new Vector3(3f, 0f, -2f)),
+            ("the parent turns", () => parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f)),
+            ("the parent grows", () => parent.LocalScale = new Vector3(2f)),
+            ("the root moves", () => root.Position = new Vector3(-5f, 1f, 4f)),
+            ("the root turns", () => root.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -1.2f)),
+        };
+        var target = new Vector3(1f, 0.5f, 2f);
+        foreach (var (what, change) in changes)
+        {
+            change();
+            // Placed twice: the second placement reuses the matrix the first one had the parent work out.
+            for (int placement = 0; placement < 2; placement++)
+            {
+                target += new Vector3(0.5f, 0f, -0.25f);
+                child.Position = target;
+                Assert.True(Vector3.Distance(target, child.Position) < 1e-4f, $"after {what}: expected {target}, got {child.Position}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(30f, 45f, 10f)]
