@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Voidmaw.Engine.Audio;
 
 /// <summary>Plays nothing, but keeps each voice's timing, so that game logic asking whether a sound is still playing
@@ -8,7 +11,9 @@ namespace Voidmaw.Engine.Audio;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Func<double> now;
-    private readonly Dictionary<int, SilentVoice> voices = new();
+    // Voices are values kept in place, and the table has room for a scene's sources: a source's first sound, in the
+    // middle of play, makes nothing.
+    private readonly Dictionary<int, SilentVoice> voices = new(64);
     private int nextVoice = 1;
 
     /// <param name="now">The current time in seconds; read whenever a voice starts, changes or is asked about.</param>
@@ -34,15 +39,21 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Play(int voice, AudioClip clip, bool loop, float volume, float pitch)
     {
-        if (voices.TryGetValue(voice, out var v)) v.Start(clip.Length, loop, pitch, now());
+        ref var v = ref Voice(voice);
+        if (!Unsafe.IsNullRef(ref v)) v.Start(clip.Length, loop, pitch, now());
     }
 
     public void Stop(int voice)
     {
-        if (voices.TryGetValue(voice, out var v)) v.Stop();
+        ref var v = ref Voice(voice);
+        if (!Unsafe.IsNullRef(ref v)) v.Stop();
     }
 
-    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && v.IsPlaying(now());
+    public bool IsPlaying(int voice)
+    {
+        ref var v = ref Voice(voice);
+        return !Unsafe.IsNullRef(ref v) && v.IsPlaying(now());
+    }
 
     public void SetVolume(int voice, float volume)
     {
@@ -50,12 +61,14 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void SetPitch(int voice, float pitch)
     {
-        if (voices.TryGetValue(voice, out var v)) v.SetPitch(pitch, now());
+        ref var v = ref Voice(voice);
+        if (!Unsafe.IsNullRef(ref v)) v.SetPitch(pitch, now());
     }
 
     public void SetLoop(int voice, bool loop)
     {
-        if (voices.TryGetValue(voice, out var v)) v.SetLoop(loop, now());
+        ref var v = ref Voice(voice);
+        if (!Unsafe.IsNullRef(ref v)) v.SetLoop(loop, now());
     }
 
     public void Update()
@@ -64,15 +77,19 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Shutdown() => voices.Clear();
 
+    private ref SilentVoice Voice(int voice) => ref CollectionsMarshal.GetValueRefOrNullRef(voices, voice);
+
     /// <summary>Where a voice is in its clip: the position at the last change, and the pitch since.</summary>
-    private sealed class SilentVoice
+    private struct SilentVoice
     {
         private bool playing;
         private bool loop;
         private double length;
-        private double pitch = 1.0;
         private double position;
         private double markedAt;
+        private double pitch;
+
+        public SilentVoice() => pitch = 1.0;
 
         public void Start(double clipLength, bool looping, double speed, double time)
         {
@@ -86,7 +103,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
         public void Stop() => playing = false;
 
-        public bool IsPlaying(double time) => playing && (loop || PositionAt(time) < length);
+        public readonly bool IsPlaying(double time) => playing && (loop || PositionAt(time) < length);
 
         public void SetPitch(double speed, double time)
         {
@@ -102,7 +119,7 @@ public sealed class SilentAudioBackend : IAudioBackend
             loop = looping;
         }
 
-        private double PositionAt(double time) => position + (time - markedAt) * pitch;
+        private readonly double PositionAt(double time) => position + (time - markedAt) * pitch;
 
         private void Mark(double time)
         {

@@ -3,8 +3,11 @@ namespace Voidmaw.Engine;
 /// <summary>Destroys objects and components: now, at the end of the frame, or after a delay in scaled time.</summary>
 internal sealed class DestructionQueue
 {
-    private List<EngineObject> endOfFrame = new();
-    private List<EngineObject> flushing = new();
+    // Room for a crowd's worth of destroys in one frame, so a burst of catches does not grow the lists mid-play.
+    private const int ExpectedDestroysPerFrame = 64;
+
+    private List<EngineObject> endOfFrame = new(ExpectedDestroysPerFrame);
+    private List<EngineObject> flushing = new(ExpectedDestroysPerFrame);
     private readonly List<(EngineObject Target, double DueTime)> delayed = new();
     private readonly EngineRuntime runtime;
 

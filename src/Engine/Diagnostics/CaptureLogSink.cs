@@ -5,6 +5,10 @@ public sealed class CaptureLogSink : ILogSink
 {
     private readonly List<LogEntry> entries = new();
 
+    /// <summary>The least serious level kept (every level unless set): a test that counts bytes keeps what the app's
+    /// own log keeps, so that diagnostic lines nobody reads are not made for it.</summary>
+    public LogLevel Minimum { get; init; } = LogLevel.Debug;
+
     public IReadOnlyList<LogEntry> Entries
     {
         get
@@ -15,6 +19,7 @@ public sealed class CaptureLogSink : ILogSink
 
     public void Write(in LogEntry entry)
     {
+        if (entry.Level < Minimum) return;
         lock (entries) entries.Add(entry);
     }
 

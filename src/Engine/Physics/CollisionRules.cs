@@ -17,7 +17,8 @@ internal sealed class CollisionRules : IBroadPhaseFilter
     // Bit b of ignoredLayers[a] set: layer a ignores layer b (kept symmetric).
     private readonly int[] ignoredLayers = new int[32];
     private readonly HashSet<(int, int)> ignoredPairs = new();
-    private readonly List<(int, int)> forgotten = new();
+    // A caught bot ignores the ground and every other caught bot: room for a crowd's worth of its rules.
+    private readonly List<(int, int)> forgotten = new(128);
 
     /// <summary>Which overlapping shapes the broad phase keeps as pairs at all: two shapes of one body never, and two
     /// shapes neither of which is on a dynamic body never either, since only a dynamic body answers a touch. On a

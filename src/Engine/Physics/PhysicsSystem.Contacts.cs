@@ -8,10 +8,14 @@ public sealed partial class PhysicsSystem
 {
     // Touches are counted per pair of owners (a body, or a static collider), not per shape pair: the library keeps one
     // contact record per pair of shapes, and recreates them all whenever a mesh is rebuilt.
-    private readonly Dictionary<(int, int), ContactEvent> began = new();
-    private HashSet<(int, int)> touching = new();
-    private HashSet<(int, int)> touchingBefore = new();
-    private readonly List<((int, int) Key, ContactEvent Event)> contactEnters = new();
+    // Sized for a crowd falling in at once, so the sets do not grow (and make garbage) in the middle of play.
+    private const int ExpectedContactPairs = 128;
+
+    private readonly Dictionary<(int, int), ContactEvent> began = new(ExpectedContactPairs);
+    private HashSet<(int, int)> touching = new(ExpectedContactPairs);
+    private HashSet<(int, int)> touchingBefore = new(ExpectedContactPairs);
+    private readonly List<((int, int) Key, ContactEvent Event)> contactEnters = new(ExpectedContactPairs);
+    private readonly List<(int, int)> forgottenTouches = new(ExpectedContactPairs);
 
     private void OnBeginCollide(Arbiter arbiter)
     {
@@ -52,9 +56,15 @@ public sealed partial class PhysicsSystem
         contactEnters.Sort(static (x, y) => x.Key.CompareTo(y.Key));
     }
 
+    // Through a kept list rather than a predicate, which would capture the owner: a caught body leaves in mid-play.
     private void ForgetContacts(int ownerId)
     {
-        touching.RemoveWhere(k => k.Item1 == ownerId || k.Item2 == ownerId);
+        foreach (var key in touching)
+        {
+            if (key.Item1 == ownerId || key.Item2 == ownerId) forgottenTouches.Add(key);
+        }
+        foreach (var key in forgottenTouches) touching.Remove(key);
+        forgottenTouches.Clear();
     }
 
     private static int? OwnerIdOf(JRigidBody body) => body.Tag switch

@@ -2,7 +2,8 @@ namespace Voidmaw.Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
-    private readonly List<Behaviour> receivers = new();
+    // Room for the behaviours of a busy object (the hole has a dozen), so the first events grow nothing.
+    private readonly List<Behaviour> receivers = new(32);
 
     /// <summary>Delivers this step's trigger enters, trigger exits and contact begins, in that order, to both sides.</summary>
     /// <remarks>A callback may destroy or disable anything; each event checks its colliders are still in play first.</remarks>

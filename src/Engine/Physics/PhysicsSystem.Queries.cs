@@ -11,7 +11,7 @@ public sealed partial class PhysicsSystem
     /// <summary>Every layer.</summary>
     public const int AllLayers = -1;
 
-    private readonly List<Arbiter> doomedArbiters = new();
+    private readonly List<Arbiter> doomedArbiters = new(ContactRoom.Touches);
 
     /// <summary>Makes the pair of colliders pass through each other (or collide again); both bodies are woken.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)

@@ -15,6 +15,10 @@ public sealed partial class PhysicsSystem
 
     private readonly List<IDynamicTreeProxy> sweepCandidates = new();
 
+    /// <summary>Makes room in a query's list for everything in the world, so that a query over a wide box (the hole's
+    /// reach grows with it) never grows the list in the middle of play; the room is made again only when the world grows.</summary>
+    private void ReserveQueryRoom(List<IDynamicTreeProxy> list) => list.EnsureCapacity(world.DynamicTree.Proxies.Count);
+
     private bool AnyNeedsSlices(float deltaTime)
     {
         bool gravity = world.Gravity.LengthSquared() > 0f;
@@ -61,6 +65,7 @@ public sealed partial class PhysicsSystem
         // Every point the shapes sweep lies within the shift plus the reach of where they are now.
         float within = shift.Length() + reach;
         sweepCandidates.Clear();
+        ReserveQueryRoom(sweepCandidates);
         world.DynamicTree.Query(sweepCandidates, new JBoundingBox(min.ToJ(), max.ToJ()));
         bool meets = false;
         foreach (var proxy in sweepCandidates)

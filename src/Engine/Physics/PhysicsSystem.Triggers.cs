@@ -13,9 +13,9 @@ public sealed partial class PhysicsSystem
     private Dictionary<(int, int), TriggerPair> triggerPairs = new(ExpectedTriggerPairs);
     private Dictionary<(int, int), TriggerPair> triggerPairsBefore = new(ExpectedTriggerPairs);
     private readonly List<IDynamicTreeProxy> candidates = new();
-    private readonly List<((int, int) Key, TriggerPair Pair)> triggerEnters = new();
-    private readonly List<((int, int) Key, TriggerPair Pair)> triggerExits = new();
-    private readonly List<(int, int)> forgottenTriggerPairs = new();
+    private readonly List<((int, int) Key, TriggerPair Pair)> triggerEnters = new(ExpectedTriggerPairs);
+    private readonly List<((int, int) Key, TriggerPair Pair)> triggerExits = new(ExpectedTriggerPairs);
+    private readonly List<(int, int)> forgottenTriggerPairs = new(ExpectedTriggerPairs);
 
     private void UpdateTriggers()
     {
@@ -44,6 +44,7 @@ public sealed partial class PhysicsSystem
         var orientation = trigger.Transform.Rotation.ToJ();
         shape.CalculateBoundingBox(orientation, position, out var box);
         candidates.Clear();
+        ReserveQueryRoom(candidates);
         world.DynamicTree.Query(candidates, box);
         // A mesh's triangles come many to one query, and a ground the trigger ignores would be looked up once for each.
         Collider? refused = null;

@@ -27,7 +27,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly ComponentRegistry<Collider> colliders = new();
     private readonly ComponentRegistry<Collider> triggers = new();
     private readonly List<JRigidBody> wakeAfterNextStep = new();
-    private readonly List<Jitter2.Collision.Shapes.RigidBodyShape> refiledShapes = new();
+    private readonly List<Jitter2.Collision.Shapes.RigidBodyShape> refiledShapes = new(ContactRoom.Neighbours);
     private readonly Action<Arbiter> onBeginCollide;
     private float maxSlice = DefaultMaxSlice;
 
@@ -40,6 +40,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             SolveMode = SolveMode.Deterministic,
             SubstepCount = 1,
         };
+        Rehearse(world);
         world.DynamicTree.Filter = CollisionRules.MayPair;
         onBeginCollide = OnBeginCollide;
     }
@@ -122,6 +123,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         _ = body.PhysicsId;
         var jitter = world.CreateRigidBody();
+        ContactRoom.Reserve(jitter);
         jitter.Tag = body;
         body.Body = jitter;
         body.System = this;
@@ -199,6 +201,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal JRigidBody CreateStaticBody(Collider owner)
     {
         var body = world.CreateRigidBody();
+        ContactRoom.Reserve(body);
         body.Tag = owner;
         body.MotionType = MotionType.Static;
         body.Position = owner.Transform.Position.ToJ();

@@ -42,6 +42,9 @@ public abstract partial class Tween
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>Which run of this tween is playing: each start or <see cref="Restart"/> begins a new one.</summary>
+    internal int RunNumber { get; private set; }
+
     public Tween SetDelay(float seconds)
     {
         delay = Math.Max(0f, seconds);
@@ -105,6 +108,24 @@ public abstract partial class Tween
             return;
         }
         IsActive = false;
+    }
+
+    /// <summary>Plays the tween again from the start, as if it were made now with the same settings and callbacks: it
+    /// waits out its delay, captures its start value afresh, and first advances on the next frame, after the tweens
+    /// already running. A run still going is stopped first, without completing.</summary>
+    /// <remarks>A tween kept and restarted costs nothing per play, where a fresh tween and its callbacks would be garbage
+    /// each time. Made with <c>new</c> and never started, a tween starts here.</remarks>
+    public Tween Restart()
+    {
+        IsActive = false;
+        elapsed = 0f;
+        completedLoops = 0;
+        begun = false;
+        IsPaused = false;
+        IsActive = true;
+        RunNumber++;
+        EngineRuntime.Current.Tweens.Add(this);
+        return this;
     }
 
     /// <summary>Captures the start value; called once, when the delay is over.</summary>

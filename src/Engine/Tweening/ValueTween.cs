@@ -6,7 +6,6 @@ public sealed class ValueTween<T> : Tween
     private readonly Func<T> getter;
     private readonly Action<T> setter;
     private readonly Func<T, T, float, T> interpolate;
-    private readonly T end;
     private T start = default!;
 
     public ValueTween(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate)
@@ -14,11 +13,15 @@ public sealed class ValueTween<T> : Tween
     {
         this.getter = getter;
         this.setter = setter;
-        this.end = end;
+        End = end;
         this.interpolate = interpolate;
     }
 
+    /// <summary>The value the tween ends at. Set on a kept tween before it is restarted, or while it runs to turn it
+    /// toward a new end from where it started.</summary>
+    public T End { get; set; }
+
     protected override void Begin() => start = getter();
 
-    protected override void Apply(float easedProgress) => setter(interpolate(start, end, easedProgress));
+    protected override void Apply(float easedProgress) => setter(interpolate(start, End, easedProgress));
 }

@@ -69,6 +69,15 @@ public sealed class Canvas : Behaviour
     /// <summary>Appends the enabled graphics of this canvas's active hierarchy in drawing order (later ones on top).</summary>
     public void CollectGraphics(List<Graphic> into) => Collect(Transform, into);
 
+    public Canvas()
+    {
+        // Counted from the moment it is made, not when it wakes: a canvas that starts hidden (a bot's catch icon) wakes
+        // in the middle of play, and the layout keeps room for it from the start.
+        if (EngineRuntime.TryGetCurrent()?.GetSystem<UILayout>() is not { } layout) return;
+        layout.Made();
+        WhenDestroyed(layout.Unmade);
+    }
+
     /// <summary>Elements below keep the canvas they found; a new one nearer to them must be found again.</summary>
     internal override void AttachedToObject() => Transform.HierarchyChanged();
 

@@ -7,6 +7,7 @@ public sealed class UILayout : EngineSystem
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
+    private int made;
 
     // The order is made again only when a canvas comes or goes, changes its sorting order, or any object changes parent
     // (which canvases are roots may then differ): it is asked for several times a frame.
@@ -44,6 +45,17 @@ public sealed class UILayout : EngineSystem
         }
         return ordered;
     }
+
+    /// <summary>Counts a canvas made and makes room for every canvas there is to be enabled at once, so that a hidden
+    /// canvas shown in the middle of play grows nothing.</summary>
+    internal void Made()
+    {
+        made++;
+        canvases.EnsureCapacity(made);
+        ordered.EnsureCapacity(made);
+    }
+
+    internal void Unmade() => made--;
 
     internal void Add(Canvas canvas)
     {

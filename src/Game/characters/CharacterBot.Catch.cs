@@ -10,6 +10,23 @@ public sealed partial class CharacterBot
     private const float ReviveDelay = 1f;
     private const float DropDelay = 0.02f;
 
+    // Kept for the bot's life and restarted at each catch and escape: a fresh delay and callback per catch was garbage.
+    private DelayedCall? dropDelay;
+    private DelayedCall? tweenRevie;
+
+    protected override void Awake()
+    {
+        dropDelay = KeptDelay(DropDelay, Drop);
+        tweenRevie = KeptDelay(ReviveDelay, GetUp);
+    }
+
+    private DelayedCall KeptDelay(float seconds, Action callback)
+    {
+        var delay = new DelayedCall(seconds);
+        delay.OnComplete(callback).SetTarget(this);
+        return delay;
+    }
+
     /// <summary>The hole reached the bot: it stops walking and, a moment later, falls as a free body.</summary>
     /// <remarks>A bot caught again before its get-up keeps falling: the pending get-up is cancelled.</remarks>
     public void OnCatch()
@@ -23,14 +40,13 @@ public sealed partial class CharacterBot
                 rb.IsKinematic = true;
             }
             // The body stays kinematic for one step so the agent's last move does not fling it.
-            Tween.Delay(DropDelay, Drop).SetTarget(this);
+            dropDelay?.Restart();
         }
         IsCatched = true;
         iconCatch?.SetActive(true);
         animator?.SetBool(HumanoidController.Idle, true);
         animator?.SetBool(HumanoidController.Run, false);
         tweenRevie?.Kill();
-        tweenRevie = null;
     }
 
     /// <summary>The bot got out of the hole's reach: it gets up one second later, unless it is caught again first.</summary>
@@ -39,8 +55,7 @@ public sealed partial class CharacterBot
     public void OnRevive()
     {
         iconCatch?.SetActive(false);
-        tweenRevie?.Kill();
-        tweenRevie = Tween.Delay(ReviveDelay, GetUp).SetTarget(this);
+        tweenRevie?.Restart();
     }
 
     /// <summary>The bot dropped onto the catcher: it reports the catch once and is removed.</summary>
@@ -50,7 +65,6 @@ public sealed partial class CharacterBot
         if (IsDead) return;
         IsDead = true;
         tweenRevie?.Kill();
-        tweenRevie = null;
         EventDispatcher.Instance.Dispatch(new EventKey.OnCatchBot(levelBot, isRanger));
         Destroy(SceneObject);
     }
@@ -59,7 +73,6 @@ public sealed partial class CharacterBot
     {
         IsDead = true;
         tweenRevie?.Kill();
-        tweenRevie = null;
         if (agent is not null && agent.IsActiveAndEnabled)
         {
             agent.IsStopped = true;
@@ -77,7 +90,6 @@ public sealed partial class CharacterBot
 
     private void GetUp()
     {
-        tweenRevie = null;
         if (IsDead || !this.IsAlive()) return;
         if (rb is not null)
         {

@@ -74,7 +74,6 @@ public sealed partial class CharacterBot : Character
 
     private int lastPoint = -1;
     private int _currentPoint;
-    private Tween? tweenRevie;
     private Tween? tween;
 
     /// <summary>The bot's level, 1 to 10.</summary>
@@ -139,6 +138,7 @@ public sealed partial class CharacterBot : Character
     protected override void OnDestroy()
     {
         tween?.Kill();
+        dropDelay?.Kill();
         tweenRevie?.Kill();
     }
 }

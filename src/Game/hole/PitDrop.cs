@@ -28,7 +28,7 @@ public sealed class PitDrop : Behaviour
     /// magnet sets its velocity afresh every step and its weight adds only one step's worth before the next.</summary>
     public float dropSpeed = 6f;
 
-    private readonly List<Fall> falling = new();
+    private readonly List<Fall> falling = new(GameManager.CrowdRoom);
 
     /// <summary>How many bodies are on their way down.</summary>
     public int FallingCount => falling.Count;

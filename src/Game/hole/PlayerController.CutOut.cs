@@ -11,7 +11,7 @@ public sealed partial class PlayerController
     private const float ParkSeconds = 0.5f;
 
     private readonly List<Collider> layerScratch = new();
-    private readonly List<Collider> onCutOut = new();
+    private readonly List<Collider> onCutOut = new(GameManager.CrowdRoom);
     private float fittedOpening = float.NaN;
 
     /// <summary>How many times the cut-out has been fitted to a new opening size.</summary>

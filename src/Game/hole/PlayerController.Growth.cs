@@ -9,6 +9,36 @@ public sealed partial class PlayerController
 {
     private const float GrowTweenSeconds = 0.25f;
 
+    // Growth tweens are kept and restarted: a growth takes one that has finished, and a new one is made only when
+    // growths come closer together than a tween lasts (then both run, and the later one wins, as it always has).
+    private readonly List<ValueTween<Vector3>> growTweens = new();
+
+    /// <summary>Makes the kept growth tweens, stopped before they ever begin.</summary>
+    private void KeepGrowTweens()
+    {
+        for (int i = 0; i < 2; i++) NewGrowTween(Transform.LocalScale).Kill();
+    }
+
+    private ValueTween<Vector3> NewGrowTween(Vector3 target)
+    {
+        var tween = Transform.TweenScale(target, GrowTweenSeconds);
+        tween.SetEase(Ease.Linear);
+        growTweens.Add(tween);
+        return tween;
+    }
+
+    private void GrowTo(Vector3 target)
+    {
+        foreach (var tween in growTweens)
+        {
+            if (tween.IsActive) continue;
+            tween.End = target;
+            tween.Restart();
+            return;
+        }
+        NewGrowTween(target);
+    }
+
     /// <summary>Grows the hole one step: by a growth step of the curve, or by a third of a step for a Size upgrade.</summary>
     /// <remarks>A growth step tweens to the scale of the index it leaves, so the first step of a level keeps the size.</remarks>
     public void ScaleHole(bool isUpgrade)
@@ -16,7 +46,7 @@ public sealed partial class PlayerController
         var target = isUpgrade
             ? Transform.LocalScale + new Vector3(initialScale / 3f)
             : new Vector3(ScaleFor(curIndexScale));
-        Transform.TweenScale(target, GrowTweenSeconds).SetEase(Ease.Linear);
+        GrowTo(target);
         EventDispatcher.Instance.Dispatch(new EventKey.OnSizeUp());
         if (!isUpgrade)
         {

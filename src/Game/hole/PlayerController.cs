@@ -108,6 +108,7 @@ public sealed partial class PlayerController : Behaviour
         camStartPos = Vector3.Zero;
         if (canvas is not null) canvasStartScale = canvas.LocalScale;
         if (PlayerData.CurrentSprite is not null && holeSprite is not null) holeSprite.Texture = PlayerData.CurrentSprite;
+        KeepGrowTweens();
     }
 
     protected override void Start() => curExp = Threshold(curIndexScale);

@@ -14,6 +14,8 @@ public sealed class PlayerMagnet : Behaviour
     /// <summary>Bodies inside the trigger, each once, in order of entry.</summary>
     public List<RigidBody> caughtRigidbodies = [];
 
+    protected override void Awake() => caughtRigidbodies.EnsureCapacity(GameManager.CrowdRoom);
+
     protected override void OnTriggerEnter(Collider other)
     {
         var body = other.AttachedRigidBody;

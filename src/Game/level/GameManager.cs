@@ -13,6 +13,10 @@ namespace Voidmaw.Game;
 /// </remarks>
 public sealed partial class GameManager : SingletonFreeAlive<GameManager>
 {
+    /// <summary>Room kept in the lists that gather a level's bots as they are caught, so that they never grow in the
+    /// middle of play: more than any level brings (the busiest shipped level has 36 bots).</summary>
+    public const int CrowdRoom = 64;
+
     /// <summary>The map templates; index 0 is only used when a level row names it.</summary>
     public MapInfo[] mapInfoList = [];
 

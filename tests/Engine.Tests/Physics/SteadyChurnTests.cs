@@ -86,6 +86,48 @@ public sealed class SteadyChurnTests
         Assert.Equal(0.25f, ball.Transform.Position.Y, 1);
     }
 
+    /// <summary>A crowd taken one by one, as the hole takes it: each person standing still (kinematic) turns into a falling
+    /// body among its neighbours on a ring slab, touches the slab and the floor, and is destroyed a little later. Not
+    /// one byte from the first catch on: the physics library's own bookkeeping of each body's first touches, and its
+    /// pools of touches and islands, have their room before play. (Played once before in an engine of its own, so that
+    /// what the runtime does once for the whole process is done.)</summary>
+    [Fact]
+    public void ACrowdTurnedDynamicOneByOneTouchingAndTakenAwayMakesNoGarbage()
+    {
+        Assert.True(ContactRoom.Reachable, "the physics library no longer keeps its touches where the engine makes room for them");
+        TakeACrowd();
+        Assert.Equal(0L, TakeACrowd());
+    }
+
+    private static long TakeACrowd()
+    {
+        using var engine = new TestEngine(0.02f);
+        PhysicsFixture.Floor();
+        PhysicsFixture.Ring(new Vector3(0f, 0.01f, 0f), 0.4f);
+        var crowd = new List<RigidBody>();
+        for (int i = 0; i < 24; i++)
+        {
+            var person = PhysicsFixture.Person(new Vector3(1f + i % 6 * 0.6f, 0.02f, -1.2f + i / 6 * 0.6f), 0.25f);
+            person.IsKinematic = true;
+            crowd.Add(person);
+        }
+        engine.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < crowd.Count; i++)
+        {
+            crowd[i].IsKinematic = false;
+            crowd[i].Velocity = new Vector3(-1f, 0f, 0.3f);
+            engine.Step(4);
+            if (i >= 6) EngineObject.Destroy(crowd[i - 6].SceneObject);
+        }
+        engine.Step(20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(6, PhysicsSystem.Current.BodyCount);
+        return allocated;
+    }
+
     private static void Grow(TestEngine engine, SceneObject obj, Vector3 axes, float from, float to, int steps)
     {
         for (int i = 1; i <= steps; i++)

@@ -110,4 +110,67 @@ public sealed class TweenTests
         engine.Step(2);
         Assert.Equal(0f, value, 4);
     }
+
+    /// <summary>A kept tween restarted in the middle of its run plays again as a tween made at that moment would: from
+    /// where the value stands to its new end, at its own pace (the cut run is not advanced beside it), completing once,
+    /// and after the tweens already running, so it wins over one started before the restart.</summary>
+    [Fact]
+    public void ARestartedTweenPlaysAgainAsANewOneMadeThenWould()
+    {
+        using var engine = new TestEngine(frameTime: 0.1f);
+        float value = 0f;
+        int completions = 0;
+        var kept = Tween.To(() => value, v => value = v, 10f, 1f);
+        kept.SetEase(Ease.Linear).OnComplete(() => completions++);
+        engine.Step(5);
+        Assert.Equal(5f, value, 3);
+        var rival = Tween.To(() => value, v => value = v, -100f, 10f);
+        rival.SetEase(Ease.Linear);
+
+        kept.End = 20f;
+        kept.Restart();
+        engine.Step(5);
+        // It began on the first frame after the restart, from the value the rival (running before it) had just set.
+        float start = 5f + (-100f - 5f) * 0.01f;
+        Assert.Equal(start + (20f - start) * 0.5f, value, 3);
+        Assert.Equal(0, completions);
+        int frames = 0;
+        while (completions == 0 && frames < 10)
+        {
+            engine.Step();
+            frames++;
+        }
+        Assert.InRange(frames, 5, 6);
+        Assert.Equal(20f, value, 3);
+        Assert.Equal(1, completions);
+        Assert.True(rival.IsActive);
+    }
+
+    /// <summary>A delay restarted from its own completion waits its whole delay again each time, and the runner holds
+    /// one entry for it, not one more per round. Once the runner has room, a round makes no garbage.</summary>
+    [Fact]
+    public void ADelayRestartedFromItsOwnCompletionRunsAgainWithoutPilingUpOrGarbage()
+    {
+        using var engine = new TestEngine(frameTime: 0.1f);
+        int fired = 0;
+        var delay = new DelayedCall(0.25f);
+        delay.OnComplete(() =>
+        {
+            fired++;
+            delay.Restart();
+        });
+        delay.Restart();
+
+        engine.Step(3);
+        Assert.Equal(1, fired);
+        engine.Step(3);
+        Assert.Equal(2, fired);
+        Assert.Equal(1, engine.Runtime.Tweens.Count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(12, fired);
+        Assert.Equal(0L, allocated);
+    }
 }

@@ -11,9 +11,10 @@ public sealed class GameEngine : IDisposable
 {
     private readonly bool ownsDataFolder;
 
-    public GameEngine(string? dataDirectory = null, bool installDesignData = true, float frameTime = 1f / 60f, int width = 540, int height = 960, int seed = 1)
+    public GameEngine(string? dataDirectory = null, bool installDesignData = true, float frameTime = 1f / 60f, int width = 540, int height = 960, int seed = 1,
+        LogLevel logFrom = LogLevel.Debug)
     {
-        Log = new CaptureLogSink();
+        Log = new CaptureLogSink { Minimum = logFrom };
         ownsDataFolder = dataDirectory is null;
         Host = new HeadlessHost(
             new EngineOptions { Seed = seed, LogSinks = [Log], DataDirectory = dataDirectory, ScreenWidth = width, ScreenHeight = height },

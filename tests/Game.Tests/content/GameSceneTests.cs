@@ -157,7 +157,8 @@ public sealed class GameSceneScreensTests
         var canvas = panel.SceneObject.GetComponentInParent<Voidmaw.Engine.UI.Canvas>()!;
         Assert.Same(scene.Hud.SceneObject, canvas.SceneObject);
         Assert.Equal(720f / 1080f, canvas.ScaleFactor, 4);
-        Assert.Same(scene.Screens.Transform, canvas.Transform.Children[^1]);
+        // Drawn last of what shows on the HUD (after it come only the hidden +N popups kept for the catches).
+        Assert.Same(scene.Screens.Transform, canvas.Transform.Children.Last(c => c.SceneObject.ActiveSelf));
 
         engine.Input.Press(new System.Numerics.Vector2(360f, 640f));
         engine.Input.Release();

@@ -135,7 +135,9 @@ public sealed class HudReadabilityTests : IDisposable
 
     private static List<Label> HudLabels() => Find("HUD").GetComponentsInChildren<Label>(includeInactive: true);
 
-    private static List<Label> Popups() => HudLabels().Where(l => l.Name.StartsWith("Point added(Clone)", StringComparison.Ordinal)).ToList();
+    /// <summary>The +N popups showing (the HUD keeps idle ones hidden for later catches).</summary>
+    private static List<Label> Popups() =>
+        HudLabels().Where(l => l.Name.StartsWith("Point added(Clone)", StringComparison.Ordinal) && l.SceneObject.ActiveSelf).ToList();
 
     /// <summary>Whether the two texts' drawn boxes (on the screen, in pixels) cross.</summary>
     private static bool Overlap(Label a, Label b)

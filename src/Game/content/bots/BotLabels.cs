@@ -43,6 +43,9 @@ public sealed class BotLabels : Behaviour
         float pixelsPerMetreAtOne = screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
         marks.Clear();
+        // Room for the whole crowd, made when a level brings one, so that a crowd coming into view grows nothing.
+        marks.EnsureCapacity(game.ListHumans.Count);
+        taken.EnsureCapacity(keepClear.Count + alwaysClear.Count + game.ListHumans.Count);
         var view = new View(toClip, new Vector2(screen.Width, screen.Height), pixelsPerMetreAtOne);
         foreach (var bot in game.ListHumans)
         {

@@ -21,22 +21,23 @@ public sealed class EventDispatcher : Singleton<EventDispatcher>
     public ParamsEventObserver ParamsEventObserver => paramsEventObserver ??= new ParamsEventObserver();
 
     public void RegisterListener<T>(Action<T> callback) where T : IEventParams =>
-        ParamsEventObserver.RegisterListener(typeof(T), callback, value => callback((T)value!));
+        ParamsEventObserver.RegisterListener(callback, callback);
 
     public void RegisterListener<T>(Action callback) where T : IEventParams =>
-        ParamsEventObserver.RegisterListener(typeof(T), callback, _ => callback());
+        ParamsEventObserver.RegisterListener<T>(callback, _ => callback());
 
-    public void RemoveListener<T>(Action<T> callback) where T : IEventParams => ParamsEventObserver.RemoveListener(typeof(T), callback);
+    public void RemoveListener<T>(Action<T> callback) where T : IEventParams => ParamsEventObserver.RemoveListener<T>(callback);
 
-    public void RemoveListener<T>(Action callback) where T : IEventParams => ParamsEventObserver.RemoveListener(typeof(T), callback);
+    public void RemoveListener<T>(Action callback) where T : IEventParams => ParamsEventObserver.RemoveListener<T>(callback);
 
     /// <summary>Forgets every handler of <typeparamref name="T"/>; a later registration starts afresh.</summary>
-    public void RemoveListener<T>() where T : IEventParams => ParamsEventObserver.RemoveListener(typeof(T));
+    public void RemoveListener<T>() where T : IEventParams => ParamsEventObserver.RemoveListener<T>();
 
-    public void Dispatch<T>(T eventParams) where T : IEventParams => ParamsEventObserver.Dispatch(typeof(T), eventParams);
+    public void Dispatch<T>(T eventParams) where T : IEventParams => ParamsEventObserver.Dispatch(eventParams);
 
-    /// <summary>Dispatches <typeparamref name="T"/> without a record: only handlers without an argument can take it.</summary>
-    public void Dispatch<T>() where T : IEventParams => ParamsEventObserver.Dispatch(typeof(T), null);
+    /// <summary>Dispatches <typeparamref name="T"/> without a record: for events that carry nothing, so handlers with an
+    /// argument get the record's default.</summary>
+    public void Dispatch<T>() where T : IEventParams => ParamsEventObserver.Dispatch(default(T)!);
 
     public void Dispatch(int key, object? value) => IntEventObserver.Dispatch(key, value);
 

@@ -28,6 +28,16 @@ public static class HudTexts
         return text;
     }
 
+    /// <summary>Tenths of the point totals made ahead by <see cref="KeepPoints"/>: up to 100, more than the catches of
+    /// the merge time of a popup add up to.</summary>
+    private const int WarmPoints = 1000;
+
+    /// <summary>Makes the texts of the usual point totals now, so that a catch in the middle of play finds its text made.</summary>
+    public static void KeepPoints()
+    {
+        for (int tenths = 0; tenths <= WarmPoints && PointTexts.Count < KeptPoints; tenths++) Points(tenths / 10f);
+    }
+
     private static string[] MakePercents()
     {
         var texts = new string[100];

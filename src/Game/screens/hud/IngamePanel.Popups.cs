@@ -13,11 +13,26 @@ public sealed partial class IngamePanel
     /// then the last one has risen clear of the start, so two popups never overlap.</summary>
     private const float PopupMergeSeconds = 0.7f;
 
-    private readonly List<RisingPopup> rising = new();
+    /// <summary>Popups that can show at once: each rises for a second, and the next starts at least
+    /// <see cref="PopupMergeSeconds"/> after the last, so no more than two are ever up together.</summary>
+    private const int KeptPopups = 2;
+
+    private readonly List<RisingPopup> rising = new(KeptPopups);
     private readonly Stack<Label> idlePopups = new();
     private Label? lastPopup;
     private float lastPopupPoints;
     private float lastPopupStart = float.NegativeInfinity;
+
+    /// <summary>Makes the popups before play, with the texts a catch can show, so that the first catches make no garbage.</summary>
+    private void KeepPopups()
+    {
+        HudTexts.KeepPoints();
+        if (pointAdded is null) return;
+        var made = new Label[KeptPopups];
+        for (int i = 0; i < KeptPopups; i++) made[i] = Instantiate(pointAdded, Transform);
+        // Taken in the order they were made, as they were when each was made at its catch.
+        for (int i = KeptPopups - 1; i >= 0; i--) idlePopups.Push(made[i]);
+    }
 
     private void ShowPopup(float point)
     {
@@ -29,6 +44,7 @@ public sealed partial class IngamePanel
             return;
         }
         // Popups that have risen are kept for the next catches: one made for every catch would be garbage by the second.
+        // Made before play (see KeepPopups); one more is made here only if that count is ever wrong.
         var popup = idlePopups.Count > 0 ? idlePopups.Pop() : Instantiate(pointAdded, Transform);
         lastPopup = popup;
         lastPopupPoints = point;

@@ -30,6 +30,11 @@ public sealed partial class IngamePanel : Panel
     [SerializeField] private float bossHp;
     [SerializeField] private float currentAttack;
 
+    // The banners' rises and the call of the boss are kept and restarted: they come at the last catch of a level.
+    private ValueTween<Vector3>? timeupRise;
+    private ValueTween<Vector3>? completeRise;
+    private DelayedCall? callBoss;
+
     public InputPreGame? InputPreGame => inputPreGame;
 
     protected override void Awake()
@@ -45,6 +50,11 @@ public sealed partial class IngamePanel : Panel
     {
         shopButton?.onClick.AddListener(OnShopClick);
         deployAllButton?.onClick.AddListener(DeployAll);
+        KeepPopups();
+        callBoss = new DelayedCall(1f);
+        callBoss.OnComplete(() => EventDispatcher.Instance.Dispatch(new EventKey.Attack())).SetTarget(this);
+        timeupRise = KeepBannerRise(timeupText);
+        completeRise = KeepBannerRise(completeText);
     }
 
     private void OnStartLevel(EventKey.StartLevel data)
@@ -87,22 +97,34 @@ public sealed partial class IngamePanel : Panel
         progressText.Text = progressBar.Value >= 1f ? "Completed!" : HudTexts.Percent((int)MathF.Floor(progress * 100f));
     }
 
-    private void OnTimeUp() => RaiseBanner(timeupText);
+    private void OnTimeUp() => RaiseBanner(timeupText, timeupRise);
 
-    private void OnCompleteBot() => RaiseBanner(completeText);
+    private void OnCompleteBot() => RaiseBanner(completeText, completeRise);
 
-    /// <summary>The banner rises for a second, then goes, and a second later the boss is called in.</summary>
-    private void RaiseBanner(Label? banner)
+    /// <summary>Makes a banner's rise, stopped before it begins: when it ends the banner goes, and a second later the
+    /// boss is called in.</summary>
+    private ValueTween<Vector3>? KeepBannerRise(Label? banner)
     {
-        if (banner is null) return;
+        if (banner is null) return null;
         var t = banner.Transform;
-        banner.SceneObject.SetActive(true);
-        t.TweenPosition(t.Position + new Vector3(0f, BannerRise, 0f), 1f).OnComplete(() =>
+        var rise = t.TweenPosition(t.Position, 1f);
+        rise.OnComplete(() =>
         {
             banner.SceneObject.SetActive(false);
             t.LocalPosition = Vector3.Zero;
-            Tween.Delay(1f, () => EventDispatcher.Instance.Dispatch(new EventKey.Attack())).SetTarget(this);
-        });
+            callBoss?.Restart();
+        }).Kill();
+        return rise;
+    }
+
+    /// <summary>The banner rises for a second, then goes, and a second later the boss is called in.</summary>
+    private static void RaiseBanner(Label? banner, ValueTween<Vector3>? rise)
+    {
+        if (banner is null || rise is null) return;
+        var t = banner.Transform;
+        banner.SceneObject.SetActive(true);
+        rise.End = t.Position + new Vector3(0f, BannerRise, 0f);
+        rise.Restart();
     }
 
     private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -17,8 +17,10 @@ public sealed class SizeupPanel : Behaviour
     public Label? sizeText;
 
     [SerializeField] private Vector3 startPos;
-    private Tween? tween;
-    private Tween? delayTween;
+
+    // Kept and restarted at every growth: a fresh pair of tweens and their callbacks per growth was garbage.
+    private ValueTween<Vector3>? tween;
+    private DelayedCall? delayTween;
 
     protected override void Start()
     {
@@ -28,25 +30,33 @@ public sealed class SizeupPanel : Behaviour
         var rect = sizeText.RectTransform;
         startPos = new Vector3(rect.AnchoredPosition, sizeText.Transform.LocalPosition.Z);
         sizeText.SceneObject.SetActive(false);
+        var text = sizeText.Transform;
+        tween = text.TweenLocalPosition(text.LocalPosition, RiseSeconds);
+        tween.OnComplete(Hold).Kill();
+        delayTween = new DelayedCall(HoldSeconds);
+        delayTween.OnComplete(Hide).SetTarget(text);
         this.ListenUntilDestroyed<EventKey.OnSizeUp>(OnSizeUp);
     }
 
     private void OnSizeUp()
     {
-        if (sizeText is null) return;
-        tween?.Kill();
+        if (sizeText is null || tween is null) return;
+        tween.Kill();
         delayTween?.Kill();
         var text = sizeText.Transform;
         Rest(sizeText);
         sizeText.SceneObject.SetActive(true);
-        tween = text.TweenLocalPosition(text.LocalPosition + new Vector3(0f, Rise, 0f), RiseSeconds).OnComplete(() =>
-        {
-            delayTween = Tween.Delay(HoldSeconds, () =>
-            {
-                sizeText.SceneObject.SetActive(false);
-                Rest(sizeText);
-            }).SetTarget(text);
-        });
+        tween.End = text.LocalPosition + new Vector3(0f, Rise, 0f);
+        tween.Restart();
+    }
+
+    private void Hold() => delayTween?.Restart();
+
+    private void Hide()
+    {
+        if (sizeText is null) return;
+        sizeText.SceneObject.SetActive(false);
+        Rest(sizeText);
     }
 
     private void Rest(Label text)

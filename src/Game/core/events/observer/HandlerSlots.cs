@@ -32,6 +32,8 @@ internal sealed class HandlerSlots<V>
         {
             slot = slots.Count;
             slots.Add(handler);
+            // Room to free every slot: the handlers of a crowd of bots go one by one as the bots are caught.
+            freed.EnsureCapacity(slots.Count);
         }
         slotByIdentity[identity] = slot;
     }
