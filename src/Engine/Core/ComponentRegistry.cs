@@ -14,8 +14,13 @@ public sealed class ComponentRegistry<T> where T : class
     private T?[] items = new T?[16];
     private int[] orders = new int[16];
     private readonly List<(T Item, int Order)> waiting = new();
+    // Engine objects are equal only to themselves, so they are looked for by reference: a comparer would make a virtual
+    // call per slot, and removing a behaviour searches lists of every running one.
+    private static readonly bool ByIdentity = typeof(EngineObject).IsAssignableFrom(typeof(T));
+
     private int count;
     private int gaps;
+    private int searchFrom;
     private int walkers;
 
     public int Count => count - gaps + waiting.Count;
@@ -47,7 +52,7 @@ public sealed class ComponentRegistry<T> where T : class
 
     public void Remove(T item)
     {
-        int index = Array.IndexOf(items, item, 0, count);
+        int index = IndexOf(item);
         if (index < 0)
         {
             // A loop, not a predicate: a lambda capturing the item would be allocated on every removal, found or not.
@@ -141,6 +146,25 @@ public sealed class ComponentRegistry<T> where T : class
         if (waiting.Count == 0) return;
         for (int i = 0; i < waiting.Count; i++) Add(waiting[i].Item, waiting[i].Order);
         waiting.Clear();
+    }
+
+    // The objects of one character were enabled together and are removed together, in the same order, so each search
+    // starts where the last one ended: a character's behaviours are then found one after another, not each by a walk
+    // through every running behaviour. An engine object is in a list at most once, so where the search starts cannot
+    // change which slot is found.
+    private int IndexOf(T item)
+    {
+        if (!ByIdentity) return Array.IndexOf(items, item, 0, count);
+        int start = Math.Min(searchFrom, count);
+        for (int i = start; i < count; i++)
+        {
+            if (ReferenceEquals(items[i], item)) return searchFrom = i;
+        }
+        for (int i = 0; i < start; i++)
+        {
+            if (ReferenceEquals(items[i], item)) return searchFrom = i;
+        }
+        return -1;
     }
 
     private void Compact()

@@ -82,7 +82,7 @@ internal sealed class DestructionQueue
     private void DestroyTree(SceneObject obj)
     {
         obj.Stage = LifecycleStage.Destroying;
-        using (var components = new PooledSnapshot<Component>(obj.Components))
+        using (var components = new PooledSnapshot<Component>(obj.ComponentList))
         {
             for (int i = 0; i < components.Count; i++)
             {
@@ -90,7 +90,7 @@ internal sealed class DestructionQueue
                 components[i].Stage = LifecycleStage.Destroyed;
             }
         }
-        using (var children = new PooledSnapshot<Transform>(obj.Transform.Children))
+        using (var children = new PooledSnapshot<Transform>(obj.Transform.ChildList))
         {
             for (int i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject);
         }

@@ -51,4 +51,9 @@ public abstract class EngineObject
         EngineRuntime.Current.Scenes.FindAll<T>(includeInactive);
 
     public override string ToString() => $"{Name} ({GetType().Name})";
+
+    /// <summary>An engine object is equal only to itself: the engine's lists find and remove objects by reference.</summary>
+    public sealed override bool Equals(object? obj) => ReferenceEquals(this, obj);
+
+    public sealed override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 }

@@ -50,7 +50,7 @@ internal sealed class LifecycleDriver
 
     public void Activate(SceneObject obj)
     {
-        using (var components = new PooledSnapshot<Component>(obj.Components))
+        using (var components = new PooledSnapshot<Component>(obj.ComponentList))
         {
             for (int i = 0; i < components.Count; i++)
             {
@@ -58,7 +58,7 @@ internal sealed class LifecycleDriver
                 if (!obj.ActiveInHierarchy) return;
             }
         }
-        using var children = new PooledSnapshot<Transform>(obj.Transform.Children);
+        using var children = new PooledSnapshot<Transform>(obj.Transform.ChildList);
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
@@ -68,7 +68,7 @@ internal sealed class LifecycleDriver
 
     public void Deactivate(SceneObject obj)
     {
-        using (var components = new PooledSnapshot<Component>(obj.Components))
+        using (var components = new PooledSnapshot<Component>(obj.ComponentList))
         {
             for (int i = 0; i < components.Count; i++)
             {
@@ -77,7 +77,7 @@ internal sealed class LifecycleDriver
                 runtime.Coroutines.StopAll(behaviour);
             }
         }
-        using var children = new PooledSnapshot<Transform>(obj.Transform.Children);
+        using var children = new PooledSnapshot<Transform>(obj.Transform.ChildList);
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i].SceneObject.ActiveSelf) Deactivate(children[i].SceneObject);

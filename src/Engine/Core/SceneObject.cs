@@ -63,6 +63,9 @@ public sealed partial class SceneObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components as they are kept, for engine walks that copy them in one go.</summary>
+    internal List<Component> ComponentList => components;
+
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Activates or deactivates the object; its hierarchy's enable or disable hooks run before this returns.</summary>

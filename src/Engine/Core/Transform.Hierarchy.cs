@@ -28,6 +28,9 @@ public sealed partial class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as they are kept, for engine walks that copy them in one go.</summary>
+    internal List<Transform> ChildList => children;
+
     /// <summary>The position among the parent's children (or among the scene's roots); drawing order for UI.</summary>
     public int SiblingIndex
     {

@@ -78,6 +78,27 @@ public sealed class Camera : Behaviour
 
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
 
+    // The last view-projection product and what it was made from: labels and readouts project many points a frame
+    // through a camera that moved at most once since.
+    private Matrix4x4 viewProjection;
+    private (Vector3 Position, Quaternion Rotation, float Aspect, float Fov, float Near, float Far, bool Orthographic, float Size)? viewProjectionFrom;
+
+    /// <summary><see cref="ViewMatrix"/> × <see cref="ProjectionMatrix"/>: world to clip space.</summary>
+    /// <remarks>Made again only when the camera's pose, lens or the screen's shape changed since the last call.</remarks>
+    public Matrix4x4 ViewProjectionMatrix
+    {
+        get
+        {
+            var from = (Transform.Position, Transform.Rotation, Aspect, fieldOfView, nearClip, farClip, orthographic, orthographicSize);
+            if (viewProjectionFrom != from)
+            {
+                viewProjection = ViewMatrix * ProjectionMatrix;
+                viewProjectionFrom = from;
+            }
+            return viewProjection;
+        }
+    }
+
     public Matrix4x4 ProjectionMatrix => orthographic
         ? Matrix4x4.CreateOrthographic(orthographicSize * 2f * Aspect, orthographicSize * 2f, nearClip, farClip)
         : Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * Mathf.Deg2Rad, Aspect, nearClip, farClip);
@@ -85,7 +106,7 @@ public sealed class Camera : Behaviour
     /// <summary>Pixels (origin bottom-left) and, in Z, the distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix);
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjectionMatrix);
         float w = MathF.Abs(clip.W) < 1e-8f ? 1e-8f : clip.W;
         var screen = EngineRuntime.Current.Screen;
         float x = (clip.X / w + 1f) * 0.5f * screen.Width;
@@ -100,7 +121,7 @@ public sealed class Camera : Behaviour
         var screen = EngineRuntime.Current.Screen;
         float nx = pixel.X / screen.Width * 2f - 1f;
         float ny = pixel.Y / screen.Height * 2f - 1f;
-        Matrix4x4.Invert(ViewMatrix * ProjectionMatrix, out var inverse);
+        Matrix4x4.Invert(ViewProjectionMatrix, out var inverse);
         var near = Unproject(new Vector4(nx, ny, 0f, 1f), inverse);
         var far = Unproject(new Vector4(nx, ny, 1f, 1f), inverse);
         return new Ray(near, Vector3.Normalize(far - near));

@@ -50,7 +50,7 @@ public sealed class Canvas : Behaviour
         set => overScenery = value;
     }
 
-    public RectTransform RectTransform => RectTransform.Of(SceneObject);
+    public RectTransform RectTransform => RectTransform.RectOf(Transform) ?? RectTransform.Of(SceneObject);
 
     /// <summary>Screen pixels per canvas unit: the scaler's factor for a screen canvas, 1 otherwise.</summary>
     public float ScaleFactor

@@ -13,6 +13,14 @@ public sealed class CanvasScaler : Component
     [SerializeField] private Vector2 referenceResolution = new(1080f, 1920f);
     [SerializeField] private float matchWidthOrHeight = 0.5f;
 
+    // The last factor worked out, and what it was worked out for: every rectangle query on a screen canvas asks for it,
+    // and the screen changes far less often than that.
+    private int factorWidth = -1;
+    private int factorHeight;
+    private Vector2 factorReference;
+    private float factorMatch;
+    private float factor;
+
     /// <summary>The screen size the layout was made for; portrait 1080×1920 unless set.</summary>
     public Vector2 ReferenceResolution
     {
@@ -30,8 +38,12 @@ public sealed class CanvasScaler : Component
     /// <summary>Screen pixels per canvas unit for a screen of the given size.</summary>
     public float ScaleFactorFor(int screenWidth, int screenHeight)
     {
+        if (screenWidth == factorWidth && screenHeight == factorHeight && referenceResolution == factorReference && matchWidthOrHeight == factorMatch)
+            return factor;
         float logWidth = MathF.Log2(Math.Max(1, screenWidth) / referenceResolution.X);
         float logHeight = MathF.Log2(Math.Max(1, screenHeight) / referenceResolution.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);
+        factor = MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);
+        (factorWidth, factorHeight, factorReference, factorMatch) = (screenWidth, screenHeight, referenceResolution, matchWidthOrHeight);
+        return factor;
     }
 }

@@ -13,11 +13,11 @@ public sealed partial class RectTransform
     {
         get
         {
-            SettleHierarchy();
+            var rect = SettleHierarchy();
             var canvasRect = Canvas?.RectTransform;
-            if (canvasRect is null || canvasRect == this) return Rect with { X = 0f, Y = 0f };
+            if (canvasRect is null || canvasRect == this) return rect with { X = 0f, Y = 0f };
             var toCanvas = Transform.LocalToWorldMatrix * canvasRect.Transform.WorldToLocalMatrix;
-            var bounds = Bounds(toCanvas);
+            var bounds = Bounds(rect, toCanvas);
             var origin = canvasRect.Rect.Min;
             return bounds with { X = bounds.X - origin.X, Y = bounds.Y - origin.Y };
         }
@@ -30,12 +30,12 @@ public sealed partial class RectTransform
     {
         get
         {
-            SettleHierarchy();
+            var rect = SettleHierarchy();
             var toWorld = Transform.LocalToWorldMatrix;
-            if (Canvas is not { RenderMode: CanvasRenderMode.WorldSpace } || Camera.Main is not { } camera) return Bounds(toWorld);
+            if (Canvas is not { RenderMode: CanvasRenderMode.WorldSpace } || Camera.Main is not { } camera) return Bounds(rect, toWorld);
 
             Span<Vector3> corners = stackalloc Vector3[4];
-            GetWorldCorners(corners);
+            WorldCorners(rect, toWorld, corners);
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
             foreach (var corner in corners)
@@ -52,9 +52,12 @@ public sealed partial class RectTransform
     public void GetWorldCorners(Span<Vector3> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
-        SettleHierarchy();
-        var rect = Rect;
-        var toWorld = Transform.LocalToWorldMatrix;
+        var rect = SettleHierarchy();
+        WorldCorners(rect, Transform.LocalToWorldMatrix, corners);
+    }
+
+    private static void WorldCorners(Rect rect, Matrix4x4 toWorld, Span<Vector3> corners)
+    {
         corners[0] = Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), toWorld);
         corners[1] = Vector3.Transform(new Vector3(rect.X, rect.YMax, 0f), toWorld);
         corners[2] = Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), toWorld);
@@ -77,15 +80,18 @@ public sealed partial class RectTransform
         return Rect.Contains(new Vector2(local.X, local.Y));
     }
 
-    /// <summary>Brings this element and its ancestors up to date, from the canvas down.</summary>
-    internal void SettleHierarchy()
+    /// <summary>Brings this element and its ancestors up to date, from the canvas down, and returns its <see cref="Rect"/>.</summary>
+    /// <remarks>Each level hands its rectangle down, so no size is measured twice on the way.</remarks>
+    internal Rect SettleHierarchy()
     {
         if (ParentRect is { } parent)
         {
-            parent.SettleHierarchy();
-            SettleWithin(parent.Rect);
+            var parentRect = parent.SettleHierarchy();
+            SettleWithin(parentRect);
+            return RectOfSize(SizeWithin(parentRect.Size));
         }
-        else if (OwnCanvas is { } canvas) canvas.PlaceOnScreen();
+        OwnCanvas?.PlaceOnScreen();
+        return Rect;
     }
 
     /// <summary>The live rectangle of a transform's object, or null.</summary>
@@ -121,9 +127,8 @@ public sealed partial class RectTransform
         MarkLayoutDirty();
     }
 
-    private Rect Bounds(Matrix4x4 transform)
+    private static Rect Bounds(Rect rect, Matrix4x4 transform)
     {
-        var rect = Rect;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         Span<Vector2> corners = [rect.Min, new(rect.X, rect.YMax), rect.Max, new(rect.XMax, rect.Y)];

@@ -33,14 +33,15 @@ public sealed partial class RectTransform
     }
 
     /// <summary>The canvas on this element's own object, or null.</summary>
-    private Canvas? OwnCanvas => Canvas is { } found && found.SceneObject == SceneObject ? found : null;
+    internal Canvas? OwnCanvas => Canvas is { } found && found.SceneObject == SceneObject ? found : null;
 
     /// <summary>Brings the local position of this element and of every element below it up to date with their anchors.</summary>
     /// <remarks>Only what changed since the last call is visited; the positions are those a settle of every element gives.</remarks>
     public void SettleTree()
     {
-        SettleHierarchy();
-        var rect = Rect;
+        // A world canvas on its own is placed by its transform alone: unmarked, nothing in it can have moved.
+        if (!layoutDirty && !dirtyBelow && ParentRect is null && OwnCanvas is { RenderMode: CanvasRenderMode.WorldSpace }) return;
+        var rect = SettleHierarchy();
         // The rectangle itself is compared: above the tree's top (the screen, a parent outside the tree) nothing is marked.
         if (layoutDirty || rect != settledRect) SettleChildren(Transform, rect);
         else if (dirtyBelow) SettleChanged(Transform, rect);

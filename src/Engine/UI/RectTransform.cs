@@ -109,7 +109,7 @@ public sealed partial class RectTransform : Component
         get
         {
             if (ParentRect is { } parent) return SizeWithin(parent.Size);
-            return SceneObject.GetComponent<Canvas>() is { RenderMode: CanvasRenderMode.ScreenSpaceOverlay } canvas ? canvas.SizeOnScreen() : sizeDelta;
+            return OwnCanvas is { RenderMode: CanvasRenderMode.ScreenSpaceOverlay } canvas ? canvas.SizeOnScreen() : sizeDelta;
         }
     }
 

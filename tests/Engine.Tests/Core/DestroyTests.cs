@@ -121,6 +121,42 @@ public sealed class DestroyTests
         Assert.Equal(["c2", "c3", "c6", "c7", "c8", "c9", "c10"], journal.Where(e => e.EndsWith(".Update")).Select(e => e[..e.IndexOf('.')]));
     }
 
+    [Fact]
+    public void DestroyingATreeLikeACharactersAtTheEndOfAFrameMakesNoGarbageOnceSomeHaveBeenDestroyed()
+    {
+        using var engine = new TestEngine(frameTime: 0.005f);
+        var first = Character("First");
+        var again = Character("Again");
+        var measured = Character("Measured");
+        engine.Step();
+        EngineObject.Destroy(first);
+        engine.Step();
+        EngineObject.Destroy(again);
+        engine.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EngineObject.Destroy(measured);
+        engine.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(measured.IsAlive());
+        Assert.Equal(0, allocated);
+
+        // A body with limbs, each limb with joints, every part with a behaviour, like a rigged character.
+        static SceneObject Character(string name)
+        {
+            var body = new SceneObject(name);
+            body.AddComponent<HookRecorder>();
+            for (int limb = 0; limb < 5; limb++)
+            {
+                var part = new SceneObject("Limb", body.Transform);
+                part.AddComponent<HookRecorder>();
+                for (int joint = 0; joint < 3; joint++) new SceneObject("Joint", part.Transform).AddComponent<HookRecorder>();
+            }
+            return body;
+        }
+    }
+
     private sealed class DestroysAnotherWhenDestroyed : Behaviour
     {
         public SceneObject? other;

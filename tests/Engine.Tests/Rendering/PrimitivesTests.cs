@@ -81,4 +81,36 @@ public sealed class PrimitivesTests
         Assert.Equal(300f, back.Y, 1);
         Assert.Same(camera, Camera.Main);
     }
+    [Fact]
+    public void TheKeptProjectionFollowsEveryChangeOfPoseLensAndScreen()
+    {
+        using var engine = new TestEngine();
+        var rig = new SceneObject("Rig");
+        var camera = new SceneObject("Camera", rig.Transform).AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(0, 10, 10);
+        camera.Transform.LookAt(Vector3.Zero);
+        var point = new Vector3(1.5f, 0.25f, -2f);
+        Action[] changes =
+        [
+            () => { },
+            () => rig.Transform.Position = new Vector3(3f, 0f, -1f),
+            () => rig.Transform.Rotate(new Vector3(0f, 20f, 0f)),
+            () => camera.Transform.LookAt(point),
+            () => camera.FieldOfView = 35f,
+            () => camera.NearClip = 0.5f,
+            () => camera.FarClip = 80f,
+            () => engine.Runtime.Screen.SetSize(800, 600),
+            () => camera.OrthographicSize = 7f,
+            () => camera.Orthographic = true,
+            () => camera.OrthographicSize = 3f,
+        ];
+
+        foreach (var change in changes)
+        {
+            change();
+            Assert.Equal(camera.ViewMatrix * camera.ProjectionMatrix, camera.ViewProjectionMatrix);
+            var clip = Vector4.Transform(new Vector4(point, 1f), camera.ViewMatrix * camera.ProjectionMatrix);
+            Assert.Equal((clip.X / clip.W + 1f) * 0.5f * engine.Runtime.Screen.Width, camera.WorldToScreenPoint(point).X, 3);
+        }
+    }
 }

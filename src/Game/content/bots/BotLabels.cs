@@ -10,7 +10,7 @@ namespace Voidmaw.Game;
 /// <remarks>Runs late in the frame, once every bot has moved. Catch icons are placed before labels, nearer ones before
 /// farther ones, each taking its box on the screen; whatever meets a box already taken fades out. Fading rather than
 /// popping keeps a walking crowd from flickering.</remarks>
-public sealed class BotLabels : Behaviour
+public sealed partial class BotLabels : Behaviour
 {
     /// <summary>The label's and the icon's size in the world (their canvas units times the canvas scale), in metres.</summary>
     private static readonly Vector2 LabelSize = new(1.32f, 0.5f);
@@ -30,15 +30,19 @@ public sealed class BotLabels : Behaviour
     private const float AlwaysClearRise = 90f;
 
     private readonly List<Mark> marks = new();
+
+    /// <summary>Each crowd bot's kit, by its place in the crowd list: the list only grows during a level, and looking the
+    /// kit up among the bot's components every frame was a good part of this pass.</summary>
+    private readonly List<(CharacterBot? Bot, BotKit? Kit)> kits = new();
     private readonly List<Rect> taken = new();
     private readonly Comparison<Mark> placingOrder = PlacingOrder;
 
-    private readonly record struct Mark(BotKit Kit, bool Icon, Rect Box, float Depth);
+    internal readonly record struct Mark(BotKit Kit, bool Icon, Rect Box, float Depth);
 
     protected override void LateUpdate()
     {
         if (game is null || Camera.Main is not { } camera) return;
-        var toClip = camera.ViewMatrix * camera.ProjectionMatrix;
+        var toClip = camera.ViewProjectionMatrix;
         var screen = EngineRuntime.Current.Screen;
         float pixelsPerMetreAtOne = screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
@@ -47,16 +51,18 @@ public sealed class BotLabels : Behaviour
         marks.EnsureCapacity(game.ListHumans.Count);
         taken.EnsureCapacity(keepClear.Count + alwaysClear.Count + game.ListHumans.Count);
         var view = new View(toClip, new Vector2(screen.Width, screen.Height), pixelsPerMetreAtOne);
-        foreach (var bot in game.ListHumans)
+        var crowd = game.ListHumans;
+        for (int i = 0; i < crowd.Count; i++)
         {
-            if (!bot.IsAlive() || bot.GetComponent<BotKit>() is not { } kit) continue;
+            var bot = crowd[i];
+            if (!bot.IsAlive() || KitOf(i, bot) is not { } kit) continue;
             bool caught = kit.iconCatch is { } icon && icon.ActiveSelf;
             if (caught) Add(view, kit, icon: true, kit.iconCatch!.Transform.Position, IconSize);
             else if (kit.canvas is { } canvas && canvas.ActiveSelf) Add(view, kit, icon: false, canvas.Transform.Position, LabelSize);
             if (caught) Fade(kit, icon: false, shown: false);
         }
 
-        marks.Sort(placingOrder);
+        var inOrder = InPlacingOrder(marks);
         taken.Clear();
         foreach (var element in keepClear)
         {
@@ -68,13 +74,25 @@ public sealed class BotLabels : Behaviour
             float rise = AlwaysClearRise * (element.Canvas?.ScaleFactor ?? 1f);
             taken.Add(area with { Height = area.Height + rise });
         }
-        foreach (var mark in marks)
+        foreach (var mark in inOrder)
         {
             bool clear = true;
             for (int i = 0; i < taken.Count && clear; i++) clear = !taken[i].Overlaps(mark.Box);
             if (clear) taken.Add(mark.Box);
             Fade(mark.Kit, mark.Icon, clear);
         }
+    }
+
+    private BotKit? KitOf(int index, CharacterBot bot)
+    {
+        while (kits.Count <= index) kits.Add((null, null));
+        var (owner, kit) = kits[index];
+        if (!ReferenceEquals(owner, bot) || !kit.IsAlive())
+        {
+            kit = bot.GetComponent<BotKit>();
+            kits[index] = (bot, kit);
+        }
+        return kit;
     }
 
     /// <summary>The camera's projection this frame, and the screen it draws on.</summary>
@@ -89,7 +107,7 @@ public sealed class BotLabels : Behaviour
         marks.Add(new Mark(kit, icon, Rect.FromMinMax(centre - half, centre + half), clip.W));
     }
 
-    private static int PlacingOrder(Mark a, Mark b) => a.Icon != b.Icon ? (a.Icon ? -1 : 1) : a.Depth.CompareTo(b.Depth);
+    internal static int PlacingOrder(Mark a, Mark b) => a.Icon != b.Icon ? (a.Icon ? -1 : 1) : a.Depth.CompareTo(b.Depth);
 
     private static void Fade(BotKit kit, bool icon, bool shown)
     {

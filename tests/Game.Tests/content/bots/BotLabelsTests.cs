@@ -90,6 +90,36 @@ public sealed class BotLabelsTests : IDisposable
         Assert.True(labelBottom > highest, $"level {level}: the label's foot at {labelBottom:0.00} m, the model's top at {highest:0.00} m");
     }
 
+    /// <summary>Bots standing in a row are at one depth, so ties are the rule: the quick order must settle each tie as
+    /// sorting the marks themselves does, or a different label of the row would fade.</summary>
+    [Theory]
+    [InlineData(5, 2)]
+    [InlineData(16, 3)]
+    [InlineData(17, 3)]
+    [InlineData(60, 6)]
+    [InlineData(60, 60)]
+    [InlineData(300, 9)]
+    public void ThePlacingOrderSettlesTiesAsSortingTheMarksDoes(int count, int depths)
+    {
+        var labels = new SceneObject("Labels").AddComponent<BotLabels>();
+        var random = new System.Random(count * 31 + depths);
+        for (int round = 0; round < 20; round++)
+        {
+            var marks = new List<BotLabels.Mark>();
+            for (int i = 0; i < count; i++)
+            {
+                float depth = 12f + random.Next(depths) * 0.148f;
+                marks.Add(new BotLabels.Mark(null!, random.Next(4) == 0, new Rect(i, 0f, 1f, 1f), depth));
+            }
+            var sorted = marks.ToList();
+            sorted.Sort(BotLabels.PlacingOrder);
+
+            var placed = labels.InPlacingOrder(marks);
+
+            Assert.Equal(sorted.Select(m => m.Box.X), placed.Select(m => m.Box.X));
+        }
+    }
+
     private PlayScene Level(params (int level, int count, bool ranged)[] bots)
     {
         var row = PlayScene.Row(60f, bots);
