@@ -70,25 +70,24 @@ internal sealed class CrowdGrid
         Bin(min, max, longestReach * 0.5f);
     }
 
-    /// <summary>The agents in one row of the cells that a square of half-width <paramref name="range"/> about
-    /// <paramref name="centre"/> touches, for <paramref name="row"/> from 0 while it returns true.</summary>
-    /// <remarks>Every agent within <paramref name="range"/> of the centre is in one of the rows; agents a little
-    /// beyond it may be too, so callers still check the distance.</remarks>
-    public bool Row(Vector2 centre, float range, int row, out ReadOnlySpan<int> agents)
+    /// <summary>The block of cells that a square of half-width <paramref name="range"/> about <paramref name="centre"/> touches.</summary>
+    /// <remarks>Every agent within <paramref name="range"/> of the centre is in one of the block's cells; agents a
+    /// little beyond it may be too, so callers still check the distance.</remarks>
+    public CellBlock Reach(Vector2 centre, float range)
     {
-        agents = default;
         // Padded for rounding: a few extra candidates cost nothing, a missed one would change the steering.
         float reach = range + 1e-3f;
-        int r0 = CellIndex(centre.Y - reach - origin.Y, rows);
-        int r1 = CellIndex(centre.Y + reach - origin.Y, rows);
-        int r = r0 + row;
-        if (r > r1) return false;
-        int c0 = CellIndex(centre.X - reach - origin.X, columns);
-        int c1 = CellIndex(centre.X + reach - origin.X, columns);
-        int first = cellStart[r * columns + c0];
-        int end = cellStart[r * columns + c1 + 1];
-        agents = sorted.AsSpan(first, end - first);
-        return true;
+        return new CellBlock(
+            CellIndex(centre.Y - reach - origin.Y, rows), CellIndex(centre.Y + reach - origin.Y, rows),
+            CellIndex(centre.X - reach - origin.X, columns), CellIndex(centre.X + reach - origin.X, columns));
+    }
+
+    /// <summary>The agents in row <paramref name="row"/> of <paramref name="block"/>, from its first column to its last.</summary>
+    public ReadOnlySpan<int> Row(in CellBlock block, int row)
+    {
+        int first = cellStart[row * columns + block.FirstColumn];
+        int end = cellStart[row * columns + block.LastColumn + 1];
+        return sorted.AsSpan(first, end - first);
     }
 
     /// <summary>A buffer of at least <paramref name="length"/> agent numbers for one search to fill; the next call reuses it.</summary>
@@ -142,3 +141,6 @@ internal sealed class CrowdGrid
         sorted = new int[size];
     }
 }
+
+/// <summary>A rectangle of a <see cref="CrowdGrid"/>'s cells, first to last row and column, all included.</summary>
+internal readonly record struct CellBlock(int FirstRow, int LastRow, int FirstColumn, int LastColumn);

@@ -72,9 +72,10 @@ internal static class LocalAvoidance
         // No pair reaches farther than this: the widest other agent, moving at the crowd's top speed.
         float range = me.Radius + crowd.MaxRadius + reachAhead + crowd.MaxSpeed * Horizon;
         int count = 0;
-        for (int row = 0; crowd.Row(me.Position, range, row, out var candidates); row++)
+        var block = crowd.Reach(me.Position, range);
+        for (int row = block.FirstRow; row <= block.LastRow; row++)
         {
-            count = GatherNeighbours(crowd, self, reachAhead, candidates, count);
+            count = GatherNeighbours(crowd, self, reachAhead, crowd.Row(block, row), count);
         }
         return count;
     }
@@ -86,22 +87,23 @@ internal static class LocalAvoidance
     internal static int GatherNeighbours(CrowdGrid crowd, int self, float reachAhead, ReadOnlySpan<int> candidates, int count)
     {
         ref readonly var me = ref crowd[self];
-        // First only who is in reach, with no branch to guess wrong: about half the candidates are, in no order.
-        var inReach = crowd.Scratch(candidates.Length);
-        int reached = 0;
+        // First who counts at all, with no branch to guess wrong: which candidates do follows no order a processor could
+        // learn. One counts when in reach, on the same mesh, and not one who gives way to this agent instead.
+        var counted = crowd.Scratch(candidates.Length);
+        int kept = 0;
         foreach (int index in candidates)
         {
             ref readonly var other = ref crowd[index];
             float reachAll = me.Radius + other.Radius + reachAhead + other.Speed * Horizon;
-            inReach[reached] = index;
-            reached += Vector2.DistanceSquared(other.Position, me.Position) < reachAll * reachAll ? 1 : 0;
+            bool inReach = Vector2.DistanceSquared(other.Position, me.Position) < reachAll * reachAll;
+            bool answers = !other.IsSteering | me.Priority >= other.Priority;
+            counted[kept] = index;
+            kept += (inReach & answers & index != self & ReferenceEquals(other.Mesh, me.Mesh)) ? 1 : 0;
         }
-        foreach (int index in inReach[..reached])
+        foreach (int index in counted[..kept])
         {
             ref readonly var other = ref crowd[index];
-            if (index == self || !ReferenceEquals(other.Mesh, me.Mesh)) continue;
             float share = Share(in me, in other);
-            if (share <= 0f) continue;
             var offset = other.Position - me.Position;
             float distance = offset.LengthSquared();
             if (count == MaxNeighbours && !Before(distance, index, in Neighbours[count - 1])) continue;

@@ -70,7 +70,8 @@ public class CrowdGridTests
 
         var crowd = NavigationSystem.Current.Crowd;
         var offered = new List<int>();
-        for (int row = 0; crowd.Row(centre, range, row, out var candidates); row++) offered.AddRange(candidates.ToArray());
+        var block = crowd.Reach(centre, range);
+        for (int row = block.FirstRow; row <= block.LastRow; row++) offered.AddRange(crowd.Row(block, row).ToArray());
 
         var within = Enumerable.Range(0, crowd.Count).Where(i => Vector2.Distance(crowd[i].Position, centre) <= range);
         Assert.Subset(offered.ToHashSet(), within.ToHashSet());
