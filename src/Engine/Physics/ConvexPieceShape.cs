@@ -48,6 +48,14 @@ internal sealed class ConvexPieceShape : RigidBodyShape
         point = sum * (1f / corners.Length);
     }
 
+    /// <summary>Room along each world axis, in world units, that the broad phase keeps round the piece when it is filed
+    /// there: moved or reshaped by less, the piece stays inside what was filed and need not be filed again. The bounds
+    /// that contacts are looked for in stay tight.</summary>
+    public JVector Slack { get; set; }
+
+    /// <summary>Set while the piece is being filed in the broad phase: its bounds then take in <see cref="Slack"/>.</summary>
+    public bool Filing { get; set; }
+
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         var min = new JVector(float.MaxValue);
@@ -57,6 +65,11 @@ internal sealed class ConvexPieceShape : RigidBodyShape
             var world = JVector.Transform(corner, orientation) + position;
             min = JVector.Min(min, world);
             max = JVector.Max(max, world);
+        }
+        if (Filing)
+        {
+            min -= Slack;
+            max += Slack;
         }
         box = new JBoundingBox(min, max);
     }

@@ -3,6 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Voidmaw.Engine.Physics;
 
@@ -43,6 +44,8 @@ public sealed partial class PhysicsSystem
 
     /// <summary>Whether anything one of the body's shapes collides with lies within the room it sweeps this step: from
     /// where it is to where game code put it, grown by how far its velocities carry it.</summary>
+    /// <remarks>The broad phase only narrows the search: a long wall set at a slant has a box that covers much of the
+    /// ground beside it, so what it finds is measured shape to shape before the step is cut into slices.</remarks>
     private bool MayMeetSomething(RigidBody body, float deltaTime)
     {
         var jitter = body.Body!;
@@ -59,6 +62,8 @@ public sealed partial class PhysicsSystem
         var max = Vector3.Max(box.Max.ToNumerics(), box.Max.ToNumerics() + shift) + new Vector3(reach);
         if (!IsFinite(min) || !IsFinite(max)) return true;
 
+        // Every point the shapes sweep lies within the shift plus the reach of where they are now.
+        float within = shift.Length() + reach;
         sweepCandidates.Clear();
         ReserveQueryRoom(sweepCandidates);
         world.DynamicTree.Query(sweepCandidates, new JBoundingBox(min.ToJ(), max.ToJ()));
@@ -66,7 +71,7 @@ public sealed partial class PhysicsSystem
         foreach (var proxy in sweepCandidates)
         {
             if (proxy is RigidBodyShape { RigidBody: var other } && other == jitter) continue;
-            if (CollidesWithBody(jitter, proxy))
+            if (Reaches(jitter, proxy, within))
             {
                 meets = true;
                 break;
@@ -76,14 +81,19 @@ public sealed partial class PhysicsSystem
         return meets;
     }
 
-    /// <summary>Whether any shape of <paramref name="jitter"/> collides with <paramref name="proxy"/> by the pair and
-    /// layer rules; a shape the engine did not make is taken to collide.</summary>
-    private bool CollidesWithBody(Jitter2.Dynamics.RigidBody jitter, IDynamicTreeProxy proxy)
+    /// <summary>Whether a shape of <paramref name="jitter"/> that collides with <paramref name="proxy"/> by the pair and
+    /// layer rules lies within <paramref name="within"/> of it; a shape the engine did not make is taken to collide, and
+    /// anything that is not a body's shape to be in reach.</summary>
+    private bool Reaches(JRigidBody jitter, IDynamicTreeProxy proxy, float within)
     {
-        if (ColliderShape.OwnerOf(proxy) is not { } theirs) return true;
+        if (proxy is not RigidBodyShape theirs || theirs.RigidBody is not { } other) return true;
+        var owner = ColliderShape.OwnerOf(proxy);
         foreach (var shape in jitter.Shapes)
         {
-            if (ColliderShape.OwnerOf(shape) is not { } ours || rules.ShouldCollide(ours, theirs)) return true;
+            if (owner is not null && ColliderShape.OwnerOf(shape) is { } ours && !rules.ShouldCollide(ours, owner)) continue;
+            // The distance is only known for shapes apart; overlapping ones have met already.
+            if (!NarrowPhase.Distance(shape, theirs, jitter.Orientation, other.Orientation, jitter.Position, other.Position,
+                    out _, out _, out _, out float gap) || gap <= within) return true;
         }
         return false;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
@@ -52,8 +53,47 @@ public sealed partial class PhysicsSystem
         collider.PlacedRotation = rotation;
         foreach (var body in collider.OwnBodies)
         {
-            body.Position = position.ToJ();
-            body.Orientation = rotation.ToJ();
+            ref var data = ref body.Data;
+            data.Position = position.ToJ();
+            data.Orientation = rotation.ToJ();
+            Refile(body);
+        }
+    }
+
+    /// <summary>Tells the library that a static body was moved or reshaped behind its pose setters: its touches are
+    /// dropped and what touched it is woken, as the setters do, but a shape is filed in the broad phase again only once
+    /// its bounds leave the room it was filed with.</summary>
+    /// <remarks>The setters file every shape again, with two walks of the tree each, however little the body moved; the
+    /// slab carried under the steered hole paid that for each of its pieces in every frame. A shape still inside what the
+    /// broad phase holds for it is found by every query and pair it could be in, as a moving body's is between steps. A
+    /// body that is not static goes through the setters.</remarks>
+    internal void Refile(JRigidBody body)
+    {
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Position = body.Position;
+            return;
+        }
+        foreach (var arbiter in body.Contacts)
+        {
+            arbiter.Handle.Data.UsageMask = 0;
+            (arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1).SetActivationState(true);
+        }
+        var tree = world.DynamicTree;
+        foreach (var shape in body.Shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) continue;
+            if (shape is not ConvexPieceShape piece)
+            {
+                tree.Update(shape);
+                continue;
+            }
+            // Filed with its room, then given its tight bounds back for the contacts.
+            piece.Filing = true;
+            tree.Update(piece);
+            piece.Filing = false;
+            piece.UpdateWorldBoundingBox();
         }
     }
 
@@ -85,8 +125,7 @@ public sealed partial class PhysicsSystem
             jitter.AngularVelocity = AngularVelocityBetween(jitter.Orientation.ToNumerics(), rotation, deltaTime).ToJ();
             return;
         }
-        jitter.Position = target.ToJ();
-        jitter.Orientation = rotation.ToJ();
+        Teleport(jitter, target, rotation);
         body.SyncedPosition = position;
         body.SyncedRotation = rotation;
     }
@@ -117,8 +156,7 @@ public sealed partial class PhysicsSystem
             // the target to within rounding; setting a pose re-files its shapes in the broad phase, so it is skipped.
             if (jitter.Contacts.Count > 0 || !Landed(jitter, body))
             {
-                jitter.Position = body.DriveTargetPosition.ToJ();
-                jitter.Orientation = body.DriveTargetRotation.ToJ();
+                Teleport(jitter, body.DriveTargetPosition, body.DriveTargetRotation);
             }
             jitter.Velocity = body.RequestedVelocity.ToJ();
             jitter.AngularVelocity = body.RequestedAngularVelocity.ToJ();
@@ -133,6 +171,15 @@ public sealed partial class PhysicsSystem
         }
         body.SyncedPosition = t.Position;
         body.SyncedRotation = t.Rotation;
+    }
+
+    /// <summary>Puts a body at a pose, dropping its saved contacts and waking it, through one of the library's setters:
+    /// each files all the body's shapes in the broad phase again, so setting the position and then the orientation did
+    /// that twice.</summary>
+    private static void Teleport(JRigidBody jitter, Vector3 position, Quaternion rotation)
+    {
+        jitter.Data.Orientation = rotation.ToJ();
+        jitter.Position = position.ToJ();
     }
 
     /// <summary>Puts a body that drifted off its frozen axes during the step back where it was on them.</summary>

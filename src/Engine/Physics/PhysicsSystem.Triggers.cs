@@ -46,12 +46,18 @@ public sealed partial class PhysicsSystem
         candidates.Clear();
         ReserveQueryRoom(candidates);
         world.DynamicTree.Query(candidates, box);
+        // A mesh's triangles come many to one query, and a ground the trigger ignores would be looked up once for each.
+        Collider? refused = null;
         foreach (var proxy in candidates)
         {
-            if (proxy is not RigidBodyShape other || ColliderShape.OwnerOf(proxy) is not { } collider) continue;
+            if (proxy is not RigidBodyShape other || ColliderShape.OwnerOf(proxy) is not { } collider || collider == refused) continue;
             if (collider.OwnerId == trigger.OwnerId) continue;
             if (trigger.Attached is null && collider.Attached is null) continue;
-            if (!rules.ShouldCollide(trigger, collider)) continue;
+            if (!rules.ShouldCollide(trigger, collider))
+            {
+                refused = collider;
+                continue;
+            }
             // A collider made of many shapes (a ground mesh's triangles) is inside once one of its shapes is.
             var key = (trigger.OwnerId, collider.OwnerId);
             if (triggerPairs.TryGetValue(key, out var found) && found.Trigger == trigger && found.Other == collider) continue;

@@ -22,6 +22,10 @@ public sealed class RingCollider : Collider
     private const int PieceCorners = 8;
     private const int FrameBoxes = 4;
 
+    // Room the pieces' bounds keep round them across the floor: a slab carried along the ground, or grown a little, keeps
+    // its place in the broad phase for several frames instead of being filed there again in each.
+    private const float MoveRoom = 1f;
+
     [SerializeField] private float innerRadius = 0.5f;
     [SerializeField] private float outerExtent = 2f;
     [SerializeField] private float thickness = 0.5f;
@@ -105,7 +109,7 @@ public sealed class RingCollider : Collider
         placedPosition = position;
         placedRotation = rotation;
         placedScale = scale;
-        for (int i = 0; i < segments + FrameBoxes; i++) pieces.Add(new ConvexPieceShape(this, PieceCorners));
+        for (int i = 0; i < segments + FrameBoxes; i++) pieces.Add(new ConvexPieceShape(this, PieceCorners) { Slack = new JVector(MoveRoom, 0f, MoveRoom) });
         WriteCorners();
         body.AddShapes(pieces, MassInertiaUpdateMode.Preserve);
     }
@@ -122,9 +126,9 @@ public sealed class RingCollider : Collider
     {
         if (pieces.Count == 0 || pieces[0].RigidBody is not { } body) return;
         WriteCorners();
-        // Placing the body again files the shapes' new bounds in the broad phase, drops the contacts made with the old
-        // shape and wakes what touched it.
-        body.Position = body.Position;
+        // Filing the body again drops the contacts made with the old shape, wakes what touched it and files the bounds of
+        // the pieces that outgrew theirs in the broad phase.
+        System?.Refile(body);
     }
 
     private void WriteCorners()

@@ -141,6 +141,33 @@ public sealed class BodyTests
         Assert.Equal(slices, physics.LastSliceCount);
     }
 
+    /// <summary>A long wall set at a slant has a broad-phase box that covers the ground far in front of its face: a
+    /// weightless body moved there is still stepped in one piece, and sliced only once the wall's face is within reach.
+    /// The wall's face runs through (2.82, 2.82) at right angles to the diagonal; the ball's radius is 0.25.</summary>
+    [Theory]
+    [InlineData(1f, 0f, 1)]          // inside the wall's box, three metres from its face
+    [InlineData(2.293f, 2.293f, 1)]  // half a metre from its face
+    [InlineData(2.632f, 2.632f, 4)]  // two centimetres from its face
+    [InlineData(2.788f, 2.788f, 4)]  // pushed into it
+    public void AWeightlessBodyBesideASlantedWallIsSlicedOnlyOnceItsFaceIsNear(float toX, float toZ, int slices)
+    {
+        using var engine = new TestEngine(0.02f);
+        PhysicsFixture.Floor();
+        var wall = new SceneObject("Slanted wall");
+        wall.Transform.Position = new Vector3(3f, 2f, 3f);
+        wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 4f, 0.5f);
+        var ball = PhysicsFixture.Ball(new Vector3(0f, 2f, 0f));
+        ball.UseGravity = false;
+        var physics = PhysicsSystem.Current;
+        engine.Step(2);
+
+        ball.Transform.Position = new Vector3(toX, 2f, toZ);
+        engine.Step();
+
+        Assert.Equal(slices, physics.LastSliceCount);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -44,13 +44,19 @@ public sealed class RingColliderTests
     }
 
     /// <summary>A slab moved late in every frame (after the physics steps, as steering moves things) is found by a query
-    /// made while the frame is drawn where it was put, also in frames that run no physics step.</summary>
-    [Fact]
-    public void AMovedSlabIsWhereItWasPutWhenTheFrameIsDrawn()
+    /// made while the frame is drawn where it was put, also in frames that run no physics step: moved far each frame, and
+    /// moved by a little, which its pieces' bounds take in for several frames before they must be filed anew. It has lain
+    /// still long enough to fall asleep first, so the steps do not file it anew by themselves.</summary>
+    [Theory]
+    [InlineData(0.8f, 0.3f)]
+    [InlineData(0.04f, 0.015f)]
+    [InlineData(0f, -0.11f)]
+    public void AMovedSlabIsWhereItWasPutWhenTheFrameIsDrawn(float stepX, float stepZ)
     {
         using var engine = new TestEngine(1f / 60f);
         var ring = PhysicsFixture.Ring(Vector3.Zero, Opening);
-        ring.SceneObject.AddComponent<LateMover>();
+        engine.Step(120);
+        ring.SceneObject.AddComponent<LateMover>().Step = new Vector3(stepX, 0f, stepZ);
         var probe = new DrawProbe(ring);
         engine.Runtime.Renderer = probe;
 
@@ -60,9 +66,30 @@ public sealed class RingColliderTests
         Assert.Empty(probe.Faults);
     }
 
+    /// <summary>A body that fell asleep on the slab is woken by the slab sliding under it a little at a time, and drops
+    /// when the opening arrives under it.</summary>
+    [Fact]
+    public void ABodyAsleepOnASlowlySlidSlabFallsWhenTheOpeningReachesIt()
+    {
+        using var engine = new TestEngine(1f / 60f);
+        PhysicsApi.Gravity = PhysicsFixture.StrongGravity;
+        var ring = PhysicsFixture.Ring(Vector3.Zero, 0.5f);
+        var person = PhysicsFixture.Person(new Vector3(1.5f, 0f, 0f), 0.3f);
+        engine.Step(150);
+        Assert.True(person.IsSleeping, "the body never fell asleep on the slab");
+        Assert.True(person.Transform.Position.Y > 0f);
+
+        ring.SceneObject.AddComponent<LateMover>().Step = new Vector3(0.02f, 0f, 0f);
+        engine.Step(90);
+
+        Assert.True(person.Transform.Position.Y < -1f, $"the body stayed at {person.Transform.Position} over the opening at {ring.Transform.Position}");
+    }
+
     private sealed class LateMover : Behaviour
     {
-        protected internal override void LateUpdate() => Transform.Position += new Vector3(0.5f, 0f, 0.25f);
+        public Vector3 Step;
+
+        protected internal override void LateUpdate() => Transform.Position += Step;
     }
 
     /// <summary>At every draw, looks down through the middle of the opening and onto the floor beside it.</summary>
