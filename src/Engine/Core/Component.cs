@@ -35,4 +35,7 @@ public abstract class Component : EngineObject
     /// <summary>Called once the component has its object, before any hook: for components other engine parts look up
     /// through the object's transform rather than by searching its components.</summary>
     internal virtual void AttachedToObject() { }
+
+    /// <summary>Called when the component alone is destroyed and leaves its object, which lives on.</summary>
+    internal virtual void DetachedFromObject() { }
 }

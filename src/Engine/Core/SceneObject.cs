@@ -94,7 +94,11 @@ public sealed partial class SceneObject : EngineObject
         if (!IsTemplate && component is Behaviour behaviour) EngineRuntime.Current.Lifecycle.BehaviourAdded(behaviour);
     }
 
-    internal void DetachComponent(Component component) => components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        components.Remove(component);
+        component.DetachedFromObject();
+    }
 
     internal void ActivationChanged(bool wasActive)
     {

@@ -64,7 +64,23 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>No other canvas above it: it draws on its own rather than inside another.</summary>
-    public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
+    /// <remarks>Found again only after a change of parent anywhere, or a canvas added or taken away.</remarks>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            long now = Transform.HierarchyClock;
+            if (rootFoundAt != now)
+            {
+                isRoot = Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
+                rootFoundAt = now;
+            }
+            return isRoot;
+        }
+    }
+
+    private bool isRoot;
+    private long rootFoundAt = -1;
 
     /// <summary>Appends the enabled graphics of this canvas's active hierarchy in drawing order (later ones on top).</summary>
     public void CollectGraphics(List<Graphic> into) => Collect(Transform, into);
@@ -78,8 +94,11 @@ public sealed class Canvas : Behaviour
         WhenDestroyed(layout.Unmade);
     }
 
-    /// <summary>Elements below keep the canvas they found; a new one nearer to them must be found again.</summary>
+    /// <summary>Elements and canvases below keep the canvas they found; one added or taken away on the way up must be
+    /// seen.</summary>
     internal override void AttachedToObject() => Transform.HierarchyChanged();
+
+    internal override void DetachedFromObject() => Transform.HierarchyChanged();
 
     /// <summary>A canvas always has a rectangle: its elements are anchored in it.</summary>
     protected internal override void Awake() => RectTransform.Of(SceneObject);

@@ -31,10 +31,19 @@ public sealed class CanvasLookupTests
         var late = UiBuilder.ScreenCanvas("Late", sortingOrder: 5);
         Assert.Equal(["Popup", "Hud", "Late"], Order());
 
+        popup.Transform.SetParent(late.Transform);
+        Assert.False(popup.IsRootCanvas);
+        Assert.Equal(["Hud", "Late"], Order());
+
+        // The canvas around it goes, its object stays: the inner one draws on its own again.
+        EngineObject.DestroyImmediate(late);
+        Assert.True(popup.IsRootCanvas);
+        Assert.Equal(["Popup", "Hud"], Order());
+
         EngineObject.Destroy(hud.SceneObject);
         engine.Step();
-        Assert.Equal(["Popup", "Late"], Order());
-        Assert.Equal(["Popup", "Late"], Order());
+        Assert.Equal(["Popup"], Order());
+        Assert.Equal(["Popup"], Order());
 
         static string[] Order() => UILayout.Current.CanvasesInDrawOrder().Select(c => c.Name).ToArray();
     }
