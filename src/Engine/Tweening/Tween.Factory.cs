@@ -29,6 +29,17 @@ public abstract partial class Tween
     public static Tween Delay(float seconds, Action callback, bool realTime = false) =>
         Add(new DelayedCall(seconds)).SetUpdate(realTime).OnComplete(callback);
 
+    /// <summary>A delay kept for reuse: made stopped, it calls <paramref name="callback"/> each time a
+    /// <see cref="Restart"/> has run it out, and <see cref="KillAll"/> of <paramref name="target"/> stops it.</summary>
+    /// <remarks>For a wait that comes again and again in play: one made with <see cref="Delay"/> each time, with its
+    /// callback, would be garbage each time.</remarks>
+    public static DelayedCall KeptDelay(float seconds, Action callback, object? target = null)
+    {
+        var delay = new DelayedCall(seconds);
+        delay.OnComplete(callback).SetTarget(target);
+        return delay;
+    }
+
     /// <summary>Kills every running tween whose target is <paramref name="target"/>; returns how many.</summary>
     public static int KillAll(object target, bool complete = false) => EngineRuntime.Current.Tweens.KillTarget(target, complete);
 

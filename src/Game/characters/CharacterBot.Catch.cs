@@ -16,15 +16,8 @@ public sealed partial class CharacterBot
 
     protected override void Awake()
     {
-        dropDelay = KeptDelay(DropDelay, Drop);
-        tweenRevie = KeptDelay(ReviveDelay, GetUp);
-    }
-
-    private DelayedCall KeptDelay(float seconds, Action callback)
-    {
-        var delay = new DelayedCall(seconds);
-        delay.OnComplete(callback).SetTarget(this);
-        return delay;
+        dropDelay = Tween.KeptDelay(DropDelay, Drop, this);
+        tweenRevie = Tween.KeptDelay(ReviveDelay, GetUp, this);
     }
 
     /// <summary>The hole reached the bot: it stops walking and, a moment later, falls as a free body.</summary>

@@ -51,8 +51,7 @@ public sealed partial class IngamePanel : Panel
         shopButton?.onClick.AddListener(OnShopClick);
         deployAllButton?.onClick.AddListener(DeployAll);
         KeepPopups();
-        callBoss = new DelayedCall(1f);
-        callBoss.OnComplete(() => EventDispatcher.Instance.Dispatch(new EventKey.Attack())).SetTarget(this);
+        callBoss = Tween.KeptDelay(1f, () => EventDispatcher.Instance.Dispatch(new EventKey.Attack()), this);
         timeupRise = KeepBannerRise(timeupText);
         completeRise = KeepBannerRise(completeText);
     }

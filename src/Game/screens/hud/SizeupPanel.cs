@@ -33,8 +33,7 @@ public sealed class SizeupPanel : Behaviour
         var text = sizeText.Transform;
         tween = text.TweenLocalPosition(text.LocalPosition, RiseSeconds);
         tween.OnComplete(Hold).Kill();
-        delayTween = new DelayedCall(HoldSeconds);
-        delayTween.OnComplete(Hide).SetTarget(text);
+        delayTween = Tween.KeptDelay(HoldSeconds, Hide, text);
         this.ListenUntilDestroyed<EventKey.OnSizeUp>(OnSizeUp);
     }
 
