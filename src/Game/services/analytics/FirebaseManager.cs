@@ -11,7 +11,7 @@ namespace Voidmaw.Game;
 /// </remarks>
 public sealed class FirebaseManager : Behaviour
 {
-    private static readonly RuntimeScoped<FirebaseManager> registered = new();
+    private static readonly RuntimeLocal<FirebaseManager> registered = new();
 
     private AnalyticsClient? analytics;
 
