@@ -10,9 +10,10 @@ namespace Voidmaw.Engine;
 /// it. Other threads each have their own, so games run side by side in one process, one per thread; a second runtime on
 /// a thread that already has one is refused with an exception. A host drives it by calling <see cref="RunFrame"/> on
 /// that thread, and every scene object, component and system of the runtime belongs to that thread alone.</para>
-/// <para>Work the thread hands on (<c>Task.Run</c>, a task's continuation, a new thread) sees the same runtime as
+/// <para>Work the thread hands on (<c>Task.Run</c>, a task's continuation, a thread it starts) sees the same runtime as
 /// <see cref="Current"/>, so its log lines land in the runtime's log; such work may touch only what is thread-safe
-/// (the <see cref="Logger"/>), never the scene.</para>
+/// (the <see cref="Logger"/>), never the scene. A thread it starts may make a runtime of its own, which is then that
+/// thread's current one.</para>
 /// </remarks>
 public sealed class EngineRuntime : IDisposable
 {
@@ -20,12 +21,15 @@ public sealed class EngineRuntime : IDisposable
     // dependency check logs from there), and a test runner's thread that is reused starts with none.
     private static readonly AsyncLocal<EngineRuntime?> current = new();
     private readonly List<EngineSystem> systems = new();
+    private readonly int thread = Environment.CurrentManagedThreadId;
     private object?[] locals = [];
 
     public EngineRuntime(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        if (TryGetCurrent() is not null)
+        // A runtime seen here but made on another thread came along with work handed over (a thread started by a game);
+        // this thread may still have one of its own.
+        if (TryGetCurrent() is { } running && running.thread == Environment.CurrentManagedThreadId)
         {
             throw new InvalidOperationException(
                 "An engine is already running on this thread; dispose it before starting another, or start the other on a thread of its own.");
