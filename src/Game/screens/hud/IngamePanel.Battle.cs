@@ -37,7 +37,7 @@ public sealed partial class IngamePanel
     /// <summary>The row's width the buttons were last set out for, in the row's units.</summary>
     private float arrangedRoom;
 
-    /// <summary>The game manager's caught bots per level, taken when the battle starts.</summary>
+    /// <summary>The level's caught bots per bot level, taken when the battle starts.</summary>
     [SerializeField] private List<int> allies = [];
 
     private void ListenToTheBattle()
@@ -60,8 +60,7 @@ public sealed partial class IngamePanel
             bossHealth.FillAmount = 1f;
             bossHealth.Color = HealthGreen;
         }
-        var game = GameManager.Instance;
-        allies = game.ListCatched;
+        allies = levelInPlay?.ListCatched ?? [];
         for (int i = 0; i < itemPicks.Count; i++)
         {
             itemPicks[i].SceneObject.SetActive(true);
@@ -70,7 +69,7 @@ public sealed partial class IngamePanel
         ArrangeButtons();
         progressBar?.SceneObject.SetActive(false);
         // Allies sent in that first tenth of a second leave nothing for the button to send.
-        Tween.Delay(0.1f, () => deployAllButton?.SceneObject.SetActive(GameManager.Instance.CountAllies > 0 && AlliesWaiting)).SetTarget(this);
+        Tween.Delay(0.1f, () => deployAllButton?.SceneObject.SetActive(levelInPlay?.CountAllies > 0 && AlliesWaiting)).SetTarget(this);
         AdsManager.Instance.HideBanner();
     }
 
