@@ -11,7 +11,7 @@ namespace Voidmaw.Game;
 /// banner that ends the collect phase and calls the boss in.</summary>
 /// <remarks>It keeps no progress of its own: it follows the event bus and reads the player's progress and the state of
 /// the level in play, handed to it when the scene is built. Its battle half (ally buttons, boss health, deploy-all) is in
-/// IngamePanel.Battle.</remarks>
+/// IngamePanel.Battle; where its rows lie in the window is the window fit's.</remarks>
 public sealed partial class IngamePanel : Panel
 {
     private const float BannerRise = 100f;
@@ -30,6 +30,9 @@ public sealed partial class IngamePanel : Panel
 
     /// <summary>The level in play: its row of the level table, the bots caught, the allies to send.</summary>
     public ILevelInPlay? levelInPlay;
+
+    /// <summary>Fits the HUD's rows to the window and sets the ally buttons out in theirs.</summary>
+    public WindowFit? fit;
 
     [SerializeField] private float bossHp;
     [SerializeField] private float currentAttack;
