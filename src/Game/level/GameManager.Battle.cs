@@ -41,6 +41,7 @@ public sealed partial class GameManager
             return;
         }
         boss = Instantiate(bossPre, Transform);
+        boss.alliesOnField = this;
         boss.Transform.Position = posBoss.Position;
         boss.Transform.EulerAngles = posBoss.EulerAngles + BossTurn;
         boss.InitBattle(curLevel);
