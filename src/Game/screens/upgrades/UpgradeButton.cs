@@ -28,6 +28,9 @@ public sealed class UpgradeButton : Behaviour
     public UpgradeType upgradeType;
     public ButtonBase? button;
 
+    /// <summary>The collect phase a Timer buy lengthens; the scene builder hands it over.</summary>
+    public ILevelTimer? timer;
+
     /// <summary>The price of the next level, as last computed.</summary>
     public int cost;
 
@@ -98,7 +101,8 @@ public sealed class UpgradeButton : Behaviour
         {
             case UpgradeType.Timer:
                 PlayerData.LevelUpgradeTimer += 1;
-                GameManager.Instance.TimeLevel += Random.Range(0, 2) == 1 ? 2f : 1f;
+                float more = Random.Range(0, 2) == 1 ? 2f : 1f;
+                (timer ?? throw new InvalidOperationException("A Timer upgrade button was set up without the level's timer.")).TimeLevel += more;
                 break;
             case UpgradeType.Size:
                 PlayerData.LevelUpgradeSize += 1;
