@@ -3,7 +3,7 @@ using Voidmaw.Engine;
 using Voidmaw.Engine.Rendering;
 using Voidmaw.Game;
 
-namespace Voidmaw.App.Viewer;
+namespace Voidmaw.App.Developer.Viewer;
 
 /// <summary>One map template placed as a level would place it, with a bot of each level on its patrol points and a
 /// skinned rim at the hole's start, seen from above and behind the start.</summary>

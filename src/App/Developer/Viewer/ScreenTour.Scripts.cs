@@ -2,7 +2,7 @@ using Voidmaw.Engine;
 using Voidmaw.Game;
 using ShowType = Voidmaw.Game.UIPanels<Voidmaw.Game.HUDSystem>.ShowType;
 
-namespace Voidmaw.App.Viewer;
+namespace Voidmaw.App.Developer.Viewer;
 
 internal sealed partial class ScreenTour
 {
