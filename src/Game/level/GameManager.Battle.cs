@@ -130,9 +130,10 @@ public sealed partial class GameManager
     }
 
     /// <summary>The result screen opens over the HUD, which stays open underneath.</summary>
-    private static void ShowResult(bool isWin)
+    private void ShowResult(bool isWin)
     {
         if (HUDSystem.Instance.Show<ResultPanel>(null, HUDSystem.ShowType.KeepCurrent) is not ResultPanel panel) return;
+        panel.level = this;
         panel.InitResult(isWin);
         panel.Transform.SetAsLastSibling();
     }

@@ -6,9 +6,6 @@ namespace Voidmaw.Game;
 /// <summary>Reads the design data (upgrade prices and the level table) from its JSON file and checks that it can be played.</summary>
 public static class DesignDataFile
 {
-    /// <summary>The fewest upgrade prices the upgrade buttons read.</summary>
-    public const int MinUpgradePrices = 10;
-
     /// <summary>The tutorial row and at least one real level.</summary>
     public const int MinLevelRows = 2;
 

@@ -23,8 +23,9 @@ internal static class DesignDataRules
         if (maps is not null) return maps;
         // Listed map files are the map list itself.
         if (data.MapFiles.Length > 0) mapCount = data.MapFiles.Length;
-        if (data.UpgradeCost is null || data.UpgradeCost.Length < DesignDataFile.MinUpgradePrices)
-            return $"UpgradeCost needs at least {DesignDataFile.MinUpgradePrices} prices, it has {data.UpgradeCost?.Length ?? 0}";
+        // A price for every buy the upgrade buttons sell.
+        if (data.UpgradeCost is null || data.UpgradeCost.Length < UpgradeLevels.Prices)
+            return $"UpgradeCost needs at least {UpgradeLevels.Prices} prices, it has {data.UpgradeCost?.Length ?? 0}";
         if (data.UpgradeCost.Length > MaxUpgradePrices) return $"UpgradeCost has {data.UpgradeCost.Length} prices; at most {MaxUpgradePrices}";
         for (int i = 0; i < data.UpgradeCost.Length; i++)
         {
@@ -64,7 +65,7 @@ internal static class DesignDataRules
         for (int i = 0; i < level.allyDatas.Length; i++)
         {
             var group = level.allyDatas[i];
-            if (group.levelAlly is < 1 or > 10) return $".allyDatas[{i}].levelAlly is {group.levelAlly}; bot levels run from 1 to 10";
+            if (!BotLevels.Contains(group.levelAlly)) return $".allyDatas[{i}].levelAlly is {group.levelAlly}; bot levels run from {BotLevels.First} to {BotLevels.Top}";
             if (group.countAlly is < 1 or > MaxGroupBots) return $".allyDatas[{i}].countAlly is {group.countAlly}; a group holds 1 to {MaxGroupBots} bots";
             bots += group.countAlly;
         }

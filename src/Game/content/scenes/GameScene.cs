@@ -52,6 +52,7 @@ public static partial class GameScene
         game.player = hole;
         game.inputPreGame = hud.inputPreGame?.SceneObject;
         game.tutorialHolder = hud.Tutorial;
+        foreach (var upgrade in hud.Panel.SceneObject.GetComponentsInChildren<UpgradeButton>(includeInactive: true)) upgrade.timer = game;
         var labels = new SceneObject("Bot labels").AddComponent<BotLabels>();
         labels.game = game;
         // The HUD's texts and bar stay clear of the crowd's labels: no text is ever drawn over another.
