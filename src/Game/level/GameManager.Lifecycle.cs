@@ -8,7 +8,6 @@ namespace Voidmaw.Game;
 
 public sealed partial class GameManager
 {
-    private const int BotLevels = 10;
     private const float TimeUpGrace = 0.75f;
 
     private bool collectEnded;
@@ -72,7 +71,7 @@ public sealed partial class GameManager
         timeLevel = row.time + (2 * PlayerData.LevelUpgradeTimer - 2);
         PlaceBots(row);
         EventDispatcher.Instance.Dispatch(new EventKey.StartLevel(level, timeLevel));
-        for (int i = 0; i < BotLevels; i++) listCatched.Add(0);
+        for (int i = 0; i < BotLevels.Count; i++) listCatched.Add(0);
         StandBossCameraUp();
     }
 

@@ -3,7 +3,7 @@ using Voidmaw.Engine;
 using Voidmaw.Engine.Rendering;
 using Voidmaw.Game;
 
-namespace Voidmaw.App.Viewer;
+namespace Voidmaw.App.Developer.Viewer;
 
 /// <summary>Every bot look, facing the camera, in four rows from the front: levels 1 to 5 melee and ranged, then 6 to 10.</summary>
 internal static class BotLineUp

@@ -24,7 +24,7 @@ public static partial class GameScene
 
         var band = fit.AddBand(UiKit.BottomBand("Ally band", battle.Transform, AllyBand), AllyBandMinScale);
         var row = UiKit.Element("Ally buttons", band.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), Vector2.Zero);
-        for (int level = 1; level <= BotLooks.MaxLevel; level++) panel.itemPicks.Add(BuildAllyButton(row.Transform, level, IsRangedLevel(level)));
+        for (int level = 1; level <= BotLevels.Top; level++) panel.itemPicks.Add(BuildAllyButton(row.Transform, level, IsRangedLevel(level)));
         fit.allyButtons = panel.itemPicks.Select(b => RectTransform.Of(b.SceneObject)).ToList();
         fit.buttonSpacing = AllyButtonSize + new Vector2(22f, 26f);
 

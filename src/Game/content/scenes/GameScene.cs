@@ -24,8 +24,8 @@ public static partial class GameScene
     {
         var maps = MapTemplates.Load();
         var bot = Resources.Load<SceneObject>(BotTemplate.ResourcePath)?.GetComponent<CharacterBot>();
-        var boss = Resources.Load<SceneObject>(BossTemplate.ResourcePath)?.GetComponent<Boss>();
-        if (maps.Length == 0 || bot is null || boss is null)
+        var bossKinds = new BossKinds(EngineRuntime.Current.Resources);
+        if (maps.Length == 0 || bot is null || bossKinds.TemplateOf(BossData.DefaultKind) is null)
         {
             Log.Error("The game scene needs the maps and the bot and boss templates installed first.");
             return null;
@@ -47,12 +47,13 @@ public static partial class GameScene
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         game.mapInfoList = maps;
         game.botPre = bot;
-        game.bossPre = boss;
+        game.bossKinds = bossKinds;
         game.bossCam = battleCamera;
         game.player = hole;
         game.inputPreGame = hud.inputPreGame?.SceneObject;
         game.tutorialHolder = hud.Tutorial;
         hud.Panel.levelInPlay = game;
+        foreach (var upgrade in hud.Panel.SceneObject.GetComponentsInChildren<UpgradeButton>(includeInactive: true)) upgrade.timer = game;
         var labels = new SceneObject("Bot labels").AddComponent<BotLabels>();
         labels.game = game;
         // The HUD's texts and bar stay clear of the crowd's labels: no text is ever drawn over another.

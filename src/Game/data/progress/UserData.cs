@@ -12,17 +12,12 @@ public sealed class UserData
     /// <summary>How many hole skins the shop has; <see cref="HoleLock"/> holds one entry per skin.</summary>
     public const int HoleSkinCount = 11;
 
-    /// <summary>The lowest and highest upgrade level a save may hold.</summary>
-    public const int MinUpgradeLevel = 1;
+    /// <summary>Level of the Timer upgrade, within <see cref="UpgradeLevels"/>; the first is not upgraded.</summary>
+    public int LevelUpgradeTimer = UpgradeLevels.First;
 
-    public const int MaxUpgradeLevel = 11;
+    public int LevelUpgradeSize = UpgradeLevels.First;
 
-    /// <summary>Level of the Timer upgrade; 1 is not upgraded.</summary>
-    public int LevelUpgradeTimer = 1;
-
-    public int LevelUpgradeSize = 1;
-
-    public int LevelUpgradePoint = 1;
+    public int LevelUpgradePoint = UpgradeLevels.First;
 
     /// <summary>Index of the next level to play; 0 is the tutorial.</summary>
     public int Level;

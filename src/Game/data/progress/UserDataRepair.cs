@@ -28,7 +28,7 @@ internal static class UserDataRepair
 
     private static int RepairUpgrade(string name, int value)
     {
-        int repaired = Math.Clamp(value, UserData.MinUpgradeLevel, UserData.MaxUpgradeLevel);
+        int repaired = Math.Clamp(value, UpgradeLevels.First, UpgradeLevels.Top);
         if (repaired != value) Warn(name, value, repaired);
         return repaired;
     }

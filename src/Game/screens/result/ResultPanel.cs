@@ -7,7 +7,8 @@ namespace Voidmaw.Game;
 /// <summary>The screen after every boss battle: pays the level's coins, plainly or multiplied through a rewarded video
 /// chosen on a sweeping bar, then builds the next level after a win or the same one again after a loss.</summary>
 /// <remarks>
-/// The game manager shows it through the panel stack and calls <see cref="InitResult"/> at once. Every timed step runs
+/// The game manager shows it through the panel stack, hands itself over as the <see cref="level"/> and calls
+/// <see cref="InitResult"/> at once. Every timed step runs
 /// on unscaled time, so a slowed game does not slow the payout. Both claims share one click guard, re-armed whenever
 /// the panel hides, so a claim can be made once per opening.
 /// </remarks>
@@ -57,6 +58,9 @@ public sealed partial class ResultPanel : Panel
 
     /// <summary>The heading that says how the battle went.</summary>
     public Label? titleTxt;
+
+    /// <summary>The level this result is of; whoever opens the screen hands it over before <see cref="InitResult"/>.</summary>
+    public IFinishedLevel? level;
 
     [SerializeField] private SceneObject? lastHighlight;
     [SerializeField] private int multiple;
@@ -144,7 +148,9 @@ public sealed partial class ResultPanel : Panel
     }
 
     /// <summary>The coins the current level's row pays, read each time: the next level's build changes the row.</summary>
-    private static int LevelCoins => GameManager.Instance.LevelCoins;
+    private int LevelCoins => Level.LevelCoins;
+
+    private IFinishedLevel Level => level ?? throw new InvalidOperationException("The result screen was opened without the level it shows.");
 
     /// <summary>Stops the pointer where it is and cancels the plain claim's reveal if it is still to come.</summary>
     private void StopTweens()

@@ -22,7 +22,7 @@ public sealed class BotTemplateTests : IDisposable
     public static TheoryData<int, bool> LevelsAndKinds()
     {
         var data = new TheoryData<int, bool>();
-        for (int level = 1; level <= BotLooks.MaxLevel; level++)
+        for (int level = 1; level <= BotLevels.Top; level++)
         {
             data.Add(level, false);
             data.Add(level, true);
@@ -54,7 +54,7 @@ public sealed class BotTemplateTests : IDisposable
     {
         var kit = EngineObject.Instantiate(template).GetComponent<BotKit>()!;
         float previousWidth = 0f;
-        for (int level = 1; level <= BotLooks.MaxLevel; level++)
+        for (int level = 1; level <= BotLevels.Top; level++)
         {
             kit.Apply(level, ranged: false);
             var model = kit.models[level - 1].SceneObject;
@@ -84,7 +84,7 @@ public sealed class BotTemplateTests : IDisposable
             kit.Apply(model.Level, ranged: false);
             looks.Add((BotLooks.Look(model.Level).Shirt, string.Join(",", DrawnParts(model.SceneObject).Select(r => r.Name).Order())));
         }
-        Assert.Equal(BotLooks.MaxLevel, looks.Select(l => l.Shirt).Distinct().Count());
+        Assert.Equal(BotLevels.Count, looks.Select(l => l.Shirt).Distinct().Count());
         for (int i = 1; i < looks.Count; i++) Assert.NotEqual(looks[i - 1].Wear, looks[i].Wear);
     }
 
