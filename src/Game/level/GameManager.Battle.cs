@@ -35,12 +35,14 @@ public sealed partial class GameManager
     private void OnTimeUp()
     {
         Log.Debug("Fight Bot");
-        if (bossPre is null || posBoss is null)
+        var template = bossKinds?.TemplateOf((data ?? LocalDataManager.Instance).LevelDatas[curLevel].bossData.Kind);
+        if (template is null || posBoss is null)
         {
-            Log.Error("GameManager: the battle needs the boss template and the map's boss marker.");
+            Log.Error("GameManager: the battle needs the template of the row's boss kind and the map's boss marker.");
             return;
         }
-        boss = Instantiate(bossPre, Transform);
+        boss = Instantiate(template, Transform);
+        boss.alliesOnField = this;
         boss.Transform.Position = posBoss.Position;
         boss.Transform.EulerAngles = posBoss.EulerAngles + BossTurn;
         boss.InitBattle(curLevel);

@@ -17,7 +17,7 @@ internal static class DesignDataRules
     public const float MaxBossHealth = 1e9f;
     public const float MaxBossValue = 1e6f;
 
-    public static string? FirstProblem(LocalDataManager data, int? mapCount)
+    public static string? FirstProblem(LocalDataManager data, int? mapCount, BossKinds? bossKinds = null)
     {
         string? maps = MapFilesProblem(data.MapFiles);
         if (maps is not null) return maps;
@@ -36,7 +36,7 @@ internal static class DesignDataRules
         if (data.LevelDatas.Length > MaxLevelRows) return $"LevelDatas has {data.LevelDatas.Length} rows; at most {MaxLevelRows}";
         for (int row = 0; row < data.LevelDatas.Length; row++)
         {
-            string? problem = RowProblem(data.LevelDatas[row], mapCount);
+            string? problem = RowProblem(data.LevelDatas[row], mapCount, bossKinds);
             if (problem is not null) return $"LevelDatas[{row}]{problem}";
         }
         return null;
@@ -57,7 +57,7 @@ internal static class DesignDataRules
         return null;
     }
 
-    private static string? RowProblem(LevelData? level, int? mapCount)
+    private static string? RowProblem(LevelData? level, int? mapCount, BossKinds? bossKinds)
     {
         if (level is null) return " is null";
         if (level.allyDatas is null || level.allyDatas.Length == 0) return ".allyDatas is empty; every level needs bots to catch";
@@ -75,6 +75,7 @@ internal static class DesignDataRules
         if (!(boss.healthBoss <= MaxBossHealth)) return $".bossData.healthBoss is out of range; it must be at most {MaxBossHealth}";
         if (!(MathF.Abs(boss.powerBoss) <= MaxBossValue)) return $".bossData.powerBoss is out of range; it must be within {MaxBossValue} of 0";
         if (!(MathF.Abs(boss.attackSpeedBoss) <= MaxBossValue)) return $".bossData.attackSpeedBoss is out of range; it must be within {MaxBossValue} of 0";
+        if (boss.kind is not null && bossKinds is not null && !bossKinds.Has(boss.kind)) return ".bossData.kind is not a boss kind the game has; leave it out for the usual boss";
         if (level.time < 0) return $".time is {level.time}; it must not be negative";
         // Also refuses a value too large for a float, which the reader turns into infinity.
         if (!(level.time <= MaxLevelSeconds)) return $".time is out of range; it must be 0 to {MaxLevelSeconds} seconds";

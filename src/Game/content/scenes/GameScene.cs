@@ -24,8 +24,8 @@ public static partial class GameScene
     {
         var maps = MapTemplates.Load();
         var bot = Resources.Load<SceneObject>(BotTemplate.ResourcePath)?.GetComponent<CharacterBot>();
-        var boss = Resources.Load<SceneObject>(BossTemplate.ResourcePath)?.GetComponent<Boss>();
-        if (maps.Length == 0 || bot is null || boss is null)
+        var bossKinds = new BossKinds(EngineRuntime.Current.Resources);
+        if (maps.Length == 0 || bot is null || bossKinds.TemplateOf(BossData.DefaultKind) is null)
         {
             Log.Error("The game scene needs the maps and the bot and boss templates installed first.");
             return null;
@@ -47,7 +47,7 @@ public static partial class GameScene
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         game.mapInfoList = maps;
         game.botPre = bot;
-        game.bossPre = boss;
+        game.bossKinds = bossKinds;
         game.bossCam = battleCamera;
         game.player = hole;
         game.inputPreGame = hud.inputPreGame?.SceneObject;
