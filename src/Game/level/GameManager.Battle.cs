@@ -112,9 +112,9 @@ public sealed partial class GameManager
         if (data.isWin)
         {
             // Upgrades bought for a level last until it is won.
-            PlayerData.LevelUpgradePoint = 1;
-            PlayerData.LevelUpgradeSize = 1;
-            PlayerData.LevelUpgradeTimer = 1;
+            PlayerData.LevelUpgradePoint = UpgradeLevels.First;
+            PlayerData.LevelUpgradeSize = UpgradeLevels.First;
+            PlayerData.LevelUpgradeTimer = UpgradeLevels.First;
             EventDispatcher.Instance.Dispatch(new EventKey.ResetPlayer());
             foreach (var ally in listAllies) ally.OnWin();
             FirebaseManager.Instance?.GetSessionFightWin(LevelText);

@@ -98,7 +98,7 @@ public sealed partial class GameManager : SingletonFreeAlive<GameManager>
         get
         {
             var rows = data?.LevelDatas ?? LocalDataManager.Instance.LevelDatas;
-            return curLevel >= 0 && curLevel < rows.Length ? rows[curLevel].coin : 0;
+            return LevelTable.RowAt(rows, curLevel)?.coin ?? 0;
         }
     }
 

@@ -9,7 +9,7 @@ public static class ArrivalPurse
     public static int CoinsOnArrival(IReadOnlyList<LevelData> rows, IReadOnlyList<int> prices, int row)
     {
         long coins = 0;
-        int[] fresh = [UpgradeLevels.First, UpgradeLevels.First, UpgradeLevels.First];
+        int[] fresh = UpgradeLevels.Fresh();
         for (int i = 0; i < row && i < rows.Count; i++)
         {
             if (ThriftyRule.Choose((int)Math.Min(coins, int.MaxValue), fresh, prices) is { } bought)

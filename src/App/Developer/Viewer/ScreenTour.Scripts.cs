@@ -60,7 +60,7 @@ internal sealed partial class ScreenTour
 
     private static void UnlockSkin(int index)
     {
-        PlayerData.HoleLock[index] = 0;
+        PlayerData.HoleLock[index] = UserData.OwnedSkin;
         PlayerData.IndexHole = index;
         PlayerData.CurrentSprite = HoleSkins.Load()[index];
     }

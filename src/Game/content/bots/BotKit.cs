@@ -46,7 +46,7 @@ public sealed class BotKit : Behaviour
     {
         level = BotLevels.Clamp(level);
         models.Find(m => m.Level == level)?.ShowKind(ranged);
-        float radius = BotLooks.BodyRadius(level);
+        float radius = BotLevels.BodyRadius(level);
         float height = MathF.Max(BotLooks.Height(level), radius * 2f + 0.05f);
         if (capsuleCollider is not null)
         {

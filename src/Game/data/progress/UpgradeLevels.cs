@@ -20,4 +20,15 @@ public static class UpgradeLevels
 
     /// <summary>Where the price of the buy from <paramref name="level"/> stands in the price list.</summary>
     public static int PriceIndex(int level) => level - First;
+
+    /// <summary>How many levels were bought to reach <paramref name="level"/>: what an upgrade's effect grows with.</summary>
+    public static int Bought(int level) => level - First;
+
+    /// <summary>The upgrade levels of a player who bought none, indexed by <see cref="UpgradeType"/>.</summary>
+    public static int[] Fresh()
+    {
+        var levels = new int[Enum.GetValues<UpgradeType>().Length];
+        Array.Fill(levels, First);
+        return levels;
+    }
 }

@@ -20,6 +20,9 @@ public sealed partial class ResultPanel : Panel
     /// <summary>Seconds of one swing of the pointer across the bar.</summary>
     public const float SwingSeconds = 1.25f;
 
+    /// <summary>How many equal zones the multiplier bar is cut into.</summary>
+    public const int Zones = 5;
+
     /// <summary>One zone of the multiplier bar.</summary>
     /// <remarks>A class rather than a value type, so copying the panel's template points each zone at the copy's highlight.</remarks>
     [Serializable]
@@ -42,7 +45,7 @@ public sealed partial class ResultPanel : Panel
     public Label? claimMultipleTxt;
     public Slider? sliderMultiple;
 
-    /// <summary>The zones of the bar, left to right; five are used.</summary>
+    /// <summary>The zones of the bar, left to right; <see cref="Zones"/> are used.</summary>
     public List<DataMultiple> DataMultiples = [];
 
     /// <summary>The coin images of the payout burst, in flight order; at least three, so the credit lands before the next level.</summary>
@@ -75,8 +78,9 @@ public sealed partial class ResultPanel : Panel
     /// <summary>Whether the last battle was won.</summary>
     public bool IsWin => isWin;
 
-    /// <summary>The index of the zone holding pointer value <paramref name="value"/>: (0, 0.2] is zone 0, (0.8, 1] zone 4, and 0 itself zone 0.</summary>
-    public static int ZoneOf(float value) => value > 0f ? Math.Clamp((int)MathF.Ceiling(value * 5f) - 1, 0, 4) : 0;
+    /// <summary>The index of the zone holding pointer value <paramref name="value"/>: with five zones (0, 0.2] is zone 0,
+    /// (0.8, 1] zone 4, and 0 itself zone 0.</summary>
+    public static int ZoneOf(float value) => value > 0f ? Math.Clamp((int)MathF.Ceiling(value * Zones) - 1, 0, Zones - 1) : 0;
 
     protected override void Start()
     {
