@@ -47,7 +47,7 @@ public static class BalanceRun
             return Failed;
         }
         // The last row is only ever drawn at random past the end of the table, so it cannot be played as a level.
-        int playable = data.LevelDatas.Length - 1;
+        int playable = LevelTable.RowsByProgress(data.LevelDatas.Length);
         if (options.Rows.Count == 0) options = options with { Rows = Enumerable.Range(0, playable).ToList() };
         if (options.Rows[^1] >= playable)
         {
