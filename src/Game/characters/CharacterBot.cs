@@ -109,13 +109,13 @@ public sealed partial class CharacterBot : Character
         ShowModel(indexModel);
         PowerBot = PowerFor(levelAlly, isRanger);
         levelBot = levelAlly;
-        if (capsuleCollider is not null) capsuleCollider.Radius = indexModel * 0.1f + 0.3f;
+        if (capsuleCollider is not null) capsuleCollider.Radius = BotLevels.BodyRadius(levelAlly);
     }
 
     /// <summary>The power of each hit of an ally of this level and kind, with the player's Point upgrade.</summary>
     /// <remarks>The HUD adds it for each caught bot to its attack total, the ally the bot becomes in battle.</remarks>
     public static float PowerFor(int levelAlly, bool ranged) =>
-        (PlayerData.LevelUpgradePoint - 1) * 0.1f + (float)(levelAlly * (ranged ? 2 : 1));
+        UpgradeLevels.Bought(PlayerData.LevelUpgradePoint) * 0.1f + (float)(levelAlly * (ranged ? 2 : 1));
 
     protected override void FixedUpdate()
     {

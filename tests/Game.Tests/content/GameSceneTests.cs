@@ -83,7 +83,7 @@ public sealed class LevelCurveTests
         {
             var levels = table.LevelDatas[row].allyDatas.Select(g => g.levelAlly).ToArray();
             // Without a first catch the hole never grows, and a level of only wide bots could not be played at all.
-            Assert.True(levels.Any(level => BotLooks.BodyRadius(level) < GameScene.StartingOpening),
+            Assert.True(levels.Any(level => BotLevels.BodyRadius(level) < GameScene.StartingOpening),
                 $"row {row} has bots of levels {string.Join(", ", levels)}, none narrower than the opening of {GameScene.StartingOpening}");
         }
     }
