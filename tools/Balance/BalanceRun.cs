@@ -57,7 +57,9 @@ public static class BalanceRun
 
         var jobs = Jobs(options, data);
         var progression = options.ProgressionLevels > 0 ? new ProgressionJob(options.ProgressionLevels, options.Seed, options.Skill) : null;
-        var pool = new WorkerPool(options.Workers, options.DataFile);
+        IPlayPool pool = options.Threads > 0
+            ? new PlayThreads(options.Threads, options.DataFile)
+            : new WorkerPool(options.Workers, options.DataFile);
         var clock = Stopwatch.StartNew();
         var bar = options.Quiet ? null : new ProgressBar(errors, jobs.Count, inPlace: !Console.IsErrorRedirected);
         var (results, steps) = pool.Run(jobs, progression, () => bar?.Step());

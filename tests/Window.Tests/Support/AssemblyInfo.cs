@@ -1,3 +1,3 @@
-// The engine has one current runtime per process, so tests that start one must not overlap; and the app runs
-// are heavy enough (software GL uses every core) that running them one at a time is also the fairer measure.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side, and so do the runs of the app inside a class's shared plays: each run has a display of
+// its own, and AppProcess caps how many go at once. The few tests that start an engine in this process take turns.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]
