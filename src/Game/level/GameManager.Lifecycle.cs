@@ -24,13 +24,13 @@ public sealed partial class GameManager
         ListenToTheBattle();
         Application.TargetFrameRate = 60;
         Application.SleepTimeout = ApplicationState.NeverSleep;
-        if (PlayerData.Level != 0)
+        if (PlayerData.Level != LevelTable.Tutorial)
         {
             tutorialHolder?.SetActive(false);
             SpawnLevel(PlayerData.Level);
             return;
         }
-        SpawnLevel(0);
+        SpawnLevel(LevelTable.Tutorial);
         EventDispatcher.Instance.Dispatch(new EventKey.PlayerReady());
         inputPreGame?.SetActive(false);
         tutorialHolder?.SetActive(true);
@@ -122,7 +122,7 @@ public sealed partial class GameManager
         tweenTime?.Kill();
         tweenTime = null;
         // The tutorial has no timer: it ends only when every bot is caught.
-        if (curLevel != 0) tweenTime = Tween.Delay(timeLevel + TimeUpGrace, TimeEnd, realTime: true).SetTarget(this);
+        if (curLevel != LevelTable.Tutorial) tweenTime = Tween.Delay(timeLevel + TimeUpGrace, TimeEnd, realTime: true).SetTarget(this);
     }
 
     private void TimeEnd()
@@ -135,7 +135,7 @@ public sealed partial class GameManager
     {
         // A bot that lands after the end would call a second banner, and with it a second boss.
         if (collectEnded) return;
-        listCatched[data.exp - 1] += 1;
+        listCatched[BotLevels.IndexOf(data.exp)] += 1;
         botCautchCount += 1;
         if (botCautchCount >= listHumans.Count && EndCollect()) EventDispatcher.Instance.Dispatch(new EventKey.OnCompleteBot());
         if (tutorialHolder is not null && tutorialHolder.ActiveSelf) tutorialHolder.SetActive(false);

@@ -111,12 +111,7 @@ public sealed class UpgradeButton : Behaviour
         }
     }
 
-    private int CurrentLevel => upgradeType switch
-    {
-        UpgradeType.Timer => PlayerData.LevelUpgradeTimer,
-        UpgradeType.Size => PlayerData.LevelUpgradeSize,
-        _ => PlayerData.LevelUpgradePoint,
-    };
+    private int CurrentLevel => PlayerData.LevelOf(upgradeType);
 
     private static string Prefix(UpgradeType type) => type switch
     {
