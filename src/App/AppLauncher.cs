@@ -1,5 +1,5 @@
 using Voidmaw.App.Options;
-using Voidmaw.App.Viewer;
+using Voidmaw.App.Developer.Viewer;
 using Voidmaw.Engine;
 using Voidmaw.Engine.Audio;
 using Voidmaw.Engine.Raylib.Audio;

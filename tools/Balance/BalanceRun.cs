@@ -47,7 +47,7 @@ public static class BalanceRun
             return Failed;
         }
         // The last row is only ever drawn at random past the end of the table, so it cannot be played as a level.
-        int playable = data.LevelDatas.Length - 1;
+        int playable = LevelTable.RowsByProgress(data.LevelDatas.Length);
         if (options.Rows.Count == 0) options = options with { Rows = Enumerable.Range(0, playable).ToList() };
         if (options.Rows[^1] >= playable)
         {
@@ -57,7 +57,9 @@ public static class BalanceRun
 
         var jobs = Jobs(options, data);
         var progression = options.ProgressionLevels > 0 ? new ProgressionJob(options.ProgressionLevels, options.Seed, options.Skill) : null;
-        var pool = new WorkerPool(options.Workers, options.DataFile);
+        IPlayPool pool = options.Threads > 0
+            ? new PlayThreads(options.Threads, options.DataFile)
+            : new WorkerPool(options.Workers, options.DataFile);
         var clock = Stopwatch.StartNew();
         var bar = options.Quiet ? null : new ProgressBar(errors, jobs.Count, inPlace: !Console.IsErrorRedirected);
         var (results, steps) = pool.Run(jobs, progression, () => bar?.Step());

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Voidmaw.App.Viewer;
+using Voidmaw.App.Developer.Viewer;
 
 namespace Voidmaw.App.Options;
 

@@ -5,19 +5,35 @@ namespace Voidmaw.Engine;
 
 /// <summary>One running engine: scenes, clocks, input, log, random numbers, resources, systems and the frame loop.</summary>
 /// <remarks>
-/// Exactly one runtime exists at a time; it is <see cref="Current"/> from construction to <see cref="Dispose"/>, and the
-/// static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Log"/>, …) speak to it. A host drives it by calling
-/// <see cref="RunFrame"/>. Everything runs on the thread that calls <see cref="RunFrame"/>.
+/// <para>A runtime belongs to the thread that creates it: it is that thread's <see cref="Current"/> from construction to
+/// <see cref="Dispose"/>, and the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Log"/>, …) speak to
+/// it. Other threads each have their own, so games run side by side in one process, one per thread; a second runtime on
+/// a thread that already has one is refused with an exception. A host drives it by calling <see cref="RunFrame"/> on
+/// that thread, and every scene object, component and system of the runtime belongs to that thread alone.</para>
+/// <para>Work the thread hands on (<c>Task.Run</c>, a task's continuation, a thread it starts) sees the same runtime as
+/// <see cref="Current"/>, so its log lines land in the runtime's log; such work may touch only what is thread-safe
+/// (the <see cref="Logger"/>), never the scene. A thread it starts may make a runtime of its own, which is then that
+/// thread's current one.</para>
 /// </remarks>
 public sealed class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? current;
+    // An async-local rather than a thread-static: it follows work the game hands to the thread pool (the analytics
+    // dependency check logs from there), and a test runner's thread that is reused starts with none.
+    private static readonly AsyncLocal<EngineRuntime?> current = new();
     private readonly List<EngineSystem> systems = new();
+    private readonly int thread = Environment.CurrentManagedThreadId;
+    private object?[] locals = [];
 
     public EngineRuntime(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        if (current is not null) throw new InvalidOperationException("An engine is already running; dispose it before starting another.");
+        // A runtime seen here but made on another thread came along with work handed over (a thread started by a game);
+        // this thread may still have one of its own.
+        if (TryGetCurrent() is { } running && running.thread == Environment.CurrentManagedThreadId)
+        {
+            throw new InvalidOperationException(
+                "An engine is already running on this thread; dispose it before starting another, or start the other on a thread of its own.");
+        }
 
         Clock = new GameClock();
         Logger = new Logger(() => Clock.FrameCount);
@@ -36,14 +52,16 @@ public sealed class EngineRuntime : IDisposable
         Invokes = new InvokeScheduler(this);
         Tweens = new TweenRunner();
         Pipeline = new FramePipeline(this);
-        current = this;
+        current.Value = this;
     }
 
-    /// <summary>The running engine. Throws when none is running, so misuse shows up at once.</summary>
+    /// <summary>The engine running on this thread. Throws when none is, so misuse shows up at once.</summary>
     public static EngineRuntime Current =>
-        current ?? throw new InvalidOperationException("No engine is running: create an EngineRuntime (or a host) first.");
+        TryGetCurrent() ?? throw new InvalidOperationException("No engine is running on this thread: create an EngineRuntime (or a host) first.");
 
-    public static EngineRuntime? TryGetCurrent() => current;
+    /// <summary>The engine running on this thread, or null.</summary>
+    /// <remarks>A runtime disposed from another thread stops being current here too.</remarks>
+    public static EngineRuntime? TryGetCurrent() => current.Value is { IsDisposed: false } running ? running : null;
 
     public GameClock Clock { get; }
 
@@ -109,6 +127,7 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>Destroys every object (their disable and destroy hooks run), shuts the systems down and stops being current.</summary>
+    /// <remarks>Call it on the runtime's own thread, as the destroy hooks are game code.</remarks>
     public void Dispose()
     {
         if (IsDisposed) return;
@@ -123,9 +142,12 @@ public sealed class EngineRuntime : IDisposable
         finally
         {
             IsDisposed = true;
-            if (current == this) current = null;
+            if (current.Value == this) current.Value = null;
         }
     }
+
+    /// <summary>The slot of a <see cref="RuntimeLocal{T}"/> in this runtime; only its thread reads or writes it.</summary>
+    internal ref object? Local(int index) => ref RuntimeLocalSlots.Grown(ref locals, index);
 
     // Kept apart from GetSystem so the lookup, which runs many times a frame, allocates no closure.
     private T AddSystem<T>(T created) where T : EngineSystem

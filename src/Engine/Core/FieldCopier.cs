@@ -14,6 +14,7 @@ namespace Voidmaw.Engine;
 internal static class FieldCopier
 {
     private const int MaxDepth = 10;
+    // A fact of the type, the same for every game in the process: shared, and concurrent so games on threads can fill it.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
     public static void CopyFields(object source, object target, Dictionary<object, object> map) => CopyFields(source, target, map, 0);

@@ -7,6 +7,7 @@ namespace Voidmaw.Engine;
 /// type's place in their order.</summary>
 internal sealed class HookSet
 {
+    // A fact of the type, the same for every game in the process: shared, and concurrent so games on threads can fill it.
     private static readonly ConcurrentDictionary<Type, HookSet> Cache = new();
 
     public bool FixedUpdate { get; private init; }

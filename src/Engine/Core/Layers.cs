@@ -1,7 +1,8 @@
 namespace Voidmaw.Engine;
 
 /// <summary>The project's named layers (0–31) and masks built from them.</summary>
-/// <remarks>Layer names are project settings, shared by every engine in the process; register them at start-up.</remarks>
+/// <remarks>Layer names are project settings, shared by every engine in the process on every thread; register them at
+/// start-up. Registering takes a lock, so games starting on two threads may both register the same names.</remarks>
 public static class Layers
 {
     public const int Default = 0;

@@ -5,7 +5,9 @@ public sealed partial class Transform
     private readonly List<Transform> children = new();
 
     // Stamped from one clock at every change of parent, so a lookup cached along a chain of parents (the nearest canvas,
-    // which canvases are roots) knows it must be made again.
+    // which canvases are roots) knows it must be made again. One clock for the process, moved on atomically: games on
+    // other threads move it too, which only makes a cached lookup again (the same answer, a little sooner), while a
+    // clock per game would cost every reading a look-up of the game.
     private static long hierarchyClock;
 
     /// <summary>Moves on whenever any transform changes parent; equal readings mean no hierarchy changed in between.</summary>

@@ -22,6 +22,8 @@ public sealed partial class Transform : Component
 
     // Changes are stamped from one clock, so a flag cleared here is judged against changes above without the change
     // having to visit every descendant: moving a character would otherwise touch each bone of its rig, every frame.
+    // One clock for the process, moved on atomically: only the order of stamps matters, and stamps taken by games on
+    // other threads keep every game's own changes in order.
     private static long changeClock;
     private long changedAt = Interlocked.Increment(ref changeClock);
     private long clearedAt;

@@ -2,8 +2,9 @@ namespace Voidmaw.Engine;
 
 /// <summary>Static access to the running engine's log.</summary>
 /// <remarks>
-/// Writes to <see cref="EngineRuntime.Current"/>'s logger, or to the console when no engine is running,
-/// so code that outlives the engine (shutdown, worker continuations) never loses a line.
+/// Writes to <see cref="EngineRuntime.Current"/>'s logger: the engine of the calling thread, which work handed to the
+/// thread pool keeps, so a worker continuation's line lands in the log of the game that started it. Where no engine is
+/// running, it writes to the console, so code that outlives the engine (shutdown) never loses a line.
 /// </remarks>
 public static class Log
 {

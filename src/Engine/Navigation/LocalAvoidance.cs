@@ -24,9 +24,12 @@ internal static class LocalAvoidance
     /// <summary>How many of the nearest agents each agent steers round: in a crowd the far ones never decide the pick.</summary>
     private const int MaxNeighbours = 8;
 
-    /// <summary>What steering needs of one of the nearest agents, nearest first; reused, as steering runs on the main
-    /// thread only. Plain values, so the fan's inner loop touches no agent.</summary>
-    private static readonly Neighbour[] Neighbours = new Neighbour[MaxNeighbours];
+    /// <summary>What steering needs of one of the nearest agents, nearest first; reused, one per thread, as a crowd is
+    /// steered on its engine's thread and games on other threads steer theirs at the same time. Plain values, so the
+    /// fan's inner loop touches no agent.</summary>
+    [ThreadStatic] private static Neighbour[]? neighbours;
+
+    private static Neighbour[] Neighbours => neighbours ??= new Neighbour[MaxNeighbours];
 
     /// <summary>The velocity agent <paramref name="self"/> of the <paramref name="crowd"/> steers at instead of the one it wants.</summary>
     public static Vector2 Adjust(CrowdGrid crowd, int self)
@@ -38,6 +41,7 @@ internal static class LocalAvoidance
         int count = GatherNeighbours(crowd, self, speed * Horizon);
         if (count == 0) return desired;
 
+        var near = Neighbours;
         var heading = desired / speed;
         var best = desired;
         float bestCost = float.MaxValue;
@@ -53,7 +57,7 @@ internal static class LocalAvoidance
             // Every term is a cost, none a saving: once the sum cannot beat the best, the rest need not be added.
             float bar = bestCost - 1e-5f;
             float cost = departure;
-            for (int i = 0; i < count && cost < bar; i++) cost += Neighbours[i].Share * CollisionCost(in Neighbours[i], candidate, speed);
+            for (int i = 0; i < count && cost < bar; i++) cost += near[i].Share * CollisionCost(in near[i], candidate, speed);
             if (cost < bar)
             {
                 bestCost = cost;
@@ -87,6 +91,7 @@ internal static class LocalAvoidance
     internal static int GatherNeighbours(CrowdGrid crowd, int self, float reachAhead, ReadOnlySpan<int> candidates, int count)
     {
         ref readonly var me = ref crowd[self];
+        var near = Neighbours;
         // First who counts at all, with no branch to guess wrong: which candidates do follows no order a processor could
         // learn. One counts when in reach, on the same mesh, and not one who gives way to this agent instead.
         var counted = crowd.Scratch(candidates.Length);
@@ -106,21 +111,21 @@ internal static class LocalAvoidance
             float share = Share(in me, in other);
             var offset = other.Position - me.Position;
             float distance = offset.LengthSquared();
-            if (count == MaxNeighbours && !Before(distance, index, in Neighbours[count - 1])) continue;
+            if (count == MaxNeighbours && !Before(distance, index, in near[count - 1])) continue;
             int at = Math.Min(count, MaxNeighbours - 1);
-            while (at > 0 && Before(distance, index, in Neighbours[at - 1]))
+            while (at > 0 && Before(distance, index, in near[at - 1]))
             {
-                Neighbours[at] = Neighbours[at - 1];
+                near[at] = near[at - 1];
                 at--;
             }
             float reach = me.Radius + other.Radius;
-            Neighbours[at] = new Neighbour(offset, other.Velocity, reach * reach, share, distance, index);
+            near[at] = new Neighbour(offset, other.Velocity, reach * reach, share, distance, index);
             if (count < MaxNeighbours) count++;
         }
         return count;
     }
 
-    /// <summary>The place in the crowd of the agent in pick <paramref name="slot"/> of the last gathering, nearest first.</summary>
+    /// <summary>The place in the crowd of the agent in pick <paramref name="slot"/> of the last gathering on this thread, nearest first.</summary>
     internal static int PickedAt(int slot) => Neighbours[slot].Index;
 
     private static bool Before(float distance, int index, in Neighbour other) =>

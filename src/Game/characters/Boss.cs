@@ -14,9 +14,10 @@ namespace Voidmaw.Game;
 /// Once set up it runs on its own: it fights the earliest-deployed living ally, turning to the next one in the same
 /// physics step its target dies; sent at the player it walks to the hole, strikes, and the level is lost; when its
 /// health runs out it falls and the level is won. Every hit it takes is announced with <see cref="EventKey.OnAttacked"/>.
-/// Its looks (models, canvas, bar) are the template's; this class only switches them.
+/// Its looks (models, canvas, bar) are the template's; this class only switches them. Another kind of boss derives from
+/// it and fights its own way in <see cref="FightStep"/>.
 /// </remarks>
-public sealed partial class Boss : Character
+public class Boss : Character
 {
     /// <summary>Power of every strike, at every level: more than any ally's health, so each strike kills.</summary>
     public const float StrikePower = 100f;
@@ -49,6 +50,9 @@ public sealed partial class Boss : Character
 
     /// <summary>Health as a fraction of the starting health after the last hit taken, 0 to 1.</summary>
     public float CurrentHealthPercent = 1f;
+
+    /// <summary>The allies it picks its targets from; handed over by whoever places the boss, before its first step.</summary>
+    public IAlliesOnField? alliesOnField;
 
     /// <summary>Sets the boss up for the level-table row <paramref name="level"/>: cooldown, health and a random look.</summary>
     public void InitBattle(int level)
@@ -127,12 +131,21 @@ public sealed partial class Boss : Character
     protected override void FixedUpdate()
     {
         if (agent is null) return;
-        FightTarget(agent);
-        ChooseTarget();
-        StrikePlayer(agent);
+        FightStep(agent);
     }
 
-    private void FightTarget(NavAgent navAgent)
+    /// <summary>One physics step of the fight: strike or chase the target, take the next one when it has died, and
+    /// strike the player once there.</summary>
+    /// <remarks>The order matters: a target killed by this step's strike is replaced in the same step.</remarks>
+    protected virtual void FightStep(NavAgent navAgent)
+    {
+        FightTarget(navAgent);
+        ChooseTarget();
+        StrikePlayer(navAgent);
+    }
+
+    /// <summary>Strikes the target once it is in reach and the cooldown has run, or runs after it.</summary>
+    protected void FightTarget(NavAgent navAgent)
     {
         if (targetAttack is null || IsDeadBattle || targetAttack.IsDeadBattle) return;
         if (HasReached(navAgent))
@@ -150,20 +163,22 @@ public sealed partial class Boss : Character
     }
 
     /// <summary>Takes the earliest-deployed living ally, when there is no target yet or the target has died.</summary>
-    private void ChooseTarget()
+    protected void ChooseTarget()
     {
-        var allies = GameManager.Instance.ListAllies;
+        var allies = alliesOnField?.Allies;
+        if (allies is null) return;
         bool needsOne = (targetAttack is null && allies.Count > 0) || (targetAttack is not null && targetAttack.IsDeadBattle);
         if (!needsOne) return;
-        foreach (var ally in allies)
+        for (int i = 0; i < allies.Count; i++)
         {
-            if (ally.IsDeadBattle) continue;
-            AssignTarget(ally);
+            if (allies[i].IsDeadBattle) continue;
+            AssignTarget(allies[i]);
             return;
         }
     }
 
-    private void StrikePlayer(NavAgent navAgent)
+    /// <summary>Once it has reached the player it was sent at: the strike, the knock and, a moment later, the loss.</summary>
+    protected void StrikePlayer(NavAgent navAgent)
     {
         if (!isMoveAttackPlayer || !HasReached(navAgent)) return;
         animator?.SetTrigger(HumanoidController.Attack);

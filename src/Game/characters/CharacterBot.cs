@@ -104,18 +104,18 @@ public sealed partial class CharacterBot : Character
         if (agent is not null) agent.Speed = (levelAlly - 1) * 0.25f + speed;
         patrolsPoint = _patrolPoints;
         _currentPoint = Random.Range(0, patrolsPoint.Count);
-        indexModel = levelAlly - 1;
+        indexModel = BotLevels.IndexOf(levelAlly);
         isRanger = _isRanger;
         ShowModel(indexModel);
         PowerBot = PowerFor(levelAlly, isRanger);
         levelBot = levelAlly;
-        if (capsuleCollider is not null) capsuleCollider.Radius = indexModel * 0.1f + 0.3f;
+        if (capsuleCollider is not null) capsuleCollider.Radius = BotLevels.BodyRadius(levelAlly);
     }
 
     /// <summary>The power of each hit of an ally of this level and kind, with the player's Point upgrade.</summary>
     /// <remarks>The HUD adds it for each caught bot to its attack total, the ally the bot becomes in battle.</remarks>
     public static float PowerFor(int levelAlly, bool ranged) =>
-        (PlayerData.LevelUpgradePoint - 1) * 0.1f + (float)(levelAlly * (ranged ? 2 : 1));
+        UpgradeLevels.Bought(PlayerData.LevelUpgradePoint) * 0.1f + (float)(levelAlly * (ranged ? 2 : 1));
 
     protected override void FixedUpdate()
     {

@@ -10,9 +10,6 @@ namespace Voidmaw.Game;
 /// </remarks>
 public static class ThriftyRule
 {
-    /// <summary>Upgrade levels run from 1 to this; the buttons show "Maxed" past it.</summary>
-    public const int TopLevel = 11;
-
     private static readonly UpgradeType[] Preference = [UpgradeType.Size, UpgradeType.Timer, UpgradeType.Point];
 
     /// <summary>The upgrade to buy with <paramref name="coins"/>, at the upgrade levels <paramref name="levels"/> (indexed by
@@ -24,8 +21,9 @@ public static class ThriftyRule
         foreach (var type in Preference)
         {
             int level = levels[(int)type];
-            if (level >= TopLevel || level - 1 >= prices.Count) continue;
-            int price = prices[level - 1];
+            int index = UpgradeLevels.PriceIndex(level);
+            if (UpgradeLevels.IsMaxed(level) || index >= prices.Count) continue;
+            int price = prices[index];
             if (price >= bestPrice) continue;
             best = type;
             bestPrice = price;

@@ -35,12 +35,14 @@ public sealed partial class GameManager
     private void OnTimeUp()
     {
         Log.Debug("Fight Bot");
-        if (bossPre is null || posBoss is null)
+        var template = bossKinds?.TemplateOf((data ?? LocalDataManager.Instance).LevelDatas[curLevel].bossData.Kind);
+        if (template is null || posBoss is null)
         {
-            Log.Error("GameManager: the battle needs the boss template and the map's boss marker.");
+            Log.Error("GameManager: the battle needs the template of the row's boss kind and the map's boss marker.");
             return;
         }
-        boss = Instantiate(bossPre, Transform);
+        boss = Instantiate(template, Transform);
+        boss.alliesOnField = this;
         boss.Transform.Position = posBoss.Position;
         boss.Transform.EulerAngles = posBoss.EulerAngles + BossTurn;
         boss.InitBattle(curLevel);
@@ -70,7 +72,7 @@ public sealed partial class GameManager
         float forwards = Random.Range(-DeployForwards, DeployForwards);
         ally.Transform.Position = posPlayer.Position + new Vector3(sideways, 0f, forwards);
         Log.Debug("Bot pos: " + ally.Transform.Position);
-        ally.InitBattle(data.indexAlly + 1, data.isRanger);
+        ally.InitBattle(BotLevels.AtIndex(data.indexAlly), data.isRanger);
         ally.AssignTarget(boss);
     }
 
@@ -110,9 +112,9 @@ public sealed partial class GameManager
         if (data.isWin)
         {
             // Upgrades bought for a level last until it is won.
-            PlayerData.LevelUpgradePoint = 1;
-            PlayerData.LevelUpgradeSize = 1;
-            PlayerData.LevelUpgradeTimer = 1;
+            PlayerData.LevelUpgradePoint = UpgradeLevels.First;
+            PlayerData.LevelUpgradeSize = UpgradeLevels.First;
+            PlayerData.LevelUpgradeTimer = UpgradeLevels.First;
             EventDispatcher.Instance.Dispatch(new EventKey.ResetPlayer());
             foreach (var ally in listAllies) ally.OnWin();
             FirebaseManager.Instance?.GetSessionFightWin(LevelText);
@@ -128,9 +130,10 @@ public sealed partial class GameManager
     }
 
     /// <summary>The result screen opens over the HUD, which stays open underneath.</summary>
-    private static void ShowResult(bool isWin)
+    private void ShowResult(bool isWin)
     {
         if (HUDSystem.Instance.Show<ResultPanel>(null, HUDSystem.ShowType.KeepCurrent) is not ResultPanel panel) return;
+        panel.level = this;
         panel.InitResult(isWin);
         panel.Transform.SetAsLastSibling();
     }

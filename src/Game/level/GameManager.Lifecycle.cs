@@ -8,7 +8,6 @@ namespace Voidmaw.Game;
 
 public sealed partial class GameManager
 {
-    private const int BotLevels = 10;
     private const float TimeUpGrace = 0.75f;
 
     private bool collectEnded;
@@ -25,13 +24,13 @@ public sealed partial class GameManager
         ListenToTheBattle();
         Application.TargetFrameRate = 60;
         Application.SleepTimeout = ApplicationState.NeverSleep;
-        if (PlayerData.Level != 0)
+        if (PlayerData.Level != LevelTable.Tutorial)
         {
             tutorialHolder?.SetActive(false);
             SpawnLevel(PlayerData.Level);
             return;
         }
-        SpawnLevel(0);
+        SpawnLevel(LevelTable.Tutorial);
         EventDispatcher.Instance.Dispatch(new EventKey.PlayerReady());
         inputPreGame?.SetActive(false);
         tutorialHolder?.SetActive(true);
@@ -52,9 +51,7 @@ public sealed partial class GameManager
         SoundManager.Instance.PlayMusic(SFXType.MusicMenu);
         ClearLevel();
         var rows = data?.LevelDatas ?? LocalDataManager.Instance.LevelDatas;
-        curLevel = PlayerData.Level;
-        // Beyond the table, a random row; the last row is reached only this way.
-        if (PlayerData.Level >= rows.Length - 1) curLevel = Random.Range(1, rows.Length);
+        curLevel = LevelTable.RowFor(PlayerData.Level, rows.Length);
         var row = rows[curLevel];
         Log.Debug("Map: " + row.mapAssign);
         int mapIndex = row.mapAssign == -1 ? Random.Range(1, mapInfoList.Length) : row.mapAssign;
@@ -69,10 +66,10 @@ public sealed partial class GameManager
         listCatched = [];
         botCautchCount = 0;
         collectEnded = false;
-        timeLevel = row.time + (2 * PlayerData.LevelUpgradeTimer - 2);
+        timeLevel = row.time + 2 * UpgradeLevels.Bought(PlayerData.LevelUpgradeTimer);
         PlaceBots(row);
         EventDispatcher.Instance.Dispatch(new EventKey.StartLevel(level, timeLevel));
-        for (int i = 0; i < BotLevels; i++) listCatched.Add(0);
+        for (int i = 0; i < BotLevels.Count; i++) listCatched.Add(0);
         StandBossCameraUp();
     }
 
@@ -125,7 +122,7 @@ public sealed partial class GameManager
         tweenTime?.Kill();
         tweenTime = null;
         // The tutorial has no timer: it ends only when every bot is caught.
-        if (curLevel != 0) tweenTime = Tween.Delay(timeLevel + TimeUpGrace, TimeEnd, realTime: true).SetTarget(this);
+        if (curLevel != LevelTable.Tutorial) tweenTime = Tween.Delay(timeLevel + TimeUpGrace, TimeEnd, realTime: true).SetTarget(this);
     }
 
     private void TimeEnd()
@@ -138,7 +135,7 @@ public sealed partial class GameManager
     {
         // A bot that lands after the end would call a second banner, and with it a second boss.
         if (collectEnded) return;
-        listCatched[data.exp - 1] += 1;
+        listCatched[BotLevels.IndexOf(data.exp)] += 1;
         botCautchCount += 1;
         if (botCautchCount >= listHumans.Count && EndCollect()) EventDispatcher.Instance.Dispatch(new EventKey.OnCompleteBot());
         if (tutorialHolder is not null && tutorialHolder.ActiveSelf) tutorialHolder.SetActive(false);

@@ -23,10 +23,10 @@ public sealed partial class GameManager : SingletonFreeAlive<GameManager>
     /// <summary>The template of crowd bots and allies.</summary>
     public CharacterBot? botPre;
 
-    /// <summary>The template of the boss.</summary>
-    public Boss? bossPre;
+    /// <summary>The boss templates by kind; the battle copies the one the level-table row in play names.</summary>
+    public IBossTemplates? bossKinds;
 
-    /// <summary>The boss of this level's battle; empty until the battle starts.</summary>
+    /// <summary>The boss of this level's battle, copied from its kind's template; empty until the battle starts.</summary>
     public Boss? boss;
 
     /// <summary>The battle camera.</summary>
@@ -98,7 +98,7 @@ public sealed partial class GameManager : SingletonFreeAlive<GameManager>
         get
         {
             var rows = data?.LevelDatas ?? LocalDataManager.Instance.LevelDatas;
-            return curLevel >= 0 && curLevel < rows.Length ? rows[curLevel].coin : 0;
+            return LevelTable.RowAt(rows, curLevel)?.coin ?? 0;
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class BalanceOptionsParserTests
         Assert.Equal(10, options.Runs);
         Assert.Equal(Skill.Middle, options.Skill);
         Assert.Equal(Environment.ProcessorCount, options.Workers);
+        Assert.Equal(0, options.Threads);
         Assert.Equal(0, options.ProgressionLevels);
     }
 
@@ -27,6 +28,7 @@ public sealed class BalanceOptionsParserTests
         Assert.Equal([2, 3, 4, 9], options!.Rows);
         Assert.Equal((20, -7, Skill.Sharp, 3, "r", "t.json", 30, true),
             (options.Runs, options.Seed, options.Skill, options.Workers, options.Out, options.DataFile, options.ProgressionLevels, options.Quiet));
+        Assert.Equal(6, BalanceOptionsParser.Parse(["--threads=6"]).Options!.Threads);
     }
 
     [Theory]
@@ -42,6 +44,9 @@ public sealed class BalanceOptionsParserTests
     [InlineData("--runs 0", "--runs needs a whole number from 1")]
     [InlineData("--runs 1.5", "--runs needs a whole number from 1")]
     [InlineData("--workers 0", "--workers needs a whole number from 1")]
+    [InlineData("--threads 0", "--threads needs a whole number from 1")]
+    [InlineData("--threads 257", "--threads needs a whole number from 1 to 256")]
+    [InlineData("--threads 4 --workers 4", "--workers and --threads are two ways of playing at once")]
     [InlineData("--progression -1", "--progression needs a whole number from 0")]
     [InlineData("--skill 1.5", "--skill needs careless, middle, sharp or a number from 0 to 1")]
     [InlineData("--skill expert", "--skill needs")]

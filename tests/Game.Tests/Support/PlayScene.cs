@@ -21,6 +21,7 @@ internal sealed class PlayScene
         Screens = parts.Hud.Screens;
         Tutorial = parts.Hud.Tutorial;
         TapToStart = parts.Hud.inputPreGame!.SceneObject;
+        Fit = parts.Hud.Fit;
     }
 
     public GameManager Game { get; }
@@ -34,6 +35,9 @@ internal sealed class PlayScene
     public SceneObject Tutorial { get; }
 
     public SceneObject TapToStart { get; }
+
+    /// <summary>What fits the HUD's rows and the battle camera to the window.</summary>
+    public WindowFit Fit { get; }
 
     public JoystickLikeMovement Joystick => Hole.Joystick!;
 

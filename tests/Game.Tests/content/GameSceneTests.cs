@@ -86,7 +86,7 @@ public sealed class LevelCurveTests
         {
             var levels = table.LevelDatas[row].allyDatas.Select(g => g.levelAlly).ToArray();
             // Without a first catch the hole never grows, and a level of only wide bots could not be played at all.
-            Assert.True(levels.Any(level => BotLooks.BodyRadius(level) < opening),
+            Assert.True(levels.Any(level => BotLevels.BodyRadius(level) < opening),
                 $"row {row} has bots of levels {string.Join(", ", levels)}, none narrower than the opening of {opening}");
         }
     }

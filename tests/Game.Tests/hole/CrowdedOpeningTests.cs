@@ -23,7 +23,7 @@ public sealed class CrowdedOpeningTests
         var scene = PlayScene.Load(engine, [PlayScene.Row(0f, (1, 1, false)), PlayScene.Row(100f, (level, count + 1, false))], playerLevel: 1);
         var journal = new EventJournal();
         var hole = scene.Hole;
-        Assert.True(BotLooks.BodyRadius(level) < hole.OpeningRadius, "the case must be of bots that fit");
+        Assert.True(BotLevels.BodyRadius(level) < hole.OpeningRadius, "the case must be of bots that fit");
         var host = engine.Host;
         var centre = host.ScreenPoint(0.5f, 0.5f);
         host.Input.Press(centre);

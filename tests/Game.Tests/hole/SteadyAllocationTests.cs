@@ -4,6 +4,8 @@ using Voidmaw.Game.Tests.Support;
 namespace Voidmaw.Game.Tests.Hole;
 
 /// <summary>What the collect phase costs the garbage collector once it is under way.</summary>
+/// <remarks>Apart from the other tests: the collections it counts are the whole process's.</remarks>
+[Collection(ProcessWideCollection.Name)]
 public sealed class SteadyAllocationTests
 {
     private const int Plaza = 2;

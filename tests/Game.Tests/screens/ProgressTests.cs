@@ -33,6 +33,22 @@ public sealed class ProgressTests
         Assert.Equal("Level 3", again.Hud.levelText!.Text);
     }
 
+    /// <summary>The last row but one is the last a level plays as its own, and pays as its own: the level before it
+    /// moves on to it, and only the level after it draws.</summary>
+    [Fact]
+    public void TheLastRowButOneIsTheLastALevelPlaysAsItsOwn()
+    {
+        int rows = DesignDataFile.Read(DesignDataFile.DefaultPath).LevelDatas.Length;
+        using var play = new ScreenPlay(level: rows - 3);
+        Assert.Equal(rows - 3, play.Game.CurLevel);
+
+        ClaimPlainly(play, win: true);
+
+        Assert.Equal(rows - 2, PlayerData.Level);
+        Assert.Equal(rows - 2, play.Game.CurLevel);
+        Assert.Equal(LocalDataManager.Instance.LevelDatas[rows - 2].coin, play.Game.LevelCoins);
+    }
+
     /// <summary>Past the table's last row but one, each build draws a row from 1 to the last, never the tutorial.</summary>
     [Fact]
     public void BeyondTheTableEachBuildDrawsARandomRowButTheTutorial()

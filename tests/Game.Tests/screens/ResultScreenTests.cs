@@ -6,7 +6,7 @@ namespace Voidmaw.Game.Tests.screens;
 
 public sealed class ResultScreenTests
 {
-    /// <summary>Zones are (0, 0.2], (0.2, 0.4] … (0.8, 1], with exactly 0 in the first.</summary>
+    /// <summary>Zones are (0, 0.2], (0.2, 0.4] … (0.8, 1], with exactly 0 in the first, each lit where it is drawn.</summary>
     [Theory]
     [InlineData(0f, 0)]
     [InlineData(0.2f, 0)]
@@ -27,6 +27,10 @@ public sealed class ResultScreenTests
         Assert.Equal((ResultPanelLook.Multipliers[zone] * play.LevelCoins).ToString(), panel.claimMultipleTxt!.Text);
         var lit = panel.DataMultiples.Select(d => d.activeObject!.ActiveSelf).ToArray();
         Assert.Equal(Enumerable.Range(0, 5).Select(i => i == zone), lit);
+        // The zone that pays is the one drawn under the pointer, which hangs from the right edge of the slider's fill.
+        float pointer = RectTransform.Of(panel.sliderMultiple!.FillImage!.SceneObject).ScreenRect.XMax;
+        var drawn = RectTransform.Of(panel.DataMultiples[zone].activeObject!).ScreenRect;
+        Assert.InRange(pointer, drawn.X, drawn.XMax);
     }
 
     [Fact]

@@ -57,6 +57,7 @@ internal sealed class ScreenPlay : IDisposable
     public ResultPanel OpenResult(bool win)
     {
         var panel = (ResultPanel)Scene.Screens.Show<ResultPanel>(null, ShowType.KeepCurrent)!;
+        panel.level = Game;
         panel.InitResult(win);
         Engine.Step();
         return panel;

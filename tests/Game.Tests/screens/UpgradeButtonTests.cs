@@ -105,6 +105,41 @@ public sealed class UpgradeButtonTests
         Assert.Equal("Point Lv.2", point.titleTxt!.Text);
     }
 
+    /// <summary>The autopilot taps the button its thrifty rule picks, so the two must agree on where an upgrade stops: with
+    /// coins to spare and the shipped prices, the rule picks only an upgrade its button still sells, and picks nothing
+    /// once every button is maxed.</summary>
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(UpgradeLevels.Top - 1, UpgradeLevels.Top - 1, UpgradeLevels.Top - 1)]
+    [InlineData(UpgradeLevels.Top, UpgradeLevels.Top, UpgradeLevels.Top - 1)]
+    [InlineData(UpgradeLevels.Top - 1, UpgradeLevels.Top, UpgradeLevels.Top)]
+    [InlineData(UpgradeLevels.Top, UpgradeLevels.Top, UpgradeLevels.Top)]
+    public void TheThriftyRuleBuysOnlyWhatTheButtonsStillSell(int timer, int size, int point)
+    {
+        using var play = new ScreenPlay(level: 1, coins: 10_000_000);
+        int[] levels = [timer, size, point];
+        foreach (var type in Enum.GetValues<UpgradeType>()) SetLevel(type, levels[(int)type]);
+        var selling = new Dictionary<UpgradeType, bool>();
+        foreach (var type in Enum.GetValues<UpgradeType>())
+        {
+            var button = play.Upgrade(type);
+            button.UpdateButton();
+            selling[type] = button.canClick;
+        }
+
+        // The levels as the autopilot reads them, so a mix-up of the upgrades' order shows here too.
+        var choice = ThriftyRule.Choose(PlayerData.Coin, PlayerData.UpgradeLevelsByType(), LocalDataManager.Instance.UpgradeCost);
+
+        if (choice is not { } bought)
+        {
+            Assert.DoesNotContain(true, selling.Values);
+            return;
+        }
+        Assert.True(selling[bought], $"the rule picks {bought} at level {levels[(int)bought]}, which its button no longer sells");
+        play.Tap(play.Upgrade(bought).button!);
+        Assert.Equal(levels[(int)bought] + 1, Level(bought));
+    }
+
     [Fact]
     public void TheUpgradesTakeEffectAtOnce()
     {

@@ -5,7 +5,10 @@ namespace Voidmaw.Game.Tests.Ui
     /// <summary>Panels that write what happens to them into one shared journal.</summary>
     public abstract class JournalPanel : Panel
     {
-        public static List<string> Journal { get; } = new();
+        // One journal per thread: test classes run side by side, and each test plays its game on one thread.
+        [ThreadStatic] private static List<string>? journal;
+
+        public static List<string> Journal => journal ??= new();
 
         public override void Show(object? data, bool duplicated)
         {

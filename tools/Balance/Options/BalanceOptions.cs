@@ -18,6 +18,9 @@ public sealed record BalanceOptions
     /// <summary>Child processes playing at once; each plays its levels one after another in engine runs of their own.</summary>
     public int Workers { get; init; } = Environment.ProcessorCount;
 
+    /// <summary>Threads of this process playing at once, instead of worker processes; 0 to play in worker processes.</summary>
+    public int Threads { get; init; }
+
     /// <summary>The report folder.</summary>
     public string Out { get; init; } = "balance-report";
 

@@ -15,6 +15,7 @@ public static class BalanceOptionsParser
     public static (BalanceOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var options = new BalanceOptions();
+        var given = new HashSet<string>();
         for (int i = 0; i < args.Count; i++)
         {
             var (name, inline) = Split(args[i]);
@@ -29,14 +30,17 @@ public static class BalanceOptionsParser
                 };
                 continue;
             }
-            if (name is not ("--rows" or "--runs" or "--seed" or "--skill" or "--workers" or "--out" or "--data" or "--progression"))
+            if (name is not ("--rows" or "--runs" or "--seed" or "--skill" or "--workers" or "--threads" or "--out" or "--data" or "--progression"))
                 return (null, $"unknown option '{args[i]}'");
+            given.Add(name);
             string? value = inline ?? (i + 1 < args.Count ? args[++i] : null);
             if (string.IsNullOrEmpty(value)) return (null, $"{name} needs a value");
             var (updated, error) = WithValue(options, name, value);
             if (error is not null) return (null, error);
             options = updated;
         }
+        if (given.Contains("--workers") && given.Contains("--threads"))
+            return (null, "--workers and --threads are two ways of playing at once; give one of them");
         return (options, null);
     }
 
@@ -64,7 +68,7 @@ public static class BalanceOptionsParser
         var (low, high) = name switch
         {
             "--runs" => (1, MaxRuns),
-            "--workers" => (1, MaxWorkers),
+            "--workers" or "--threads" => (1, MaxWorkers),
             _ => (0, MaxProgressionLevels),
         };
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < low || count > high)
@@ -73,6 +77,7 @@ public static class BalanceOptionsParser
         {
             "--runs" => (options with { Runs = count }, null),
             "--workers" => (options with { Workers = count }, null),
+            "--threads" => (options with { Threads = count }, null),
             _ => (options with { ProgressionLevels = count }, null),
         };
     }

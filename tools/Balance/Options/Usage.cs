@@ -14,6 +14,7 @@ internal static class Usage
           --seed N            seed of the run; each play draws its own from it, its row and its number (default 1)
           --skill S           how well the autopilot steers and taps: careless, middle, sharp or 0 to 1 (default middle)
           --workers N         plays at once, each in a worker process of its own (default: every core)
+          --threads N         plays at once on N threads of this one process, instead of worker processes
           --progression N     also take one player from a fresh save through the first N levels
           --data FILE         play this design-data file instead of the shipped one
           --out DIR           the report folder (default balance-report)

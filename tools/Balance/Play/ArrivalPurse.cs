@@ -9,11 +9,11 @@ public static class ArrivalPurse
     public static int CoinsOnArrival(IReadOnlyList<LevelData> rows, IReadOnlyList<int> prices, int row)
     {
         long coins = 0;
-        int[] fresh = [1, 1, 1];
+        int[] fresh = UpgradeLevels.Fresh();
         for (int i = 0; i < row && i < rows.Count; i++)
         {
             if (ThriftyRule.Choose((int)Math.Min(coins, int.MaxValue), fresh, prices) is { } bought)
-                coins -= prices[fresh[(int)bought] - 1];
+                coins -= prices[UpgradeLevels.PriceIndex(fresh[(int)bought])];
             coins += rows[i].coin;
         }
         return (int)Math.Clamp(coins, 0, int.MaxValue);

@@ -34,10 +34,10 @@ internal sealed partial class LevelPlay
         float limit = job.Row == 0 ? LongestTutorial : game.TimeLevel + TimeUpSlack;
         bool ended = RunUntil(() => watch.Ready is not null, LongestWaitForTouch)
             && RunUntil(() => watch.CollectEnd is not null, limit);
-        var caught = game.ListCatched.Take(RunResult.BotLevels).ToArray();
+        var caught = game.ListCatched.Take(BotLevels.Count).ToArray();
         result = result with
         {
-            Caught = caught.Length == RunResult.BotLevels ? caught : new int[RunResult.BotLevels],
+            Caught = caught.Length == BotLevels.Count ? caught : new int[BotLevels.Count],
             AllCaught = watch.AllCaught,
             CollectSeconds = Seconds(watch.Ready ?? 0, watch.CollectEnd ?? frames),
         };

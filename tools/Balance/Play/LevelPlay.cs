@@ -30,9 +30,9 @@ internal sealed partial class LevelPlay : IDisposable
             throw new InvalidOperationException("The game's content did not install; run the game once to see why.");
         PlayerData.Level = job.Row;
         PlayerData.Coin = job.Coins;
-        PlayerData.LevelUpgradeTimer = job.Upgrades[0];
-        PlayerData.LevelUpgradeSize = job.Upgrades[1];
-        PlayerData.LevelUpgradePoint = job.Upgrades[2];
+        PlayerData.LevelUpgradeTimer = job.Upgrades[(int)UpgradeType.Timer];
+        PlayerData.LevelUpgradeSize = job.Upgrades[(int)UpgradeType.Size];
+        PlayerData.LevelUpgradePoint = job.Upgrades[(int)UpgradeType.Point];
         host.Runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         host.LoadScene(GameScene.BuildIndex);
         watch = new LevelWatch(() => frames);

@@ -13,7 +13,7 @@ public sealed record RunJob(int Row, int Run, int Seed, float Skill, int Coins, 
 {
     private const string Tag = "level";
 
-    public RunJob(int row, int run, int seed, float skill, int coins) : this(row, run, seed, skill, coins, [1, 1, 1])
+    public RunJob(int row, int run, int seed, float skill, int coins) : this(row, run, seed, skill, coins, UpgradeLevels.Fresh())
     {
     }
 

@@ -5,8 +5,6 @@ namespace Voidmaw.Balance.Play;
 /// <summary>What one play of one level showed: the CSV line of the run.</summary>
 public sealed record RunResult
 {
-    public const int BotLevels = 10;
-
     public int Row { get; init; }
     public int Run { get; init; }
     public string Map { get; init; } = "";
@@ -23,7 +21,7 @@ public sealed record RunResult
     public int BotsPlaced { get; init; }
 
     /// <summary>Bots caught per bot level: entry k counts level k + 1.</summary>
-    public int[] Caught { get; init; } = new int[BotLevels];
+    public int[] Caught { get; init; } = new int[BotLevels.Count];
 
     /// <summary>Allies the battle counted at its start.</summary>
     public int AlliesBanked { get; init; }
@@ -59,7 +57,7 @@ public sealed record RunResult
 
     public static string Header =>
         "row,run,map,seed,skill,coins_held,upgrade_timer,upgrade_size,upgrade_point,coins_spent,bots_placed," +
-        string.Join(',', Enumerable.Range(1, BotLevels).Select(l => $"caught_l{l}")) +
+        string.Join(',', Enumerable.Range(BotLevels.First, BotLevels.Count).Select(l => $"caught_l{l}")) +
         ",allies_banked,allies_deployed,all_caught,collect_s,battle_s,boss_damage,verdict,coins_paid,frames,wall_s";
 
     public string ToCsv()
@@ -79,18 +77,18 @@ public sealed record RunResult
     public static RunResult? FromCsv(string line)
     {
         string[] f = line.Split(',');
-        if (f.Length != 21 + BotLevels) return null;
+        if (f.Length != 21 + BotLevels.Count) return null;
         try
         {
             var c = CultureInfo.InvariantCulture;
             int I(int i) => int.Parse(f[i], NumberStyles.AllowLeadingSign, c);
             double D(int i) => double.Parse(f[i], NumberStyles.Float, c);
-            int k = 11 + BotLevels;
+            int k = 11 + BotLevels.Count;
             return new RunResult
             {
                 Row = I(0), Run = I(1), Map = f[2], Seed = I(3), Skill = (float)D(4), CoinsHeld = I(5),
                 Upgrades = [I(6), I(7), I(8)], CoinsSpent = I(9), BotsPlaced = I(10),
-                Caught = Enumerable.Range(11, BotLevels).Select(I).ToArray(),
+                Caught = Enumerable.Range(11, BotLevels.Count).Select(I).ToArray(),
                 AlliesBanked = I(k), AlliesDeployed = I(k + 1), AllCaught = f[k + 2] == "1", CollectSeconds = D(k + 3),
                 BattleSeconds = D(k + 4), BossDamage = D(k + 5), Verdict = f[k + 6], CoinsPaid = I(k + 7), Frames = I(k + 8),
                 WallSeconds = D(k + 9),

@@ -16,7 +16,7 @@ internal static class ProgressionPlayer
 
     public static IEnumerable<ProgressionStep> Play(ProgressionJob job, string? designData, string scratch)
     {
-        var progress = new PlayerProgress(0, 0, [1, 1, 1]);
+        var progress = new PlayerProgress(0, 0, UpgradeLevels.Fresh());
         double played = 0;
         int triesHere = 0;
         for (int attempt = 0; progress.Level < job.Levels; attempt++)

@@ -27,7 +27,7 @@ internal static class ReportWriter
         Directory.CreateDirectory(folder);
         File.WriteAllLines(Path.Combine(folder, RunsFile), [RunResult.Header, .. input.Results.Select(r => r.ToCsv())]);
         var rows = input.Options.Rows
-            .Select(row => RowStats.Of(row, input.Results.Where(r => r.Row == row).ToList(), TableRow(input.DesignData, row)))
+            .Select(row => RowStats.Of(row, input.Results.Where(r => r.Row == row).ToList(), LevelTable.RowAt(input.DesignData.LevelDatas, row)))
             .ToList();
         File.WriteAllLines(Path.Combine(folder, RowsFile), [RowsHeader, .. rows.Select(RowLine)]);
         if (input.Progression.Count > 0)
@@ -45,9 +45,6 @@ internal static class ReportWriter
         File.WriteAllText(Path.Combine(folder, SummaryFile), Summary.Write(input, rows, findings));
         return findings;
     }
-
-    private static LevelData? TableRow(LocalDataManager data, int row) =>
-        row >= 0 && row < data.LevelDatas.Length ? data.LevelDatas[row] : null;
 
     private const string RowsHeader =
         "row,plays,battles,wins,win_low,win_high,catch_share,least_catch,most_catch,all_caught,caught_nothing,collect_s,battle_s," +

@@ -12,9 +12,10 @@ internal static class Summary
         var c = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
         var o = input.Options;
+        string players = o.Threads > 0 ? string.Create(c, $"{o.Threads} threads") : string.Create(c, $"{o.Workers} workers");
         text.AppendLine("# Balance report").AppendLine();
         text.AppendLine(string.Create(c,
-            $"Rows {Describe(rows)}, {o.Runs} plays each, seed {o.Seed}, skill {Play.Skill.Describe(o.Skill)}, {o.Workers} workers; " +
+            $"Rows {Describe(rows)}, {o.Runs} plays each, seed {o.Seed}, skill {Play.Skill.Describe(o.Skill)}, {players}; " +
             $"design data `{input.DesignDataName}`. {input.Plays} plays in {input.WallSeconds:0} s."));
         text.AppendLine().AppendLine(Measured(input));
         if (o.Skill != Play.Skill.Middle)

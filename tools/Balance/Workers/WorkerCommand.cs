@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace Voidmaw.Balance.Workers;
 
 /// <summary>How to start a worker: this tool again, with --worker.</summary>
-/// <remarks>The engine keeps one current run per process, so plays cannot share a process across threads; a process
-/// each is the safe way to play several at once. The tool is found beside its own assembly, so a test host that
-/// references it starts the same workers as the tool does.</remarks>
+/// <remarks>A worker process keeps each play's heap, and any fault of it, apart from the others (--threads plays on
+/// threads of one process instead). The tool is found beside its own assembly, so a test host that references it
+/// starts the same workers as the tool does.</remarks>
 internal static class WorkerCommand
 {
     public static ProcessStartInfo StartInfo(string? designData)

@@ -56,7 +56,10 @@ internal static class WorkerLoop
         }
         catch (Exception e)
         {
-            return ErrorTag + line + ": " + e.GetType().Name + ": " + e.Message.ReplaceLineEndings(" ");
+            return ErrorTag + Problem(line, e);
         }
     }
+
+    /// <summary>How a job that threw is reported: its line, the exception's kind and its message on one line.</summary>
+    public static string Problem(string line, Exception e) => line + ": " + e.GetType().Name + ": " + e.Message.ReplaceLineEndings(" ");
 }

@@ -10,7 +10,7 @@ namespace Voidmaw.Balance.Workers;
 /// Which worker plays a job changes nothing in its result: every job carries its own seed and plays in a fresh engine.
 /// The optional progression job goes to a worker of its own, before any level job.
 /// </remarks>
-internal sealed class WorkerPool
+internal sealed class WorkerPool : IPlayPool
 {
     private readonly int workers;
     private readonly string? designData;
@@ -26,7 +26,6 @@ internal sealed class WorkerPool
     /// <summary>Problems the workers reported: jobs that failed, workers that ended early.</summary>
     public IReadOnlyList<string> Errors => errors;
 
-    /// <summary>Plays every job; <paramref name="onDone"/> is called (on a worker's thread, one call at a time) after each.</summary>
     public (RunResult?[] Results, List<ProgressionStep> Progression) Run(IReadOnlyList<RunJob> jobs, ProgressionJob? progression,
         Action onDone)
     {

@@ -4,7 +4,7 @@ using Voidmaw.Engine.Animation;
 using Voidmaw.Engine.Animation.Humanoid;
 using Voidmaw.Engine.Rendering;
 
-namespace Voidmaw.App.Demo;
+namespace Voidmaw.App.Developer.Demo;
 
 /// <summary>The demo's people: humanoid rigs posed by their animators in each of their states.</summary>
 internal static class DemoCrowd

@@ -3,7 +3,7 @@ using Voidmaw.Engine;
 using Voidmaw.Engine.Tweening;
 using Voidmaw.Engine.UI;
 
-namespace Voidmaw.App.Demo;
+namespace Voidmaw.App.Developer.Demo;
 
 /// <summary>The demo's UI: a label and a bar floating over a character, and a panel with text on the screen.</summary>
 internal static class DemoOverlay

@@ -3,7 +3,7 @@ using Voidmaw.Engine;
 using Voidmaw.Engine.Rendering;
 using Voidmaw.Engine.Tweening;
 
-namespace Voidmaw.App.Demo;
+namespace Voidmaw.App.Developer.Demo;
 
 /// <summary>Scene 0 until the game's own scenes exist: a small lit map with a hole, a few people and props.</summary>
 /// <remarks>It shows that the window, the camera, the light, fog, textures, transparency and tweens all reach the screen.</remarks>

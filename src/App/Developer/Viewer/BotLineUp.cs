@@ -3,7 +3,7 @@ using Voidmaw.Engine;
 using Voidmaw.Engine.Rendering;
 using Voidmaw.Game;
 
-namespace Voidmaw.App.Viewer;
+namespace Voidmaw.App.Developer.Viewer;
 
 /// <summary>Every bot look, facing the camera, in four rows from the front: levels 1 to 5 melee and ranged, then 6 to 10.</summary>
 internal static class BotLineUp
@@ -26,11 +26,11 @@ internal static class BotLineUp
     {
         const float Gap = 0.6f;
         float width = 0f;
-        for (int level = firstLevel; level < firstLevel + 5; level++) width += BotLooks.BodyRadius(level) * 2f + Gap;
+        for (int level = firstLevel; level < firstLevel + 5; level++) width += BotLevels.BodyRadius(level) * 2f + Gap;
         float x = -width / 2f;
         for (int level = firstLevel; level < firstLevel + 5; level++)
         {
-            float radius = BotLooks.BodyRadius(level);
+            float radius = BotLevels.BodyRadius(level);
             Place(bot, level, ranged, new Vector3(x + radius, 0f, z));
             x += radius * 2f + Gap;
         }

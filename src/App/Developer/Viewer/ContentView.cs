@@ -1,9 +1,9 @@
 using System.Globalization;
-using Voidmaw.App.Demo;
+using Voidmaw.App.Developer.Demo;
 using Voidmaw.Engine;
 using Voidmaw.Game;
 
-namespace Voidmaw.App.Viewer;
+namespace Voidmaw.App.Developer.Viewer;
 
 /// <summary>The developer views of --view: the loading screen, the bot looks, one map with bots on it, or a scripted
 /// tour of the game's screens.</summary>

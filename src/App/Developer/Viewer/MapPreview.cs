@@ -3,7 +3,7 @@ using Voidmaw.Engine;
 using Voidmaw.Engine.Rendering;
 using Voidmaw.Game;
 
-namespace Voidmaw.App.Viewer;
+namespace Voidmaw.App.Developer.Viewer;
 
 /// <summary>One map template placed as a level would place it, with a bot of each level on its patrol points and a
 /// skinned rim at the hole's start, seen from above and behind the start.</summary>
@@ -25,7 +25,7 @@ internal static class MapPreview
             var copy = EngineObject.Instantiate(bot);
             copy.Transform.Position = points[i].Position;
             copy.Transform.EulerAngles = new Vector3(0f, i * 47f, 0f);
-            copy.GetComponent<BotKit>()!.Apply(i % BotLooks.MaxLevel + 1, ranged: i % 3 == 2);
+            copy.GetComponent<BotKit>()!.Apply(i % BotLevels.Count + BotLevels.First, ranged: i % 3 == 2);
         }
 
         var opening = new SceneObject("Hole Preview");

@@ -2,7 +2,7 @@ using Voidmaw.Engine;
 using Voidmaw.Game;
 using ShowType = Voidmaw.Game.UIPanels<Voidmaw.Game.HUDSystem>.ShowType;
 
-namespace Voidmaw.App.Viewer;
+namespace Voidmaw.App.Developer.Viewer;
 
 internal sealed partial class ScreenTour
 {
@@ -19,7 +19,7 @@ internal sealed partial class ScreenTour
             case "result":
                 // The second level won: the result opens at 1 s, and the plain claim is taken as the pointer crosses the middle.
                 Progress(level: 1, coins: 420);
-                At(1f, () => ((ResultPanel?)HUDSystem.Instance.Show<ResultPanel>(null, ShowType.KeepCurrent))?.InitResult(true));
+                At(1f, OpenResult);
                 TapAt(4.1f, () => EngineObject.FindObjectOfType<ResultPanel>()?.buttonNextx1);
                 break;
             case "upgrades":
@@ -44,6 +44,14 @@ internal sealed partial class ScreenTour
         }
     }
 
+    /// <summary>Opens the result screen of a won level as the game manager does at the end of a battle.</summary>
+    private static void OpenResult()
+    {
+        if (HUDSystem.Instance.Show<ResultPanel>(null, ShowType.KeepCurrent) is not ResultPanel panel) return;
+        panel.level = GameManager.Instance;
+        panel.InitResult(true);
+    }
+
     private static void Progress(int level, int coins)
     {
         PlayerData.Level = level;
@@ -52,7 +60,7 @@ internal sealed partial class ScreenTour
 
     private static void UnlockSkin(int index)
     {
-        PlayerData.HoleLock[index] = 0;
+        PlayerData.HoleLock[index] = UserData.OwnedSkin;
         PlayerData.IndexHole = index;
         PlayerData.CurrentSprite = HoleSkins.Load()[index];
     }

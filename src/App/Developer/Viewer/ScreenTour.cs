@@ -3,7 +3,7 @@ using Voidmaw.Engine;
 using Voidmaw.Engine.UI;
 using Voidmaw.Game;
 
-namespace Voidmaw.App.Viewer;
+namespace Voidmaw.App.Developer.Viewer;
 
 /// <summary>A developer view that plays the game scene with a scripted finger: it sets the progress, then taps the
 /// screens' real buttons at set moments of game time, so a screenshot can catch a screen at a chosen moment.</summary>

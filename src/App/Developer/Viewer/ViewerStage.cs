@@ -2,7 +2,7 @@ using System.Numerics;
 using Voidmaw.Engine;
 using Voidmaw.Engine.Rendering;
 
-namespace Voidmaw.App.Viewer;
+namespace Voidmaw.App.Developer.Viewer;
 
 /// <summary>The camera and the sun of a viewer scene.</summary>
 internal static class ViewerStage

@@ -41,6 +41,8 @@ public static class HumanoidController
     private static readonly Lazy<AnimatorController> SharedController = new(() => Create());
 
     /// <summary>One controller with the standard motions, shared by every humanoid built without one. Do not change it.</summary>
+    /// <remarks>Shared by every game in the process: it is made once, on first use from any thread (a thread-safe lazy
+    /// value), and only read after that; its motions keep no state of their own.</remarks>
     public static AnimatorController Shared => SharedController.Value;
 
     /// <summary>Makes a new controller; pass motions to give a character its own idle, run, attack, death or win.</summary>

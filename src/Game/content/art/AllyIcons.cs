@@ -17,7 +17,7 @@ public static class AllyIcons
     /// <summary>Draws and registers the pictures of every level and both kinds.</summary>
     public static void Install(ResourceRegistry resources)
     {
-        for (int level = 1; level <= BotLooks.MaxLevel; level++)
+        for (int level = 1; level <= BotLevels.Top; level++)
         {
             resources.Register(PathOf(level, false), Draw(level, false));
             resources.Register(PathOf(level, true), Draw(level, true));

@@ -7,17 +7,17 @@ public static class StartupContent
 {
     /// <summary>Installs the content in order; a broken map or design data file logs one error and returns false.</summary>
     /// <remarks>The design data comes first, as it names the map files; it is registered only once the maps are read,
-    /// so every level row's map index is checked against the real map list.</remarks>
+    /// so every level row's map index is checked against the real map list, and its boss kind against the registered ones.</remarks>
     public static bool Install(ResourceRegistry resources, string? mapDirectory = null, string? designDataFile = null)
     {
         GameLayers.Register();
         GameArt.Install(resources);
         ScreenTemplates.Install(resources);
         BotTemplate.Install(resources);
-        BossTemplate.Install(resources);
+        BossKinds.Install(resources);
         var design = DesignDataContent.Read(designDataFile);
         if (design is null || !MapTemplates.Install(resources, mapDirectory, design.MapFiles)) return false;
         int mapCount = resources.LoadAll<MapInfo>(MapTemplates.Folder).Count;
-        return DesignDataContent.Install(resources, designDataFile, mapCount);
+        return DesignDataContent.Install(resources, designDataFile, mapCount, new BossKinds(resources));
     }
 }

@@ -6,7 +6,7 @@ using Voidmaw.Engine.UI;
 
 namespace Voidmaw.Game;
 
-/// <summary>Builds the boss template the game manager copies for every battle.</summary>
+/// <summary>Builds a boss template: the one the game manager copies for every battle of its kind.</summary>
 /// <remarks>
 /// The root carries the navigation agent and the boss's logic. Below it: "Models" with one humanoid per look (all off
 /// until the boss is set up; each has an <see cref="AnimationEvent"/> receiver) and "Canvas", a world-space canvas over
@@ -14,14 +14,11 @@ namespace Voidmaw.Game;
 /// </remarks>
 public static class BossTemplate
 {
-    public const string ResourcePath = "Bosses/Boss";
-
     private static readonly Vector2 BarSize = new(300f, 36f);
 
-    /// <summary>Builds the wired template and registers its root as <see cref="ResourcePath"/>.</summary>
-    public static void Install(ResourceRegistry resources) => resources.Register(ResourcePath, Build().SceneObject);
-
-    public static Boss Build()
+    /// <summary>A template whose logic is a <typeparamref name="TBoss"/> wearing <paramref name="looks"/>, one chosen per battle.</summary>
+    /// <remarks>The health bar floats over the tallest look.</remarks>
+    public static TBoss Build<TBoss>(IReadOnlyList<(string Name, HumanoidLook Look)> looks) where TBoss : Boss, new()
     {
         GameLayers.Register();
         var root = SceneObject.CreateTemplate("Boss");
@@ -35,24 +32,24 @@ public static class BossTemplate
         // The allies that reach it first stand round it; a giant wades through them to the one it is after.
         agent.AvoidsOthers = false;
 
-        var boss = root.AddComponent<Boss>();
+        var boss = root.AddComponent<TBoss>();
         boss.agent = agent;
         var models = new SceneObject("Models", root.Transform).Transform;
-        foreach (var (name, look) in BossLooks.All)
+        foreach (var (name, look) in looks)
         {
             var model = HumanoidBuilder.Build(look, models, name: name);
             model.AddComponent<AnimationEvent>();
             model.SetActive(false);
             boss.models.Add(model);
         }
-        (boss.bossCanvas, boss.healthImage) = BuildCanvas(root.Transform);
+        (boss.bossCanvas, boss.healthImage) = BuildCanvas(root.Transform, looks.Max(l => l.Look.Height));
         return boss;
     }
 
-    private static (SceneObject, Image) BuildCanvas(Transform parent)
+    private static (SceneObject, Image) BuildCanvas(Transform parent, float height)
     {
         var canvasObject = new SceneObject("Canvas", parent);
-        canvasObject.Transform.LocalPosition = new Vector3(0f, BossLooks.Height + 0.6f, 0f);
+        canvasObject.Transform.LocalPosition = new Vector3(0f, height + 0.6f, 0f);
         canvasObject.Transform.LocalScale = new Vector3(0.01f);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;

@@ -35,7 +35,7 @@ public sealed class BotKit : Behaviour
     /// the label to it, and returns the model's animator.</summary>
     public Animator? Apply(int level, bool ranged)
     {
-        level = Math.Clamp(level, 1, BotLooks.MaxLevel);
+        level = BotLevels.Clamp(level);
         foreach (var model in models) model.SceneObject.SetActive(model.Level == level);
         Dress(level, ranged);
         return models.Find(m => m.Level == level)?.GetComponent<Animator>();
@@ -44,9 +44,9 @@ public sealed class BotKit : Behaviour
     /// <summary>Fits everything but the choice of model to <paramref name="level"/> and the kind: weapons, collider, agent, label.</summary>
     internal void Dress(int level, bool ranged)
     {
-        level = Math.Clamp(level, 1, BotLooks.MaxLevel);
+        level = BotLevels.Clamp(level);
         models.Find(m => m.Level == level)?.ShowKind(ranged);
-        float radius = BotLooks.BodyRadius(level);
+        float radius = BotLevels.BodyRadius(level);
         float height = MathF.Max(BotLooks.Height(level), radius * 2f + 0.05f);
         if (capsuleCollider is not null)
         {

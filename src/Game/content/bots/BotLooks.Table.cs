@@ -14,14 +14,14 @@ public static partial class BotLooks
     private static readonly string[] Skins = ["#F2C8A0", "#E8B48C", "#C98F65", "#F5D0B0", "#A8704A"];
 
     /// <summary>The colour of a level: its shirt, also the backing of its level label.</summary>
-    public static Color LevelColour(int level) => Color.FromHex(Shirts[Clamp(level) - 1]);
+    public static Color LevelColour(int level) => Color.FromHex(Shirts[BotLevels.IndexOf(BotLevels.Clamp(level))]);
 
     /// <summary>The look of a bot of <paramref name="level"/>: size, colours and what it wears; weapons come separately.</summary>
     /// <remarks>Each level adds to the last: a cap, then a belt, shoulder pads, a helmet, a breastplate, horns, a cape, a
     /// crown. Wear is scaled with the body's girth, so armour fits the widest bots too.</remarks>
     public static HumanoidLook Look(int level)
     {
-        level = Clamp(level);
+        level = BotLevels.Clamp(level);
         return new HumanoidLook
         {
             Height = Height(level),
@@ -29,7 +29,7 @@ public static partial class BotLooks
             HeadScale = 1.05f - level * 0.012f,
             Skin = Color.FromHex(Skins[level % Skins.Length]),
             Shirt = LevelColour(level),
-            Trousers = Color.FromHex(Trousers[level - 1]),
+            Trousers = Color.FromHex(Trousers[BotLevels.IndexOf(level)]),
             Accessories = Wear(level, Girth(level)),
         };
     }
@@ -64,7 +64,7 @@ public static partial class BotLooks
         if (level >= 3) wear.Add(BotWear.Belt(Color.FromHex("#4A3426"), girth));
         if (level >= 4) wear.AddRange(BotWear.ShoulderPads(metal, girth));
         if (level >= 6) wear.Add(BotWear.Breastplate(metal, girth));
-        if (level == MaxLevel) wear.Add(BotWear.Plume(Color.FromHex("#FF4A5A")));
+        if (level == BotLevels.Top) wear.Add(BotWear.Plume(Color.FromHex("#FF4A5A")));
         if (level >= 8) wear.Add(BotWear.Cape(Color.FromHex(level == 10 ? "#B0202A" : "#7A2E8E"), girth));
         return wear.ToArray();
     }

@@ -58,7 +58,7 @@ public static class BotTemplate
         kit.agent.StoppingDistance = 0.2f;
 
         var models = new SceneObject("Models", root.Transform).Transform;
-        for (int level = 1; level <= BotLooks.MaxLevel; level++) kit.models.Add(BuildModel(level, models));
+        for (int level = 1; level <= BotLevels.Top; level++) kit.models.Add(BuildModel(level, models));
 
         (kit.canvas, kit.textLevel, kit.levelBadge) = BuildLabel(root.Transform);
         kit.iconCatch = BuildCatchIcon(root.Transform);

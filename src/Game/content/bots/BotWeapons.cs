@@ -56,5 +56,5 @@ internal static class BotWeapons
     }
 
     /// <summary>Orb colour of a ranged bot of <paramref name="level"/>: its shots glow the same.</summary>
-    public static Color OrbColour(int level) => Color.Lerp(Color.FromHex("#6FE8FF"), Color.FromHex("#FF6FE0"), (Math.Clamp(level, 1, BotLooks.MaxLevel) - 1) / 9f);
+    public static Color OrbColour(int level) => Color.Lerp(Color.FromHex("#6FE8FF"), Color.FromHex("#FF6FE0"), (BotLevels.Clamp(level) - BotLevels.First) / (float)(BotLevels.Top - BotLevels.First));
 }

@@ -7,19 +7,19 @@ public static class DesignDataContent
 {
     /// <summary>Reads and checks the design data and registers it; on a missing or broken file logs one error and returns false.</summary>
     /// <remarks>The boot stops the start-up on false: without a level table there is nothing to play.</remarks>
-    public static bool Install(ResourceRegistry resources, string? file = null, int? mapCount = null)
+    public static bool Install(ResourceRegistry resources, string? file = null, int? mapCount = null, BossKinds? bossKinds = null)
     {
-        var data = Read(file, mapCount);
+        var data = Read(file, mapCount, bossKinds);
         if (data is not null) resources.Register(LocalDataManager.AssetName, data);
         return data is not null;
     }
 
     /// <summary>Reads and checks the design data without registering it; on a missing or broken file logs one error and returns null.</summary>
-    public static LocalDataManager? Read(string? file = null, int? mapCount = null)
+    public static LocalDataManager? Read(string? file = null, int? mapCount = null, BossKinds? bossKinds = null)
     {
         try
         {
-            return DesignDataFile.Read(file ?? DesignDataFile.DefaultPath, mapCount);
+            return DesignDataFile.Read(file ?? DesignDataFile.DefaultPath, mapCount, bossKinds);
         }
         catch (DesignDataException e)
         {

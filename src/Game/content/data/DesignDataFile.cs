@@ -6,9 +6,6 @@ namespace Voidmaw.Game;
 /// <summary>Reads the design data (upgrade prices and the level table) from its JSON file and checks that it can be played.</summary>
 public static class DesignDataFile
 {
-    /// <summary>The fewest upgrade prices the upgrade buttons read.</summary>
-    public const int MinUpgradePrices = 10;
-
     /// <summary>The tutorial row and at least one real level.</summary>
     public const int MinLevelRows = 2;
 
@@ -27,7 +24,8 @@ public static class DesignDataFile
 
     /// <summary>The design data in <paramref name="file"/>; throws <see cref="DesignDataException"/> naming the file and the problem.</summary>
     /// <param name="mapCount">How many map templates the game has, to check each row's map; null skips that check.</param>
-    public static LocalDataManager Read(string file, int? mapCount = null)
+    /// <param name="bossKinds">The boss kinds the game has, to check each row's boss; null skips that check.</param>
+    public static LocalDataManager Read(string file, int? mapCount = null, BossKinds? bossKinds = null)
     {
         string? text;
         long length;
@@ -50,7 +48,7 @@ public static class DesignDataFile
             throw new DesignDataException(file, $"is not valid design data ({JsonTool.Position(e)})", e);
         }
         if (data is null) throw new DesignDataException(file, "holds null instead of the design data");
-        string? problem = DesignDataRules.FirstProblem(data, mapCount);
+        string? problem = DesignDataRules.FirstProblem(data, mapCount, bossKinds);
         if (problem is not null) throw new DesignDataException(file, problem);
         return data;
     }

@@ -17,14 +17,15 @@ internal static class DesignDataRules
     public const float MaxBossHealth = 1e9f;
     public const float MaxBossValue = 1e6f;
 
-    public static string? FirstProblem(LocalDataManager data, int? mapCount)
+    public static string? FirstProblem(LocalDataManager data, int? mapCount, BossKinds? bossKinds = null)
     {
         string? maps = MapFilesProblem(data.MapFiles);
         if (maps is not null) return maps;
         // Listed map files are the map list itself.
         if (data.MapFiles.Length > 0) mapCount = data.MapFiles.Length;
-        if (data.UpgradeCost is null || data.UpgradeCost.Length < DesignDataFile.MinUpgradePrices)
-            return $"UpgradeCost needs at least {DesignDataFile.MinUpgradePrices} prices, it has {data.UpgradeCost?.Length ?? 0}";
+        // A price for every buy the upgrade buttons sell.
+        if (data.UpgradeCost is null || data.UpgradeCost.Length < UpgradeLevels.Prices)
+            return $"UpgradeCost needs at least {UpgradeLevels.Prices} prices, it has {data.UpgradeCost?.Length ?? 0}";
         if (data.UpgradeCost.Length > MaxUpgradePrices) return $"UpgradeCost has {data.UpgradeCost.Length} prices; at most {MaxUpgradePrices}";
         for (int i = 0; i < data.UpgradeCost.Length; i++)
         {
@@ -35,7 +36,7 @@ internal static class DesignDataRules
         if (data.LevelDatas.Length > MaxLevelRows) return $"LevelDatas has {data.LevelDatas.Length} rows; at most {MaxLevelRows}";
         for (int row = 0; row < data.LevelDatas.Length; row++)
         {
-            string? problem = RowProblem(data.LevelDatas[row], mapCount);
+            string? problem = RowProblem(data.LevelDatas[row], mapCount, bossKinds);
             if (problem is not null) return $"LevelDatas[{row}]{problem}";
         }
         return null;
@@ -56,7 +57,7 @@ internal static class DesignDataRules
         return null;
     }
 
-    private static string? RowProblem(LevelData? level, int? mapCount)
+    private static string? RowProblem(LevelData? level, int? mapCount, BossKinds? bossKinds)
     {
         if (level is null) return " is null";
         if (level.allyDatas is null || level.allyDatas.Length == 0) return ".allyDatas is empty; every level needs bots to catch";
@@ -64,7 +65,7 @@ internal static class DesignDataRules
         for (int i = 0; i < level.allyDatas.Length; i++)
         {
             var group = level.allyDatas[i];
-            if (group.levelAlly is < 1 or > 10) return $".allyDatas[{i}].levelAlly is {group.levelAlly}; bot levels run from 1 to 10";
+            if (!BotLevels.Contains(group.levelAlly)) return $".allyDatas[{i}].levelAlly is {group.levelAlly}; bot levels run from {BotLevels.First} to {BotLevels.Top}";
             if (group.countAlly is < 1 or > MaxGroupBots) return $".allyDatas[{i}].countAlly is {group.countAlly}; a group holds 1 to {MaxGroupBots} bots";
             bots += group.countAlly;
         }
@@ -74,6 +75,7 @@ internal static class DesignDataRules
         if (!(boss.healthBoss <= MaxBossHealth)) return $".bossData.healthBoss is out of range; it must be at most {MaxBossHealth}";
         if (!(MathF.Abs(boss.powerBoss) <= MaxBossValue)) return $".bossData.powerBoss is out of range; it must be within {MaxBossValue} of 0";
         if (!(MathF.Abs(boss.attackSpeedBoss) <= MaxBossValue)) return $".bossData.attackSpeedBoss is out of range; it must be within {MaxBossValue} of 0";
+        if (boss.kind is not null && bossKinds is not null && !bossKinds.Has(boss.kind)) return ".bossData.kind is not a boss kind the game has; leave it out for the usual boss";
         if (level.time < 0) return $".time is {level.time}; it must not be negative";
         // Also refuses a value too large for a float, which the reader turns into infinity.
         if (!(level.time <= MaxLevelSeconds)) return $".time is out of range; it must be 0 to {MaxLevelSeconds} seconds";

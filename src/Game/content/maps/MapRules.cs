@@ -68,7 +68,7 @@ internal static class MapRules
         for (int i = 0; i < footprints.Length; i++) footprints[i] = map.Obstacles[i].Footprint();
         try
         {
-            return NavMesh.Build(map.Outline, footprints, new NavMeshBuildSettings { AgentRadius = BotLooks.MaxBodyRadius });
+            return NavMesh.Build(map.Outline, footprints, new NavMeshBuildSettings { AgentRadius = BotLevels.MaxBodyRadius });
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
@@ -104,7 +104,7 @@ internal static class MapRules
     private static void CheckWalkable(NavMesh navMesh, Vector3 point, string what)
     {
         if (!navMesh.Contains(point))
-            throw new MapRuleException($"{what} at {Show(new Vector2(point.X, point.Z))} is off the walkable area (on a prop, or within {BotLooks.MaxBodyRadius.ToString(CultureInfo.InvariantCulture)} of the edge or a prop)");
+            throw new MapRuleException($"{what} at {Show(new Vector2(point.X, point.Z))} is off the walkable area (on a prop, or within {BotLevels.MaxBodyRadius.ToString(CultureInfo.InvariantCulture)} of the edge or a prop)");
     }
 
     /// <summary>Counter-clockwise in (x, z) is positive.</summary>

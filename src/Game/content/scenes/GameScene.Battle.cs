@@ -17,18 +17,20 @@ public static partial class GameScene
     private const float AllyBandMinScale = 0.75f;
 
     /// <summary>The HUD's battle group: the boss health bar at the top, the ally buttons and the deploy-all button at the bottom.</summary>
-    private static SceneObject BuildBattleGroup(SceneObject canvas, IngamePanel panel)
+    private static SceneObject BuildBattleGroup(SceneObject canvas, IngamePanel panel, WindowFit fit)
     {
         var battle = UiKit.Stretched("Battle", canvas.Transform).SceneObject;
         BuildBossHealth(battle, panel);
 
-        var band = UiKit.BottomBand("Ally band", battle.Transform, AllyBand, AllyBandMinScale);
+        var band = fit.AddBand(UiKit.BottomBand("Ally band", battle.Transform, AllyBand), AllyBandMinScale);
         var row = UiKit.Element("Ally buttons", band.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), Vector2.Zero);
-        for (int level = 1; level <= BotLooks.MaxLevel; level++) panel.itemPicks.Add(BuildAllyButton(row.Transform, level, IsRangedLevel(level)));
-        panel.buttonSpacing = AllyButtonSize + new Vector2(22f, 26f);
+        for (int level = 1; level <= BotLevels.Top; level++) panel.itemPicks.Add(BuildAllyButton(row.Transform, level, IsRangedLevel(level)));
+        fit.allyButtons = panel.itemPicks.Select(b => RectTransform.Of(b.SceneObject)).ToList();
+        fit.buttonSpacing = AllyButtonSize + new Vector2(22f, 26f);
 
         panel.deployAllButton = UiStyle.Button<ButtonBase>(row.Transform, "SEND ALL", new Vector2(0.5f, 0.5f), new Vector2(0f, 180f), new Vector2(440f, 120f), ButtonLook.Gold);
         panel.deployAllButton.SceneObject.SetActive(false);
+        fit.deployAll = RectTransform.Of(panel.deployAllButton.SceneObject);
 
         battle.SetActive(false);
         return battle;

@@ -41,7 +41,7 @@ public static partial class GameScene
         // The reach is the opening itself, scaled with the hole: a bot is caught as it comes over the opening.
         reach.Radius = hole.OpeningAt(1f).Radius;
         // The cut-out's floor reaches past the farthest a bot the reach takes can stand, at any size.
-        hole.cutOutReach = 2f * BotLooks.MaxBodyRadius + 0.5f;
+        hole.cutOutReach = 2f * BotLevels.MaxBodyRadius + 0.5f;
         var cutOut = new SceneObject("Cut-out ground");
         cutOut.Transform.Position = start - new Vector3(0f, hole.cutOutSink, 0f);
         var ring = cutOut.AddComponent<RingCollider>();

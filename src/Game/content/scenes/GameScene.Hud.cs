@@ -19,13 +19,16 @@ public static partial class GameScene
     /// shorter canvas they shrink to keep this share of the height, so they stay under the hole in any window.</summary>
     private const float UnderHoleBand = 640f;
 
-    /// <summary>The HUD's panel, the tutorial overlay for the game manager, and the stack the game's screens are shown on.</summary>
-    internal readonly record struct Hud(IngamePanel Panel, InputPreGame? inputPreGame, SceneObject Tutorial, HUDSystem Screens);
+    /// <summary>The HUD's panel, the tutorial overlay for the game manager, the stack the game's screens are shown on, and
+    /// what fits the HUD and the battle camera to the window.</summary>
+    internal readonly record struct Hud(IngamePanel Panel, InputPreGame? inputPreGame, SceneObject Tutorial, HUDSystem Screens, WindowFit Fit);
 
     internal static Hud BuildHud()
     {
         var canvas = UiKit.ScreenCanvas("HUD", null, 10);
         var panel = canvas.AddComponent<IngamePanel>();
+        var fit = canvas.AddComponent<WindowFit>();
+        panel.fit = fit;
 
         // Behind everything else on the HUD: the first touch anywhere starts the level.
         var catcherRect = UiKit.Stretched("Tap to start", canvas.Transform);
@@ -33,7 +36,7 @@ public static partial class GameScene
         var catcher = catcherRect.SceneObject.AddComponent<InputPreGame>();
         // Between the upgrade buttons at the bottom and the hole, in one band with them, so the three keep their places
         // against each other and stay under the hole in a square or wide window.
-        var underHole = UiKit.BottomBand("Under the hole", catcherRect.Transform, UnderHoleBand);
+        var underHole = fit.AddBand(UiKit.BottomBand("Under the hole", catcherRect.Transform, UnderHoleBand));
         var hint = UiStyle.WorldText(UiKit.Element("Hint", underHole.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintFromBottom), new Vector2(900f, 120f)), "Drag to start", 72f);
         // It breathes in size rather than fading, so it stays as readable as the rest of the HUD.
         hint.Transform.TweenScale(1.08f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -57,14 +60,14 @@ public static partial class GameScene
 
         var sizeUp = canvas.AddComponent<SizeupPanel>();
         // It rises towards the hole's countdown: in a square or wide window it must keep to its share of the height too.
-        var sizeBand = UiKit.BottomBand("Size-up band", canvas.Transform, UnderHoleBand);
+        var sizeBand = fit.AddBand(UiKit.BottomBand("Size-up band", canvas.Transform, UnderHoleBand));
         var sizeRect = UiKit.Element("Size up", sizeBand.Transform, new Vector2(0.5f, 0f), new Vector2(0f, SizeUpFromBottom), new Vector2(700f, 120f));
         sizeUp.sizeText = UiStyle.WorldText(sizeRect, "SIZE UP!", 96f, SizeUpColour);
 
-        panel.attackBossContent = BuildBattleGroup(canvas, panel);
+        panel.attackBossContent = BuildBattleGroup(canvas, panel, fit);
 
-        var tutorial = BuildTutorial(canvas);
-        return new Hud(panel, catcher, tutorial, UiKit.Screens(canvas));
+        var tutorial = BuildTutorial(canvas, fit);
+        return new Hud(panel, catcher, tutorial, UiKit.Screens(canvas), fit);
     }
 
     /// <summary>A round fingertip with a soft grey edge.</summary>
@@ -94,9 +97,9 @@ public static partial class GameScene
     }
 
     /// <summary>The newcomer's hint: a finger sliding left and right under "Drag to move", gone at the first catch.</summary>
-    internal static SceneObject BuildTutorial(SceneObject canvas)
+    internal static SceneObject BuildTutorial(SceneObject canvas, WindowFit fit)
     {
-        var underHole = UiKit.BottomBand("Newcomer's band", canvas.Transform, UnderHoleBand);
+        var underHole = fit.AddBand(UiKit.BottomBand("Newcomer's band", canvas.Transform, UnderHoleBand));
         var tutorial = UiKit.Element("Tutorial", underHole.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintFromBottom - 100f), new Vector2(900f, 360f));
         UiStyle.WorldText(UiKit.Element("Words", tutorial.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 110f)), "Drag to move", 80f);
         var track = UiStyle.Pill(UiKit.Element("Track", tutorial.Transform, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(520f, 20f)), UiStyle.Plate, 20f);

@@ -24,8 +24,8 @@ public static partial class GameScene
     {
         var maps = MapTemplates.Load();
         var bot = Resources.Load<SceneObject>(BotTemplate.ResourcePath)?.GetComponent<CharacterBot>();
-        var boss = Resources.Load<SceneObject>(BossTemplate.ResourcePath)?.GetComponent<Boss>();
-        if (maps.Length == 0 || bot is null || boss is null)
+        var bossKinds = new BossKinds(EngineRuntime.Current.Resources);
+        if (maps.Length == 0 || bot is null || bossKinds.TemplateOf(BossData.DefaultKind) is null)
         {
             Log.Error("The game scene needs the maps and the bot and boss templates installed first.");
             return null;
@@ -43,17 +43,19 @@ public static partial class GameScene
         var hole = holeParts.Hole;
         var hud = BuildHud();
 
-        var battleCamera = BuildBattleCamera(hole.cameraFollow, hud.Panel);
+        var battleCamera = BuildBattleCamera(hole.cameraFollow, hud.Panel, hud.Fit);
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         game.mapInfoList = maps;
         game.botPre = bot;
-        game.bossPre = boss;
+        game.bossKinds = bossKinds;
         game.bossCam = battleCamera;
         game.player = hole;
         HandOver(holeParts, game);
         game.inputPreGame = hud.inputPreGame?.SceneObject;
         game.tutorialHolder = hud.Tutorial;
+        hud.Panel.levelInPlay = game;
+        foreach (var upgrade in hud.Panel.SceneObject.GetComponentsInChildren<UpgradeButton>(includeInactive: true)) upgrade.timer = game;
         var labels = new SceneObject("Bot labels").AddComponent<BotLabels>();
         labels.game = game;
         // The HUD's texts and bar stay clear of the crowd's labels: no text is ever drawn over another.
@@ -68,7 +70,7 @@ public static partial class GameScene
 
     /// <summary>The battle camera, off until the battle; its position is the offset from the hole's start it takes then:
     /// up and behind, close enough that a knocked-over camera lands on the map.</summary>
-    private static Camera BuildBattleCamera(Camera? gameplayCamera, IngamePanel hud)
+    private static Camera BuildBattleCamera(Camera? gameplayCamera, IngamePanel hud, WindowFit fit)
     {
         var battleCamera = new SceneObject("Battle camera").AddComponent<Camera>();
         battleCamera.Transform.Position = new Vector3(0f, 14f, 5f);
@@ -77,11 +79,12 @@ public static partial class GameScene
         rig.battleCamera = battleCamera;
         rig.gameplayCamera = gameplayCamera;
         rig.bossHeadHeight = BossLooks.Height;
+        rig.fit = fit;
         // The fight is framed between the caption and boss bar at the top and the ally buttons at the bottom.
-        rig.keepClear = hud.itemPicks.Select(b => RectTransform.Of(b.SceneObject)).ToList();
+        fit.keepClear = hud.itemPicks.Select(b => RectTransform.Of(b.SceneObject)).ToList();
         Component?[] places = [hud.levelText, hud.deployAllButton];
-        rig.keepPlace = places.OfType<Component>().Select(c => RectTransform.Of(c.SceneObject)).ToList();
-        if (hud.bossHealthtrans is { } bar) rig.keepPlace.Add(RectTransform.Of(bar));
+        fit.keepPlace = places.OfType<Component>().Select(c => RectTransform.Of(c.SceneObject)).ToList();
+        if (hud.bossHealthtrans is { } bar) fit.keepPlace.Add(RectTransform.Of(bar));
         return battleCamera;
     }
 }

@@ -11,7 +11,8 @@ public static class ResultPanelLook
 {
     public const string ResourcePath = "UI/" + nameof(ResultPanel);
 
-    /// <summary>The zones of the bar, left to right: the middle pays most, so the sweep is worth timing.</summary>
+    /// <summary>The multiplier of each of the bar's <see cref="ResultPanel.Zones"/> zones, left to right: the middle pays
+    /// most, so the sweep is worth timing.</summary>
     public static readonly int[] Multipliers = [2, 3, 5, 3, 2];
 
     /// <summary>How many coin images fly in the payout burst.</summary>
@@ -69,20 +70,20 @@ public static class ResultPanelLook
         return root;
     }
 
-    /// <summary>Five coloured zones with their multipliers, a brighter highlight over each, and the pointer riding the
+    /// <summary>The coloured zones with their multipliers, a brighter highlight over each, and the pointer riding the
     /// slider's invisible fill: the fill's right edge is the value, and the pointer hangs from it.</summary>
     private static Slider BuildBar(Transform card, ResultPanel panel)
     {
         const float zoneWidth = 168f;
-        var bar = UiKit.Element("Multiplier bar", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(zoneWidth * 5f, 150f));
+        var bar = UiKit.Element("Multiplier bar", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(zoneWidth * ResultPanel.Zones, 150f));
         // Every zone first, then the highlights, so a lit zone overlaps its neighbours instead of hiding under them.
-        for (int i = 0; i < Multipliers.Length; i++)
+        for (int i = 0; i < ResultPanel.Zones; i++)
         {
             var zone = UiKit.Element($"Zone {i}", bar.Transform, new Vector2(0.5f, 0.5f), ZoneAt(i), new Vector2(zoneWidth - 8f, 120f));
             UiStyle.Panel(zone, Color.Lerp(ZoneColours[i], UiStyle.Paper, 0.45f), 16f);
             UiStyle.WorldText(UiKit.Stretched("Caption", zone.Transform), Times(Multipliers[i]), 56f);
         }
-        for (int i = 0; i < Multipliers.Length; i++)
+        for (int i = 0; i < ResultPanel.Zones; i++)
         {
             var highlight = UiKit.Element($"Zone {i} lit", bar.Transform, new Vector2(0.5f, 0.5f), ZoneAt(i), new Vector2(zoneWidth + 8f, 150f));
             UiStyle.Panel(highlight, ZoneColours[i], 20f);
@@ -100,7 +101,7 @@ public static class ResultPanelLook
         slider.FillImage = fill;
         return slider;
 
-        static Vector2 ZoneAt(int i) => new((i - 2) * zoneWidth, 0f);
+        static Vector2 ZoneAt(int i) => new((i - (ResultPanel.Zones - 1) / 2f) * zoneWidth, 0f);
     }
 
     private static string Times(int multiple) => "x" + multiple.ToString(CultureInfo.InvariantCulture);

@@ -9,10 +9,10 @@ namespace Voidmaw.Game;
 /// </remarks>
 public sealed class DDOL : Behaviour
 {
-    private static readonly RuntimeScoped<Action<bool>> pauseSubscribers = new();
-    private static readonly RuntimeScoped<Action> updateSubscribers = new();
-    private static readonly RuntimeScoped<DDOL> hub = new();
-    private static readonly RuntimeScoped<bool> setUp = new();
+    private static readonly RuntimeLocal<Action<bool>> pauseSubscribers = new();
+    private static readonly RuntimeLocal<Action> updateSubscribers = new();
+    private static readonly RuntimeLocal<DDOL> hub = new();
+    private static readonly RuntimeLocal<bool> setUp = new();
 
     /// <summary>Called with true when the application goes to the background, false when it comes back.</summary>
     public static Action<bool>? OnApplicationPauseE

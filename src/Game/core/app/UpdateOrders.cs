@@ -7,6 +7,10 @@ namespace Voidmaw.Game;
 /// in the order they were enabled.</remarks>
 public static class UpdateOrders
 {
+    /// <summary>The window fit shrinks the HUD's rows and sets the ally row out for the window before anything else late
+    /// in the frame reads where they lie.</summary>
+    public const int WindowFit = -100;
+
     /// <summary>The zoom sets the rig's offset for the hole's size before the rig moves by it, so a growth shows at once.</summary>
     public const int CameraZoom = 100;
 

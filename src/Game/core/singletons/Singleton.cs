@@ -1,9 +1,11 @@
+using Voidmaw.Engine;
+
 namespace Voidmaw.Game;
 
 /// <summary>A plain-object service, constructed on first use of <see cref="Instance"/> and kept from then on.</summary>
 public class Singleton<T> where T : Singleton<T>, new()
 {
-    private static readonly RuntimeScoped<T> instance = new();
+    private static readonly RuntimeLocal<T> instance = new();
 
     protected bool initialized;
 

@@ -10,7 +10,7 @@ namespace Voidmaw.Game;
 /// </remarks>
 public abstract class SingletonMono<T> : Behaviour where T : SingletonMono<T>
 {
-    private static readonly RuntimeScoped<T> registered = new();
+    private static readonly RuntimeLocal<T> registered = new();
 
     /// <summary>The registered service, or null (possibly a destroyed one; test it with <c>IsAlive</c>).</summary>
     protected static T? instance

@@ -19,7 +19,7 @@ public sealed class LocalDataManager
     /// <summary>The save file's name, appended to the data folder as it is (the slash is part of it).</summary>
     public const string SaveFileName = "/Voidmaw.vesk";
 
-    private static readonly RuntimeScoped<LocalDataManager> instance = new();
+    private static readonly RuntimeLocal<LocalDataManager> instance = new();
 
     private readonly ProgressSnapshot saved = new();
 

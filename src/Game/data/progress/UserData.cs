@@ -12,17 +12,18 @@ public sealed class UserData
     /// <summary>How many hole skins the shop has; <see cref="HoleLock"/> holds one entry per skin.</summary>
     public const int HoleSkinCount = 11;
 
-    /// <summary>The lowest and highest upgrade level a save may hold.</summary>
-    public const int MinUpgradeLevel = 1;
+    /// <summary>The <see cref="HoleLock"/> entry of a skin the player owns.</summary>
+    public const int OwnedSkin = 0;
 
-    public const int MaxUpgradeLevel = 11;
+    /// <summary>The <see cref="HoleLock"/> entry of a skin still to unlock.</summary>
+    public const int LockedSkin = 1;
 
-    /// <summary>Level of the Timer upgrade; 1 is not upgraded.</summary>
-    public int LevelUpgradeTimer = 1;
+    /// <summary>Level of the Timer upgrade, within <see cref="UpgradeLevels"/>; the first is not upgraded.</summary>
+    public int LevelUpgradeTimer = UpgradeLevels.First;
 
-    public int LevelUpgradeSize = 1;
+    public int LevelUpgradeSize = UpgradeLevels.First;
 
-    public int LevelUpgradePoint = 1;
+    public int LevelUpgradePoint = UpgradeLevels.First;
 
     /// <summary>Index of the next level to play; 0 is the tutorial.</summary>
     public int Level;
@@ -33,8 +34,9 @@ public sealed class UserData
     [JsonConverter(typeof(SkinPictureConverter))]
     public Texture? CurrentSprite;
 
-    /// <summary>One entry per hole skin in shop order: 0 owned, 1 locked. Only the first skin is owned at first.</summary>
-    public List<int> HoleLock = [0, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1];
+    /// <summary>One entry per hole skin in shop order: <see cref="OwnedSkin"/> or <see cref="LockedSkin"/>. Only the first
+    /// skin is owned at first.</summary>
+    public List<int> HoleLock = FreshHoleLock();
 
     /// <summary>Shop index of the skin in use.</summary>
     public int IndexHole;
@@ -47,4 +49,12 @@ public sealed class UserData
     /// <summary>Coins the last level's result screen owes and has not yet paid; a start that finds them pays them.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public int OwedCoin;
+
+    /// <summary>The skins of a new player: the first, which is free, owned and every other locked.</summary>
+    private static List<int> FreshHoleLock()
+    {
+        var locks = new List<int>(HoleSkinCount) { OwnedSkin };
+        while (locks.Count < HoleSkinCount) locks.Add(LockedSkin);
+        return locks;
+    }
 }

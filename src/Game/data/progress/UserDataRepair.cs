@@ -28,7 +28,7 @@ internal static class UserDataRepair
 
     private static int RepairUpgrade(string name, int value)
     {
-        int repaired = Math.Clamp(value, UserData.MinUpgradeLevel, UserData.MaxUpgradeLevel);
+        int repaired = Math.Clamp(value, UpgradeLevels.First, UpgradeLevels.Top);
         if (repaired != value) Warn(name, value, repaired);
         return repaired;
     }
@@ -38,8 +38,9 @@ internal static class UserDataRepair
         var locks = data.HoleLock ?? [];
         var repaired = new List<int>(UserData.HoleSkinCount);
         // The first skin is free and always owned; any other missing entry is a skin the player never bought.
-        repaired.Add(0);
-        for (int i = 1; i < UserData.HoleSkinCount; i++) repaired.Add(i < locks.Count ? Math.Clamp(locks[i], 0, 1) : 1);
+        repaired.Add(UserData.OwnedSkin);
+        for (int i = 1; i < UserData.HoleSkinCount; i++)
+            repaired.Add(i < locks.Count ? Math.Clamp(locks[i], UserData.OwnedSkin, UserData.LockedSkin) : UserData.LockedSkin);
         if (data.HoleLock is not null && repaired.SequenceEqual(data.HoleLock)) return;
         // The count, never the entries: a crafted list can be any length.
         string stored = data.HoleLock is null ? "missing" : $"{locks.Count} entries";

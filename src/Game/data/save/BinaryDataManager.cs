@@ -12,11 +12,18 @@ namespace Voidmaw.Game;
 /// </remarks>
 public static partial class BinaryDataManager<T> where T : BinaryData, new()
 {
-    /// <summary>The file name, appended to the data folder as it is.</summary>
-    public static string dataPath = "/" + typeof(T).Name;
+    private static readonly RuntimeLocal<string> fileName = new();
+
+    /// <summary>The file name, appended to the data folder as it is; "/" and the type's name until the run names it.</summary>
+    /// <remarks>Kept per engine run, as the data folder is.</remarks>
+    public static string dataPath
+    {
+        get => fileName.Value ?? "/" + typeof(T).Name;
+        set => fileName.Value = value;
+    }
 
     // Set when the save could not be read or set aside: writing now would bury the player's file.
-    private static readonly RuntimeScoped<bool> writingHeld = new();
+    private static readonly RuntimeLocal<bool> writingHeld = new();
 
     /// <summary>Where the file lives now.</summary>
     public static string FilePath => Application.PersistentDataPath + dataPath;

@@ -17,8 +17,15 @@ internal static class SaveFile
     public const string BackupSuffix = ".bak";
     public const string DamagedSuffix = ".damaged";
 
+    private static readonly RuntimeLocal<Action<SaveStep>> beforeStep = new();
+
     /// <summary>Called before each step of a write; tests throw from it to play a crash at that step.</summary>
-    internal static Action<SaveStep>? BeforeStep { get; set; }
+    /// <remarks>Kept per engine run, so a crash played in one game never reaches another game's saves.</remarks>
+    internal static Action<SaveStep>? BeforeStep
+    {
+        get => beforeStep.Value;
+        set => beforeStep.Value = value;
+    }
 
     /// <summary>The file's bytes, or null with <paramref name="problem"/> when it is too large to be a save.</summary>
     public static byte[]? ReadBounded(string path, out string problem)

@@ -4,7 +4,8 @@ namespace Voidmaw.Game;
 /// <remarks>
 /// In a checkout the asset folder is the repository's <c>assets</c> folder (found by walking up to the solution
 /// file), so exported files land in the source tree; in an installed build it is the <c>assets</c> folder beside
-/// the program. Tests point it elsewhere.
+/// the program. One folder for the whole process, as the checkout is, whatever games run in it: a test that points it
+/// elsewhere runs apart from the tests that could read it.
 /// </remarks>
 public static class ProjectFolders
 {

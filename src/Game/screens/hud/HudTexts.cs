@@ -4,14 +4,16 @@ namespace Voidmaw.Game;
 
 /// <summary>The HUD's changing texts, each made once and kept, so that a catch in the middle of play writes a text without
 /// making garbage.</summary>
-/// <remarks>Main thread only. The +N texts are kept by tenths, as they are shown, up to a bound that the points of one
-/// level stay well under; past it a text is made afresh.</remarks>
+/// <remarks>The +N texts are kept by tenths, as they are shown, up to a bound that the points of one level stay well
+/// under; past it a text is made afresh. The kept texts are shared by every game in the process and safe from any
+/// thread: a text is the same whichever game makes it, and storing one is a single reference write, so two games that
+/// make the same text at once only make it twice.</remarks>
 public static class HudTexts
 {
     private const int KeptPoints = 4096;
 
     private static readonly string[] Percents = MakePercents();
-    private static readonly Dictionary<int, string> PointTexts = new();
+    private static readonly string?[] PointTexts = new string?[KeptPoints];
 
     /// <summary>"n%" for a whole percentage.</summary>
     public static string Percent(int percent) =>
@@ -22,9 +24,10 @@ public static class HudTexts
     {
         float rounded = MathF.Round(points, 1);
         int tenths = (int)MathF.Round(rounded * 10f);
-        if (PointTexts.TryGetValue(tenths, out var text)) return text;
-        text = "+" + rounded.ToString(CultureInfo.InvariantCulture);
-        if (PointTexts.Count < KeptPoints) PointTexts[tenths] = text;
+        bool keptHere = tenths >= 0 && tenths < KeptPoints;
+        if (keptHere && PointTexts[tenths] is { } kept) return kept;
+        string text = "+" + rounded.ToString(CultureInfo.InvariantCulture);
+        if (keptHere) PointTexts[tenths] = text;
         return text;
     }
 
@@ -35,7 +38,7 @@ public static class HudTexts
     /// <summary>Makes the texts of the usual point totals now, so that a catch in the middle of play finds its text made.</summary>
     public static void KeepPoints()
     {
-        for (int tenths = 0; tenths <= WarmPoints && PointTexts.Count < KeptPoints; tenths++) Points(tenths / 10f);
+        for (int tenths = 0; tenths <= WarmPoints; tenths++) Points(tenths / 10f);
     }
 
     private static string[] MakePercents()

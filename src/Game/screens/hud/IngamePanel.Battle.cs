@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vesk;
 using Voidmaw.Engine;
 using Voidmaw.Engine.Tweening;
@@ -13,11 +12,6 @@ public sealed partial class IngamePanel
     public static readonly Color HealthYellow = new(1f, 0.92156863f, 0.015686275f, 1f);
     public static readonly Color HealthRed = new(1f, 0f, 0f, 1f);
 
-    private const int ButtonsPerRow = 5;
-
-    /// <summary>Room left free beside a row of ally buttons, in the row's units.</summary>
-    private const float RowMargin = 40f;
-
     /// <summary>The ally buttons in level order: index i sends allies of level i + 1.</summary>
     public List<ItemPick> itemPicks = [];
 
@@ -28,16 +22,7 @@ public sealed partial class IngamePanel
 
     public ButtonBase? deployAllButton;
 
-    /// <summary>Distance between the centres of neighbouring ally buttons, in canvas units.</summary>
-    public Vector2 buttonSpacing = new(200f, 230f);
-
-    /// <summary>How far above the lowest row's centre the deploy-all button sits, in canvas units.</summary>
-    public float deployAllLift = 180f;
-
-    /// <summary>The row's width the buttons were last set out for, in the row's units.</summary>
-    private float arrangedRoom;
-
-    /// <summary>The game manager's caught bots per level, taken when the battle starts.</summary>
+    /// <summary>The level's caught bots per bot level, taken when the battle starts.</summary>
     [SerializeField] private List<int> allies = [];
 
     private void ListenToTheBattle()
@@ -60,53 +45,17 @@ public sealed partial class IngamePanel
             bossHealth.FillAmount = 1f;
             bossHealth.Color = HealthGreen;
         }
-        var game = GameManager.Instance;
-        allies = game.ListCatched;
+        allies = levelInPlay?.ListCatched ?? [];
         for (int i = 0; i < itemPicks.Count; i++)
         {
             itemPicks[i].SceneObject.SetActive(true);
             itemPicks[i].InitItem(i < allies.Count ? allies[i] : 0, i);
         }
-        ArrangeButtons();
+        fit?.ArrangeAllyRow();
         progressBar?.SceneObject.SetActive(false);
         // Allies sent in that first tenth of a second leave nothing for the button to send.
-        Tween.Delay(0.1f, () => deployAllButton?.SceneObject.SetActive(GameManager.Instance.CountAllies > 0 && AlliesWaiting)).SetTarget(this);
+        Tween.Delay(0.1f, () => deployAllButton?.SceneObject.SetActive(levelInPlay?.CountAllies > 0 && AlliesWaiting)).SetTarget(this);
         AdsManager.Instance.HideBanner();
-    }
-
-    /// <summary>The buttons that have allies are set out centred, in level order, in rows from the bottom, with the
-    /// deploy-all button above them: five to a row in a tall window, as many as the width holds in a wider one, where a
-    /// second row would climb over the hole.</summary>
-    private void ArrangeButtons()
-    {
-        arrangedRoom = RowRoom();
-        var shown = itemPicks.Where(b => b.SceneObject.ActiveSelf).ToList();
-        int perRow = Math.Max(ButtonsPerRow, (int)((arrangedRoom - RowMargin) / buttonSpacing.X));
-        int rows = Math.Max(1, (shown.Count + perRow - 1) / perRow);
-        if (deployAllButton is not null) RectTransform.Of(deployAllButton.SceneObject).AnchoredPosition = new Vector2(0f, (rows - 1) * buttonSpacing.Y + deployAllLift);
-        for (int i = 0; i < shown.Count; i++)
-        {
-            int row = i / perRow;
-            int inRow = Math.Min(perRow, shown.Count - row * perRow);
-            float x = (i % perRow - (inRow - 1) / 2f) * buttonSpacing.X;
-            RectTransform.Of(shown[i].SceneObject).AnchoredPosition = new Vector2(x, row * buttonSpacing.Y);
-        }
-    }
-
-    /// <summary>A desktop window may be resized mid-battle: the buttons are set out again for the new width, before the
-    /// battle camera makes room for them this frame.</summary>
-    private void FollowTheWindow()
-    {
-        if (attackBossContent is not { ActiveInHierarchy: true } || RowRoom() == arrangedRoom) return;
-        ArrangeButtons();
-    }
-
-    /// <summary>The screen's width in the units of the buttons' row, which may be scaled with its band.</summary>
-    private float RowRoom()
-    {
-        if (itemPicks.Count == 0 || itemPicks[0].Transform.Parent is not { } row) return 0f;
-        float rowScale = row.LossyScale.X;
-        return rowScale <= 0f ? 0f : RectTransform.Of(SceneObject).Rect.Size.X * Transform.LossyScale.X / rowScale;
     }
 
     /// <summary>Once no button has an ally left to send, the deploy-all button goes.</summary>

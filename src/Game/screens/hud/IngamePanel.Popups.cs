@@ -58,7 +58,6 @@ public sealed partial class IngamePanel
     /// <summary>Each popup rises for a second, quickly at first, then goes.</summary>
     protected override void Update()
     {
-        FollowTheWindow();
         float step = Time.DeltaTime;
         for (int i = rising.Count - 1; i >= 0; i--)
         {

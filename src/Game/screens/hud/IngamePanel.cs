@@ -9,8 +9,9 @@ namespace Voidmaw.Game;
 
 /// <summary>The in-level HUD: the level caption, the attack progress of the collect phase with its +N popups, and the
 /// banner that ends the collect phase and calls the boss in.</summary>
-/// <remarks>It keeps no progress of its own: it follows the event bus and reads the player's progress and the game
-/// manager's level state. Its battle half (ally buttons, boss health, deploy-all) is in IngamePanel.Battle.</remarks>
+/// <remarks>It keeps no progress of its own: it follows the event bus and reads the player's progress and the state of
+/// the level in play, handed to it when the scene is built. Its battle half (ally buttons, boss health, deploy-all) is in
+/// IngamePanel.Battle; where its rows lie in the window is the window fit's.</remarks>
 public sealed partial class IngamePanel : Panel
 {
     private const float BannerRise = 100f;
@@ -26,6 +27,12 @@ public sealed partial class IngamePanel : Panel
     public Label? progressText;
     public Label? timeupText;
     public Label? completeText;
+
+    /// <summary>The level in play: its row of the level table, the bots caught, the allies to send.</summary>
+    public ILevelInPlay? levelInPlay;
+
+    /// <summary>Fits the HUD's rows to the window and sets the ally buttons out in theirs.</summary>
+    public WindowFit? fit;
 
     [SerializeField] private float bossHp;
     [SerializeField] private float currentAttack;
@@ -72,8 +79,7 @@ public sealed partial class IngamePanel : Panel
     private void ReadBossHealth()
     {
         var rows = LocalDataManager.Instance.LevelDatas;
-        int row = GameManager.Instance.CurLevel;
-        if (row < 0 || row >= rows.Length) return;
+        if (levelInPlay is not { CurLevel: var row } || row < 0 || row >= rows.Length) return;
         bossHp = rows[row].bossData.healthBoss;
         Log.Debug("Boss hp: " + Format(bossHp));
     }

@@ -66,8 +66,7 @@ public sealed partial class ResultPanel
 
     private void MoveOn()
     {
-        var game = GameManager.Instance;
-        if (isWin) game.NextLevel();
-        else game.RestartLevel();
+        if (isWin) Level.NextLevel();
+        else Level.RestartLevel();
     }
 }

@@ -7,7 +7,8 @@ namespace Voidmaw.Game;
 /// <summary>The screen after every boss battle: pays the level's coins, plainly or multiplied through a rewarded video
 /// chosen on a sweeping bar, then builds the next level after a win or the same one again after a loss.</summary>
 /// <remarks>
-/// The game manager shows it through the panel stack and calls <see cref="InitResult"/> at once. Every timed step runs
+/// The game manager shows it through the panel stack, hands itself over as the <see cref="level"/> and calls
+/// <see cref="InitResult"/> at once. Every timed step runs
 /// on unscaled time, so a slowed game does not slow the payout. Both claims share one click guard, re-armed whenever
 /// the panel hides, so a claim can be made once per opening.
 /// </remarks>
@@ -18,6 +19,9 @@ public sealed partial class ResultPanel : Panel
 
     /// <summary>Seconds of one swing of the pointer across the bar.</summary>
     public const float SwingSeconds = 1.25f;
+
+    /// <summary>How many equal zones the multiplier bar is cut into.</summary>
+    public const int Zones = 5;
 
     /// <summary>One zone of the multiplier bar.</summary>
     /// <remarks>A class rather than a value type, so copying the panel's template points each zone at the copy's highlight.</remarks>
@@ -41,7 +45,7 @@ public sealed partial class ResultPanel : Panel
     public Label? claimMultipleTxt;
     public Slider? sliderMultiple;
 
-    /// <summary>The zones of the bar, left to right; five are used.</summary>
+    /// <summary>The zones of the bar, left to right; <see cref="Zones"/> are used.</summary>
     public List<DataMultiple> DataMultiples = [];
 
     /// <summary>The coin images of the payout burst, in flight order; at least three, so the credit lands before the next level.</summary>
@@ -58,6 +62,9 @@ public sealed partial class ResultPanel : Panel
     /// <summary>The heading that says how the battle went.</summary>
     public Label? titleTxt;
 
+    /// <summary>The level this result is of; whoever opens the screen hands it over before <see cref="InitResult"/>.</summary>
+    public IFinishedLevel? level;
+
     [SerializeField] private SceneObject? lastHighlight;
     [SerializeField] private int multiple;
     [SerializeField] private bool isWin;
@@ -71,8 +78,9 @@ public sealed partial class ResultPanel : Panel
     /// <summary>Whether the last battle was won.</summary>
     public bool IsWin => isWin;
 
-    /// <summary>The index of the zone holding pointer value <paramref name="value"/>: (0, 0.2] is zone 0, (0.8, 1] zone 4, and 0 itself zone 0.</summary>
-    public static int ZoneOf(float value) => value > 0f ? Math.Clamp((int)MathF.Ceiling(value * 5f) - 1, 0, 4) : 0;
+    /// <summary>The index of the zone holding pointer value <paramref name="value"/>: with five zones (0, 0.2] is zone 0,
+    /// (0.8, 1] zone 4, and 0 itself zone 0.</summary>
+    public static int ZoneOf(float value) => value > 0f ? Math.Clamp((int)MathF.Ceiling(value * Zones) - 1, 0, Zones - 1) : 0;
 
     protected override void Start()
     {
@@ -144,7 +152,9 @@ public sealed partial class ResultPanel : Panel
     }
 
     /// <summary>The coins the current level's row pays, read each time: the next level's build changes the row.</summary>
-    private static int LevelCoins => GameManager.Instance.LevelCoins;
+    private int LevelCoins => Level.LevelCoins;
+
+    private IFinishedLevel Level => level ?? throw new InvalidOperationException("The result screen was opened without the level it shows.");
 
     /// <summary>Stops the pointer where it is and cancels the plain claim's reveal if it is still to come.</summary>
     private void StopTweens()

@@ -38,7 +38,7 @@ public sealed class ItemBuy : Behaviour
             itemImage.Sprite = _sprite;
             itemImage.SetNativeSize();
         }
-        if (isLock != 0) return;
+        if (isLock != UserData.OwnedSkin) return;
         ads?.SetActive(false);
         if (buttonText is null) return;
         buttonText.Transform.LocalPosition = Vector3.Zero;
@@ -48,7 +48,7 @@ public sealed class ItemBuy : Behaviour
     /// <summary>Puts an owned skin on; asks for a rewarded video to unlock a locked one.</summary>
     public void OnClaimClick()
     {
-        if (isLock != 1)
+        if (isLock != UserData.LockedSkin)
         {
             PlayerData.IndexHole = id;
             if (buttonText is not null) buttonText.Text = "Using";
@@ -64,7 +64,7 @@ public sealed class ItemBuy : Behaviour
     {
         if (sprite is null) return;
         PlayerData.IndexHole = id;
-        PlayerData.HoleLock[id] = 0;
+        PlayerData.HoleLock[id] = UserData.OwnedSkin;
         PlayerData.CurrentSprite = sprite;
         EventDispatcher.Instance.Dispatch(new EventKey.OnBuyHole(sprite));
     }

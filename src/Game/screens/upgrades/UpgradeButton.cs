@@ -6,16 +6,13 @@ using Voidmaw.Engine.UI;
 namespace Voidmaw.Game;
 
 /// <summary>Sells one more level of an upgrade for the coming level: for coins when the player has enough, otherwise
-/// for a rewarded video. Ten buys take it from level 1 to 11, where it shows "Maxed".</summary>
+/// for a rewarded video. Buys take it from level 1 to the top of <see cref="UpgradeLevels"/>, where it shows "Maxed".</summary>
 /// <remarks>
 /// Every button redraws on <see cref="EventKey.OnUpgrade"/>, so a buy on one redraws all three, and on being enabled, so
 /// a won level's reset shows when the screen before the first touch comes back.
 /// </remarks>
 public sealed class UpgradeButton : Behaviour
 {
-    /// <summary>The highest level a buy can reach.</summary>
-    public const int MaxLevel = 11;
-
     public Label? costTxt;
     public Label? titleTxt;
 
@@ -27,6 +24,9 @@ public sealed class UpgradeButton : Behaviour
 
     public UpgradeType upgradeType;
     public ButtonBase? button;
+
+    /// <summary>The collect phase a Timer buy lengthens; the scene builder hands it over.</summary>
+    public ILevelTimer? timer;
 
     /// <summary>The price of the next level, as last computed.</summary>
     public int cost;
@@ -46,11 +46,11 @@ public sealed class UpgradeButton : Behaviour
     public void UpdateButton()
     {
         int level = CurrentLevel;
-        if (level >= MaxLevel) canClick = false;
+        if (UpgradeLevels.IsMaxed(level)) canClick = false;
         else
         {
             canClick = true;
-            cost = PlayerData.UpgradeCost(level - 1);
+            cost = PlayerData.UpgradeCost(UpgradeLevels.PriceIndex(level));
             if (titleTxt is not null) titleTxt.Text = Prefix(upgradeType) + level.ToString(CultureInfo.InvariantCulture);
         }
         if (costTxt is not null) costTxt.Text = canClick ? cost.ToString(CultureInfo.InvariantCulture) : "Maxed";
@@ -81,7 +81,7 @@ public sealed class UpgradeButton : Behaviour
     // The video may be granted long after the press, when another buy has moved the level on; it still buys one level, unless that would pass the top.
     private void OnVideoGranted()
     {
-        if (CurrentLevel >= MaxLevel) return;
+        if (UpgradeLevels.IsMaxed(CurrentLevel)) return;
         ApplyLevel();
         Bought();
     }
@@ -98,7 +98,8 @@ public sealed class UpgradeButton : Behaviour
         {
             case UpgradeType.Timer:
                 PlayerData.LevelUpgradeTimer += 1;
-                GameManager.Instance.TimeLevel += Random.Range(0, 2) == 1 ? 2f : 1f;
+                float more = Random.Range(0, 2) == 1 ? 2f : 1f;
+                (timer ?? throw new InvalidOperationException("A Timer upgrade button was set up without the level's timer.")).TimeLevel += more;
                 break;
             case UpgradeType.Size:
                 PlayerData.LevelUpgradeSize += 1;
@@ -110,12 +111,7 @@ public sealed class UpgradeButton : Behaviour
         }
     }
 
-    private int CurrentLevel => upgradeType switch
-    {
-        UpgradeType.Timer => PlayerData.LevelUpgradeTimer,
-        UpgradeType.Size => PlayerData.LevelUpgradeSize,
-        _ => PlayerData.LevelUpgradePoint,
-    };
+    private int CurrentLevel => PlayerData.LevelOf(upgradeType);
 
     private static string Prefix(UpgradeType type) => type switch
     {

@@ -5,9 +5,11 @@ namespace Voidmaw.Game;
 
 /// <summary>The analytics client: every event becomes one JSON line in the data folder, and the latest ones stay in memory.</summary>
 /// <remarks>
-/// Thread-safe: the dependency check's continuation logs from a worker thread while the game logs from the main
+/// Thread-safe: the dependency check's continuation logs from a worker thread while the game logs from its own
 /// thread. One client serves one engine run (<see cref="ForCurrentEngine"/>), as the analytics service is one per
-/// application. A file that cannot be written loses its events with a single warning; the game never notices.
+/// application, and games on other threads have their own. A file that cannot be written loses its events with a
+/// single warning, in the log of the engine that started the work, since work handed to the thread pool keeps its
+/// engine; the game never notices.
 /// </remarks>
 public sealed partial class AnalyticsClient
 {
@@ -48,7 +50,7 @@ public sealed partial class AnalyticsClient
         }
     }
 
-    /// <summary>The client of the running engine, writing to its data folder. Call it on the main thread.</summary>
+    /// <summary>The client of the running engine, writing to its data folder. Call it on the engine's thread.</summary>
     public static AnalyticsClient ForCurrentEngine()
     {
         var runtime = EngineRuntime.Current;

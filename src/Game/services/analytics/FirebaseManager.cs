@@ -7,11 +7,11 @@ namespace Voidmaw.Game;
 /// Every operation but the two session events is dropped while the device reports no network. The first copy
 /// created registers itself as <see cref="Instance"/> and survives scene loads; later copies are neither registered
 /// nor destroyed, and each copy runs its own dependency check on a worker thread, whose continuation touches only
-/// the analytics client and the log.
+/// the analytics client and the log (which is still the log of this copy's engine there).
 /// </remarks>
 public sealed class FirebaseManager : Behaviour
 {
-    private static readonly RuntimeScoped<FirebaseManager> registered = new();
+    private static readonly RuntimeLocal<FirebaseManager> registered = new();
 
     private AnalyticsClient? analytics;
 

@@ -43,14 +43,13 @@ internal static class UiKit
         return rect;
     }
 
-    /// <summary>A band along the bottom edge of <paramref name="parent"/> that keeps the share of the screen's height it has
-    /// in the portrait reference (<see cref="HeightShareFit"/>), down to <paramref name="minScale"/> of its size; what goes
-    /// in it is placed from its bottom edge.</summary>
-    public static RectTransform BottomBand(string name, Transform parent, float height, float minScale = 0f)
+    /// <summary>A band along the bottom edge of <paramref name="parent"/>, as wide as the portrait reference and
+    /// <paramref name="height"/> units tall, with its pivot on its bottom edge so it can shrink towards it; what goes in it
+    /// is placed from its bottom edge.</summary>
+    public static RectTransform BottomBand(string name, Transform parent, float height)
     {
         var band = Element(name, parent, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, height));
         band.Pivot = new Vector2(0.5f, 0f);
-        band.SceneObject.AddComponent<HeightShareFit>().minScale = minScale;
         return band;
     }
 

@@ -5,7 +5,7 @@ namespace Voidmaw.Game;
 
 public abstract partial class UIPanels<T>
 {
-    private static readonly RuntimeScoped<T> cached = new();
+    private static readonly RuntimeLocal<T> cached = new();
 
     private static T? instance
     {

@@ -22,7 +22,7 @@ public sealed class BotTemplateTests : IDisposable
     public static TheoryData<int, bool> LevelsAndKinds()
     {
         var data = new TheoryData<int, bool>();
-        for (int level = 1; level <= BotLooks.MaxLevel; level++)
+        for (int level = 1; level <= BotLevels.Top; level++)
         {
             data.Add(level, false);
             data.Add(level, true);
@@ -54,7 +54,7 @@ public sealed class BotTemplateTests : IDisposable
     {
         var kit = EngineObject.Instantiate(template).GetComponent<BotKit>()!;
         float previousWidth = 0f;
-        for (int level = 1; level <= BotLooks.MaxLevel; level++)
+        for (int level = 1; level <= BotLevels.Top; level++)
         {
             kit.Apply(level, ranged: false);
             var model = kit.models[level - 1].SceneObject;
@@ -63,15 +63,15 @@ public sealed class BotTemplateTests : IDisposable
 
             Assert.True(width > previousWidth, $"level {level} is {width:0.00} wide, level {level - 1} {previousWidth:0.00}");
             Assert.InRange(width / colliderWidth, 0.85f, 1.1f);
-            Assert.Equal(BotLooks.BodyRadius(level), kit.capsuleCollider.Radius);
+            Assert.Equal(BotLevels.BodyRadius(level), kit.capsuleCollider.Radius);
             // The capsule stands on the ground and covers the body's height.
             Assert.Equal(0f, kit.capsuleCollider.Center.Y - kit.capsuleCollider.Height / 2f, 3);
             Assert.True(kit.capsuleCollider.Height >= BotLooks.Height(level));
             Assert.True(kit.canvas!.Transform.LocalPosition.Y > BotLooks.Height(level));
             previousWidth = width;
         }
-        Assert.Equal(0.3f, BotLooks.BodyRadius(1), 4);
-        Assert.Equal(1.2f, BotLooks.MaxBodyRadius, 4);
+        Assert.Equal(0.3f, BotLevels.BodyRadius(1), 4);
+        Assert.Equal(1.2f, BotLevels.MaxBodyRadius, 4);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class BotTemplateTests : IDisposable
             kit.Apply(model.Level, ranged: false);
             looks.Add((BotLooks.Look(model.Level).Shirt, string.Join(",", DrawnParts(model.SceneObject).Select(r => r.Name).Order())));
         }
-        Assert.Equal(BotLooks.MaxLevel, looks.Select(l => l.Shirt).Distinct().Count());
+        Assert.Equal(BotLevels.Count, looks.Select(l => l.Shirt).Distinct().Count());
         for (int i = 1; i < looks.Count; i++) Assert.NotEqual(looks[i - 1].Wear, looks[i].Wear);
     }
 
@@ -140,7 +140,7 @@ public sealed class BotTemplateTests : IDisposable
             Assert.Equal($"Lv {level}", bot.textLevel!.Text);
             Assert.True(bot.capsuleCollider!.Height >= BotLooks.Height(level));
         }
-        Assert.Equal(BotLooks.BodyRadius(crowdLevel), crowd.capsuleCollider!.Radius, 4);
+        Assert.Equal(BotLevels.BodyRadius(crowdLevel), crowd.capsuleCollider!.Radius, 4);
     }
 
     private static IEnumerable<SceneObject> DrawnParts(SceneObject model) =>

@@ -86,6 +86,32 @@ public sealed class DesignDataTests : IDisposable
         Assert.Null(game.Runtime.Resources.Load<LocalDataManager>(LocalDataManager.AssetName));
     }
 
+    /// <summary>Every bot level the table may place has a look to show it in; one past either end is refused by name
+    /// before any bot is built.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void The_table_places_only_bot_levels_that_have_a_look(int level)
+    {
+        string file = Path.Combine(folder.Path, "design.json");
+        File.WriteAllText(file, Table(rows: Row() + "," + Row(groups: Group(level: level))));
+        using var game = new GameEngine(installDesignData: false);
+        GameArt.Install(game.Runtime.Resources);
+        bool hasLook = BotTemplate.Build().GetComponent<BotKit>()!.models.Any(m => m.Level == level);
+
+        var refused = Record.Exception(() => DesignDataFile.Read(file));
+
+        if (hasLook)
+        {
+            Assert.Null(refused);
+            return;
+        }
+        var error = Assert.IsType<DesignDataException>(refused);
+        Assert.Contains($"LevelDatas[1].allyDatas[0].levelAlly is {level}; bot levels run from 1 to 10", error.Message);
+    }
+
     [Fact]
     public void A_missing_file_is_reported_by_name()
     {

@@ -3,6 +3,7 @@ using Voidmaw.Game.Tests.Support;
 
 namespace Voidmaw.Game.Tests.Data.Tools;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class DataFileToolTests : IDisposable
 {
     private readonly DataFolder assets = new();
