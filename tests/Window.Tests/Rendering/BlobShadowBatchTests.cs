@@ -3,16 +3,11 @@ using Voidmaw.Engine;
 using Voidmaw.Engine.Hosting;
 using Voidmaw.Engine.Raylib.Rendering;
 using Voidmaw.Engine.Rendering;
-using Voidmaw.Window.Tests.Support;
 
 namespace Voidmaw.Window.Tests.Rendering;
 
-public sealed class BlobShadowBatchTests : IDisposable
+public sealed class BlobShadowBatchTests
 {
-    private readonly EngineTurn turn = new();
-
-    public void Dispose() => turn.Dispose();
-
     [Fact]
     public void VisibleBlobsBecomeSoftUpFacingFansInOneMesh()
     {

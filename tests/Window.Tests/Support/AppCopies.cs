@@ -27,7 +27,6 @@ public static class AppCopies
     /// (counted from 0) of <paramref name="designData"/>'s table.</summary>
     public static void SaveAtLevel(string dataFolder, string designData, int level)
     {
-        using var turn = new EngineTurn();
         using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataFolder, ConsoleLog = false });
         Assert.True(DesignDataContent.Install(runtime.Resources, designData));
         PlayerData.Level = level;
