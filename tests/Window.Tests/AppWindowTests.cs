@@ -53,7 +53,7 @@ public sealed class AppWindowTests
         var result = RunOnScreen("--stats", "--after", "1", "--data-dir", temp.Path);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        var line = System.Text.RegularExpressions.Regex.Match(result.Output, @"frame stats at 540x960: (\d+) frames, mean [\d.]+ ms");
+        var line = System.Text.RegularExpressions.Regex.Match(result.Output, @"frame stats at 540x960: (\d+) frames drawn, \d+ ticks run, mean [\d.]+ ms");
         Assert.True(line.Success, result.Output);
         // A second of game time is few frames on a busy machine; the run goes on until it has measured enough.
         Assert.True(int.Parse(line.Groups[1].Value) >= 30, line.Value);
