@@ -54,7 +54,7 @@ public sealed partial class GameManager
         curLevel = LevelTable.RowFor(PlayerData.Level, rows.Length);
         var row = rows[curLevel];
         Log.Debug("Map: " + row.mapAssign);
-        int mapIndex = row.mapAssign == -1 ? Random.Range(1, mapInfoList.Length) : row.mapAssign;
+        int mapIndex = row.mapAssign == LevelData.AnyMap ? Random.Range(1, mapInfoList.Length) : row.mapAssign;
         mapInfo = Instantiate(mapInfoList[mapIndex]);
         points = mapInfo.GetListPos();
         posBoss = mapInfo.GetBossPos();

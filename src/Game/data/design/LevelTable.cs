@@ -8,6 +8,9 @@ public static class LevelTable
     /// <summary>The tutorial's row, and the level that plays it: it has no timer and ends when every bot is caught.</summary>
     public const int Tutorial = 0;
 
+    /// <summary>The fewest rows a table can be played with: the tutorial, and one row past it to draw.</summary>
+    public const int MinRows = Tutorial + 2;
+
     /// <summary>How many rows a player reaches by progress alone, level n playing row n: all but the last.</summary>
     public static int RowsByProgress(int rowCount) => rowCount - 1;
 
