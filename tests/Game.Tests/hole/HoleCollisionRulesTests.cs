@@ -61,4 +61,23 @@ public sealed class HoleCollisionRulesTests
         Assert.InRange(bot.Transform.Position.Y, -0.05f, 0.05f);
         Assert.Empty(journal.Catches);
     }
+
+    /// <summary>The bumper that the map's edge stops holds nothing else up, also a body made after the level started: a
+    /// box dropped onto the hole comes down through it onto the ground.</summary>
+    [Fact]
+    public void ABoxDroppedOnTheHoleAfterTheStartFallsThroughTheBumper()
+    {
+        using var engine = new GameEngine();
+        var scene = PlayScene.Load(engine, [PlayScene.Row(0f, (1, 1, false)), PlayScene.Row(30f, (1, 1, false))], playerLevel: 1,
+            patrolAroundStart: [new(0f, 0f, -5f), new(0f, 0f, -5f)]);
+        engine.RunFor(0.5f);
+        var box = new SceneObject("Dropped box");
+        box.Transform.Position = scene.Hole.Transform.Position + new Vector3(0f, 2f, 0f);
+        box.AddComponent<Voidmaw.Engine.Physics.BoxCollider>().Size = new Vector3(0.4f);
+        box.AddComponent<Voidmaw.Engine.Physics.RigidBody>();
+
+        engine.RunFor(2f);
+
+        Assert.InRange(box.Transform.Position.Y, 0.1f, 0.3f);
+    }
 }

@@ -19,7 +19,7 @@ public static partial class GameScene
     {
         var holeObject = new SceneObject("Hole");
         holeObject.Transform.Position = start;
-        // Moved by steering; the body's bumper is what the map's edge pushes back (it meets nothing else, see HoleGround).
+        // Moved by steering; the body's bumper is what the map's edge pushes back (it meets nothing else, see HoleCollisionRules).
         var body = holeObject.AddComponent<RigidBody>();
         body.BodyType = RigidBodyType.Kinematic;
         body.UseGravity = false;
