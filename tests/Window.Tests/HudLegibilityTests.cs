@@ -1,5 +1,4 @@
 using System.Text;
-using Voidmaw.Engine;
 using Voidmaw.Game;
 using Voidmaw.Window.Tests.Support;
 using Xunit.Abstractions;
