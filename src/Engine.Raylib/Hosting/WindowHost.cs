@@ -50,6 +50,10 @@ public sealed class WindowHost : IDisposable
     /// date every frame, so it can be remembered for the next run after <see cref="Run"/> returns.</summary>
     public WindowPlacement Placement { get; private set; }
 
+    /// <summary>Raised once after the last frame, while the engine still runs (before the pause of closing and the
+    /// shutdown): the moment to read the game as the run left it.</summary>
+    public event Action? Ending;
+
     /// <summary>Runs frames until the window closes, the game quits, or the options' end time passes; then shuts down.</summary>
     /// <returns>0, or 1 when the requested screenshot could not be saved.</returns>
     /// <remarks>Each drawn frame runs the ticks of a sixtieth of a second that real time owes (<see cref="TickPacer"/>: at
@@ -99,6 +103,7 @@ public sealed class WindowHost : IDisposable
         }
 
         if (stats is not null) output.WriteLine(stats.Summary(RL.GetScreenWidth(), RL.GetScreenHeight(), Multisampling));
+        Ending?.Invoke();
         Shutdown(runtime);
         return exitCode;
     }
