@@ -42,6 +42,8 @@ internal sealed class AppLauncher
             return ExitCodes.Success;
         }
 
+        if (options.ReplayPath is { } replay) return RunReplay(options, replay);
+
         var (dataFolder, folderError) = DataFolder.Prepare(options.DataDirectory ?? DataFolder.Default());
         if (dataFolder is null)
         {
@@ -49,27 +51,64 @@ internal sealed class AppLauncher
             return ExitCodes.DataFolderUnusable;
         }
 
-        return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
+        IInputSource input = options.Autoplay ? Autoplayer() : options.Headless ? new ScriptedInputSource() : new WindowInputSource();
+        if (options.RecordPath is not { } recordPath) return Run(options, dataFolder, input, null);
+        // A recording needs the seed it played, so one is drawn here when none was asked for.
+        options = options with { Seed = options.Seed ?? Environment.TickCount, Digest = true };
+        var recording = ReplayFiles.Start(options.Seed.Value, dataFolder);
+        int exitCode = Run(options, dataFolder, new RecordingInputSource(input, recording), () =>
+        {
+            if (ReplayFiles.Finish(recording, recordPath, output) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
+        });
+        return exitCode;
     }
+
+    /// <summary>Plays a replay file in a data folder of its own: its seed, its starting progress and its ticks.</summary>
+    private int RunReplay(AppOptions options, string path)
+    {
+        var (recording, problem) = ReplayFiles.Open(path);
+        if (recording is null)
+        {
+            errors.WriteLine($"Voidmaw: {problem}");
+            return ExitCodes.BadCommandLine;
+        }
+        var folder = ReplayFiles.PrepareFolder(recording);
+        try
+        {
+            return Run(options with { Seed = recording.Seed, Digest = true, WindowSize = options.WindowSize ?? recording.StartScreen },
+                folder, new ReplayInputSource(recording), null, followsWindow: false);
+        }
+        finally
+        {
+            ReplayFiles.RemoveFolder(folder);
+        }
+    }
+
+    private int Run(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow = true) =>
+        options.Headless ? RunHeadless(options, dataFolder, input, ending) : RunWindow(options, dataFolder, input, ending, followsWindow);
 
     // The app's autopilot takes the result screen's rewarded videos, so a run shows a video paid for in play.
     private static Autopilot Autoplayer() => new() { ClaimWithVideo = true };
 
-    private int RunHeadless(AppOptions options, string dataFolder)
+    private int RunHeadless(AppOptions options, string dataFolder, IInputSource input, Action? ending)
     {
         using var logFile = OpenLog(options, dataFolder);
-        using var runtime = CreateRuntime(options, dataFolder, logFile, options.Autoplay ? Autoplayer() : new ScriptedInputSource());
+        using var runtime = CreateRuntime(options, dataFolder, logFile, input);
         if (Prepare(runtime, options) is { } failure) return failure;
         RegisterScenes(runtime, options);
         var digest = options.Digest ? GameDigest.Watch() : null;
         runtime.Scenes.LoadNow(0);
-        return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output, digest is null ? null : () => PrintDigest(digest));
+        return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output, () =>
+        {
+            if (digest is not null) PrintDigest(digest);
+            ending?.Invoke();
+        });
     }
 
-    private int RunWindow(AppOptions options, string dataFolder)
+    private int RunWindow(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow)
     {
         using var logFile = OpenLog(options, dataFolder);
-        using var runtime = CreateRuntime(options, dataFolder, logFile, options.Autoplay ? Autoplayer() : new WindowInputSource());
+        using var runtime = CreateRuntime(options, dataFolder, logFile, input);
         if (Prepare(runtime, options) is { } failure) return failure;
 
         if (DisplayCheck.FindProblem(environment) is { } displayProblem)
@@ -89,6 +128,7 @@ internal sealed class AppLauncher
             ScreenshotPath = options.ScreenshotPath,
             Stats = options.Stats,
             Multisampling = options.Multisampling,
+            FollowsWindowEvents = followsWindow,
         });
         runtime.Renderer = host.Renderer;
         // Without a sound device the game runs silent after one warning.
@@ -96,6 +136,7 @@ internal sealed class AppLauncher
         RegisterScenes(runtime, options);
         var digest = options.Digest ? GameDigest.Watch() : null;
         if (digest is not null) host.Ending += () => PrintDigest(digest);
+        if (ending is not null) host.Ending += ending;
         runtime.Scenes.LoadNow(0);
         int exitCode = host.Run(runtime, output, errors);
         if (WindowPlacementFile.Save(dataFolder, host.Placement) is { } problem) errors.WriteLine($"Voidmaw: {problem}");

@@ -14,6 +14,8 @@ public sealed class AppExitTests
         { ["--data-dir"], "--data-dir needs a value" },
         { ["--view", "map99"], "--view map99: there is no map 99" },
         { ["--verbose=yes"], "--verbose takes no value" },
+        { ["--replay", "r.vrp", "--seed", "3"], "--replay plays the seed and input of its file" },
+        { ["--replay", "r.vrp", "--record", "s.vrp"], "--replay plays the seed and input of its file" },
     };
 
     [Theory]
@@ -147,5 +149,52 @@ public sealed class AppExitTests
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
         Assert.Matches(@"headless stats: \d+ frames, 15\.0 s of game time in [\d.]+ s, [\d.]+x real time; \d+ bytes allocated per frame; \d+ garbage collections", result.Output);
         Assert.True(File.Exists(Path.Combine(temp.Path, "Voidmaw.vesk")), "the run did not save on ending");
+    }
+
+    /// <summary>A run recorded headless from a save with progress in it, played back headless from nothing but its file
+    /// (its seed, its starting save, its ticks): the same digest at the end, and the player's folder is not touched.</summary>
+    [Fact]
+    public void ARecordedRunReplaysHeadlessToTheSameDigest()
+    {
+        using var temp = new TempFolder();
+        var data = temp.Combine("data");
+        var file = temp.Combine("run.vrp");
+        var first = AppProcess.Run(["--headless", "--autoplay", "--seed", "8", "--after", "40", "--data-dir", data]);
+        var recorded = AppProcess.Run(["--headless", "--autoplay", "--after", "30", "--data-dir", data, "--record", file]);
+        var save = File.ReadAllBytes(Path.Combine(data, "Voidmaw.vesk"));
+
+        var replayed = AppProcess.Run(["--headless", "--replay", file, "--data-dir", data]);
+
+        Assert.True(first.ExitCode == 0 && recorded.ExitCode == 0 && replayed.ExitCode == 0, $"exit {recorded.ExitCode}/{replayed.ExitCode}: {recorded.Errors}{replayed.Errors}");
+        var digest = System.Text.RegularExpressions.Regex.Match(recorded.Output, @"digest [0-9a-f]{16} after \d+ events, 1800 ticks");
+        Assert.True(digest.Success, recorded.Output);
+        Assert.Contains(digest.Value, replayed.Output);
+        Assert.Equal(save, File.ReadAllBytes(Path.Combine(data, "Voidmaw.vesk")));
+    }
+
+    /// <summary>A replay that is not one, or that another build or other design data made, is refused in one line naming
+    /// the file, with exit 2; nothing plays.</summary>
+    [Theory]
+    [InlineData("not a replay", "is not a replay")]
+    [InlineData("another build", "recorded by another build")]
+    [InlineData("missing", "cannot play the replay")]
+    public void AReplayThatCannotPlayIsOneLineAndExit2(string kind, string reason)
+    {
+        using var temp = new TempFolder();
+        var file = temp.Combine("run.vrp");
+        if (kind == "not a replay") File.WriteAllText(file, "level=3");
+        if (kind == "another build")
+        {
+            var recording = new Voidmaw.Engine.InputRecording("another build", "other content", 1, []);
+            recording.Add(new Voidmaw.Engine.InputFrame(), 540, 960, paused: false);
+            recording.Write(file);
+        }
+
+        var result = AppProcess.Run(["--headless", "--replay", file]);
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(reason, line);
+        Assert.Contains(file, line);
     }
 }

@@ -15,6 +15,12 @@ public sealed record AppOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>Record every tick's input into this replay file (--record).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this replay file instead of taking input (--replay).</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Print the game's digest when the run ends (see <c>GameDigest</c>).</summary>
     public bool Digest { get; init; }
 

@@ -41,7 +41,7 @@ public static class AppOptionsParser
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { Verbose = true };
                     break;
-                case "--data-dir" or "--seed" or "--screenshot" or "--after" or "--view" or "--msaa" or "--size":
+                case "--data-dir" or "--seed" or "--screenshot" or "--after" or "--view" or "--msaa" or "--size" or "--record" or "--replay":
                     var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value)) return ParseResult.Fail($"{name} needs a value");
                     var (updated, error) = WithValue(options, name, value);
@@ -56,6 +56,10 @@ public static class AppOptionsParser
             return ParseResult.Fail("--screenshot needs --after SECONDS: the moment to take it");
         if (options.Headless && options.ScreenshotPath is not null)
             return ParseResult.Fail("--screenshot needs the window; it cannot be taken with --headless");
+        if (options.ReplayPath is not null && (options.RecordPath is not null || options.Autoplay || options.Seed is not null || options.View is not null))
+            return ParseResult.Fail("--replay plays the seed and input of its file; it cannot be joined with --record, --autoplay, --seed or --view");
+        if (options.RecordPath is not null && options.View is not null)
+            return ParseResult.Fail("--record records the game; it cannot be joined with --view");
         return ParseResult.Ok(options);
     }
 
@@ -71,6 +75,10 @@ public static class AppOptionsParser
                     : (options, $"--seed needs a whole number, not '{value}'");
             case "--screenshot":
                 return (options with { ScreenshotPath = value }, null);
+            case "--record":
+                return (options with { RecordPath = value }, null);
+            case "--replay":
+                return (options with { ReplayPath = value }, null);
             case "--size":
                 return WindowSize(value) is { } size
                     ? (options with { WindowSize = size }, null)

@@ -74,9 +74,9 @@ public sealed class WindowHost : IDisposable
         while (!RL.WindowShouldClose() && !runtime.Application.QuitRequested)
         {
             ApplyFrameRate(runtime.Application.TargetFrameRate);
-            runtime.Application.NotifyPause(pauseTracker.Paused(RL.IsWindowFocused(), RL.IsWindowMinimized()));
+            if (options.FollowsWindowEvents) runtime.Application.NotifyPause(pauseTracker.Paused(RL.IsWindowFocused(), RL.IsWindowMinimized()));
             ToggleFullScreenOnRequest();
-            runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            if (options.FollowsWindowEvents) runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             windowInput?.TakeWindowEvents();
 
             long beforeTicks = Stopwatch.GetTimestamp();

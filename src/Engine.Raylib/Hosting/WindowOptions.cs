@@ -24,6 +24,10 @@ public sealed class WindowOptions
     /// (see <see cref="GraphicsGuess"/>).</summary>
     public bool? Multisampling { get; init; }
 
+    /// <summary>Whether the window's size and its trips to the background (focus, minimising) reach the game; off while a
+    /// replay plays them from its file.</summary>
+    public bool FollowsWindowEvents { get; init; } = true;
+
     /// <summary>Run without a frame-rate cap and print frame-time figures at the end, so the real cost of a frame shows.</summary>
     public bool Stats { get; init; }
 }

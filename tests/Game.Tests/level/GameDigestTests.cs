@@ -64,6 +64,47 @@ public sealed class GameDigestTests
         Assert.Equal(moves, digest.ToString() != before);
     }
 
+    /// <summary>A level played (here by the autopilot, steering, tapping and claiming), recorded tick by tick, and played
+    /// back from its file into a fresh engine of the same seed reaches the same digest, and a replay of a game played
+    /// differently does not.</summary>
+    [Fact]
+    public void ARecordedLevelReplaysToTheSameDigest()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"voidmaw-level-{Guid.NewGuid():N}.vrp");
+        try
+        {
+            string played;
+            using (var engine = new GameEngine(installDesignData: false, seed: 5))
+            {
+                var recording = new InputRecording("test", "shipped", 5, []);
+                engine.Runtime.Input.Source = new RecordingInputSource(new Autopilot { ClaimWithVideo = true }, recording);
+                var digest = GameDigest.Watch();
+                PlayScene.Load(engine);
+                Assert.True(engine.Host.RunUntil(() => PlayerData.Level == 1, 300f), "the autopilot did not get through the first level");
+                engine.RunFor(3f);
+                recording.Write(file);
+                played = digest.ToString();
+            }
+
+            string Replayed(int seed)
+            {
+                using var engine = new GameEngine(installDesignData: false, seed: seed);
+                engine.Runtime.Input.Source = new ReplayInputSource(InputRecording.Read(file));
+                var digest = GameDigest.Watch();
+                PlayScene.Load(engine);
+                engine.Host.RunUntil(() => engine.Runtime.Application.QuitRequested, 400f);
+                return digest.ToString();
+            }
+
+            Assert.Equal(played, Replayed(5));
+            Assert.NotEqual(played, Replayed(6));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     /// <summary>The same play on another seed is another game, and the digest says so.</summary>
     [Fact]
     public void AnotherSeedIsAnotherDigest()

@@ -29,6 +29,8 @@ public sealed class AppOptionsParserTests
         { ["--msaa=off"], new AppOptions { Multisampling = false } },
         { ["--verbose", "--autoplay"], new AppOptions { Verbose = true, Autoplay = true } },
         { ["--headless", "--digest", "--after", "120"], new AppOptions { Headless = true, Digest = true, EndAfterSeconds = 120 } },
+        { ["--autoplay", "--record", "run.vrp"], new AppOptions { Autoplay = true, RecordPath = "run.vrp" } },
+        { ["--headless", "--replay=run.vrp"], new AppOptions { Headless = true, ReplayPath = "run.vrp" } },
     };
 
     [Theory]

@@ -1,0 +1,76 @@
+using Voidmaw.Engine;
+using Voidmaw.Game;
+
+namespace Voidmaw.App;
+
+/// <summary>Replay files for the app: starting a recording of a run (<c>--record</c>) and opening one to play
+/// (<c>--replay</c>) in a data folder of its own, with the progress the recorded run started from.</summary>
+internal static class ReplayFiles
+{
+    private static string SaveFile(string dataFolder) => Path.Combine(dataFolder, LocalDataManager.SaveFileName.TrimStart('/'));
+
+    /// <summary>A recording of this run: its seed, the save it starts from (none when there is none or it is over the
+    /// bound) and this build's names.</summary>
+    public static InputRecording Start(int seed, string dataFolder)
+    {
+        var save = new FileInfo(SaveFile(dataFolder));
+        byte[] state = save.Exists && save.Length <= InputRecording.MaxStartingStateBytes ? File.ReadAllBytes(save.FullName) : [];
+        return new InputRecording(ReplayIdentity.Build, ReplayIdentity.Content(), seed, state);
+    }
+
+    /// <summary>Writes the recording; null, or the one line that says why it could not be written.</summary>
+    public static string? Finish(InputRecording recording, string path, TextWriter output)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            recording.Write(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write the replay '{full}': {e.Message}";
+        }
+        output.WriteLine($"replay: {recording.TickCount} ticks in {full} ({new FileInfo(full).Length} bytes)");
+        return null;
+    }
+
+    /// <summary>The replay in <paramref name="path"/> if this build can play it, else the one line that says why not.</summary>
+    public static (InputRecording? Recording, string? Problem) Open(string path)
+    {
+        var full = Path.GetFullPath(path);
+        InputRecording recording;
+        try
+        {
+            recording = InputRecording.Read(full);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return (null, $"cannot play the replay '{full}': {e.Message.TrimEnd('.')}");
+        }
+        if (recording.Build != ReplayIdentity.Build)
+            return (null, $"the replay '{full}' was recorded by another build of the game, and plays only with that build");
+        if (recording.Content != ReplayIdentity.Content())
+            return (null, $"the replay '{full}' was recorded with other design data or maps, and plays only with those");
+        return (recording, null);
+    }
+
+    /// <summary>A fresh data folder holding the save the recorded run started from, so playing touches no player's progress.</summary>
+    public static string PrepareFolder(InputRecording recording)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"voidmaw-replay-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        if (recording.StartingState.Length > 0) File.WriteAllBytes(SaveFile(folder), recording.StartingState);
+        return folder;
+    }
+
+    public static void RemoveFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
