@@ -61,8 +61,9 @@ internal sealed class AppLauncher
         using var runtime = CreateRuntime(options, dataFolder, logFile, options.Autoplay ? Autoplayer() : new ScriptedInputSource());
         if (Prepare(runtime, options) is { } failure) return failure;
         RegisterScenes(runtime, options);
+        var digest = options.Digest ? GameDigest.Watch() : null;
         runtime.Scenes.LoadNow(0);
-        return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output);
+        return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output, digest is null ? null : () => PrintDigest(digest));
     }
 
     private int RunWindow(AppOptions options, string dataFolder)
@@ -93,11 +94,16 @@ internal sealed class AppLauncher
         // Without a sound device the game runs silent after one warning.
         RaylibAudioBackend.Install(runtime.GetSystem<AudioSystem>());
         RegisterScenes(runtime, options);
+        var digest = options.Digest ? GameDigest.Watch() : null;
+        if (digest is not null) host.Ending += () => PrintDigest(digest);
         runtime.Scenes.LoadNow(0);
         int exitCode = host.Run(runtime, output, errors);
         if (WindowPlacementFile.Save(dataFolder, host.Placement) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
         return exitCode;
     }
+
+    private void PrintDigest(GameDigest digest) =>
+        output.WriteLine($"digest {digest} after {digest.Events} events, {Time.FrameCount} ticks");
 
     /// <summary>Every warning and error of every run, for a bug report; see the README's data folder section.</summary>
     private static RotatingFileLogSink OpenLog(AppOptions options, string dataFolder) =>

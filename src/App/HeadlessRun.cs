@@ -12,7 +12,9 @@ internal static class HeadlessRun
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(EngineRuntime runtime, double? endAfterSeconds, bool stats, TextWriter output)
+    /// <summary>Plays until the end; <paramref name="ending"/> runs after the last frame, before the pause of closing, as
+    /// the window host's <c>Ending</c> does.</summary>
+    public static int Run(EngineRuntime runtime, double? endAfterSeconds, bool stats, TextWriter output, Action? ending = null)
     {
         bool stopped = false;
         ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -41,6 +43,7 @@ internal static class HeadlessRun
         {
             Console.CancelKeyPress -= onCancel;
         }
+        ending?.Invoke();
         runtime.Application.NotifyPause(true);
         return ExitCodes.Success;
     }

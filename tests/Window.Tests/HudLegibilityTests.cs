@@ -1,5 +1,4 @@
 using System.Text;
-using Voidmaw.Engine;
 using Voidmaw.Game;
 using Voidmaw.Window.Tests.Support;
 using Xunit.Abstractions;
@@ -9,8 +8,9 @@ namespace Voidmaw.Window.Tests;
 /// <summary>Every text of the HUD, on every map, read off the real app's screenshots: its glyphs must stand out from the
 /// pixels round them by the usual 4.5:1 of text meant to be read.</summary>
 /// <remarks>The app's text probe (<see cref="TextShots"/>) keeps a shot each time a kind of text shows, with the box of
-/// every text on it. The shots and a table of the figures stay in the temporary folder's "voidmaw-legibility".</remarks>
-public sealed class HudLegibilityTests : IClassFixture<VirtualScreen>
+/// every text on it. The plays are made once for all the cases, side by side (<see cref="LegibilityPlays"/>); their shots
+/// and a table of the figures stay in the temporary folder's "voidmaw-legibility".</remarks>
+public sealed class HudLegibilityTests : IClassFixture<LegibilityPlays>
 {
     private const float Threshold = 4.5f;
 
@@ -18,12 +18,12 @@ public sealed class HudLegibilityTests : IClassFixture<VirtualScreen>
     /// size-up popup and the two banners. The battle's screens, which follow, have their own looks.</summary>
     private static readonly HashSet<string> Measured =
         ["Level caption", "Percent", "Time text", "Hint", "Words", "Point added(Clone)", "Size up", "Time's up!", "All caught!"];
-    private readonly VirtualScreen screen;
+    private readonly LegibilityPlays plays;
     private readonly ITestOutputHelper output;
 
-    public HudLegibilityTests(VirtualScreen screen, ITestOutputHelper output)
+    public HudLegibilityTests(LegibilityPlays plays, ITestOutputHelper output)
     {
-        this.screen = screen;
+        this.plays = plays;
         this.output = output;
     }
 
@@ -46,16 +46,12 @@ public sealed class HudLegibilityTests : IClassFixture<VirtualScreen>
     [MemberData(nameof(Plays))]
     public void EveryHudTextStandsOutFromWhatIsAroundIt(int map, string play)
     {
-        string[] args = play switch
-        {
-            "timed" => ["--autoplay", "--seed", "3", "--after", "13.5"],
-            "waiting" => ["--after", "4.5"],
-            _ => ["--autoplay", "--seed", "1", "--after", "60"],
-        };
-        var lists = Probe(map, play, args, fromLevel: play != "tutorial");
+        // The timed level's collect phase is the start of the play that goes on into the battle.
+        var probed = plays.Of(map, play == "timed" ? LegibilityPlays.Played : play);
+        var lists = probed.Lists;
         // The collect phase ends with its banner; what comes after (the battle, the result, a video over it) is not its HUD.
         int end = EndOfCollect(lists);
-        var seen = MeasureAll(map, play, end < 0 ? lists : lists.Take(end + 1), text => Measured.Contains(text.Name)
+        var seen = MeasureAll(map, play, probed, end < 0 ? lists : lists.Take(end + 1), text => Measured.Contains(text.Name)
             ? text.Text.StartsWith('+') ? "+N" : text.Name
             : null);
 
@@ -79,11 +75,12 @@ public sealed class HudLegibilityTests : IClassFixture<VirtualScreen>
     [InlineData(4)]
     public void EveryBattleHudTextStandsOutFromWhatIsAroundIt(int map)
     {
-        var lists = Probe(map, "battle", ["--autoplay", "--seed", "3", "--after", "18"], fromLevel: true);
+        var probed = plays.Of(map, LegibilityPlays.Played);
+        var lists = probed.Lists;
         int end = EndOfCollect(lists);
         Assert.True(end >= 0, "the collect phase never ended");
 
-        var seen = MeasureAll(map, "battle", lists.Skip(end + 1), BattleKind);
+        var seen = MeasureAll(map, "battle", probed, lists.Skip(end + 1), BattleKind);
 
         Assert.All(["SEND ALL", "Boss name"], kind => Assert.Contains(kind, seen));
     }
@@ -96,39 +93,19 @@ public sealed class HudLegibilityTests : IClassFixture<VirtualScreen>
         _ => null,
     };
 
-    /// <summary>Plays <paramref name="map"/> as the second level (eight seconds, thirty level-1 bots; saved as reached when
-    /// <paramref name="fromLevel"/>, else from the tutorial) with the text probe on, and lists its shots in order.</summary>
-    private List<string> Probe(int map, string play, string[] args, bool fromLevel)
-    {
-        Skip.If(screen.Display is null, screen.SkipReason);
-        using var temp = new TempFolder();
-        var (app, designData) = AppWindowTests.CopyWithSecondLevel(temp, time: 8, map: map, botLevel: 1, bots: 30);
-        var data = temp.Combine("data");
-        if (fromLevel) AppWindowTests.SaveAtLevel(data, designData, 1);
-        var shots = Path.Combine(Path.GetTempPath(), "voidmaw-legibility", $"map{map}-{play}");
-        if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
-
-        var result = AppProcess.Run([.. args, "--data-dir", data],
-            new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null, [TextShots.Variable] = shots }, app);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        return Directory.GetFiles(shots, "Game-*.txt").Order().ToList();
-    }
-
     private static int EndOfCollect(List<string> lists) =>
         lists.FindIndex(l => l.Contains("Timesup", StringComparison.Ordinal) || l.Contains("Allcaught", StringComparison.Ordinal));
 
     /// <summary>Measures every text that <paramref name="kindOf"/> names on the shots of <paramref name="lists"/>, writes the
-    /// figures beside them, and fails on any below the threshold.</summary>
+    /// figures beside them (as "figures-<paramref name="play"/>.txt"), and fails on any below the threshold.</summary>
     /// <returns>The kinds seen.</returns>
-    private HashSet<string> MeasureAll(int map, string play, IEnumerable<string> lists, Func<ShownText, string?> kindOf)
+    private HashSet<string> MeasureAll(int map, string play, ProbedPlay probed, IEnumerable<string> lists, Func<ShownText, string?> kindOf)
     {
         var figures = new StringBuilder();
         var failures = new List<string>();
         var seen = new HashSet<string>();
-        string? folder = null;
         foreach (var list in lists)
         {
-            folder = Path.GetDirectoryName(list);
             var image = PngImage.Load(Path.ChangeExtension(list, ".png"));
             foreach (var text in ShownText.Read(list))
             {
@@ -143,7 +120,8 @@ public sealed class HudLegibilityTests : IClassFixture<VirtualScreen>
                 if (contrast < Threshold) failures.Add($"'{text.Text}' in {Path.GetFileName(list)}: {contrast:0.0}:1");
             }
         }
-        if (folder is not null) File.WriteAllText(Path.Combine(folder, "figures.txt"), figures.ToString());
+        Directory.CreateDirectory(probed.Folder);
+        File.WriteAllText(Path.Combine(probed.Folder, $"figures-{play}.txt"), figures.ToString());
         output.WriteLine(figures.ToString());
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         return seen;

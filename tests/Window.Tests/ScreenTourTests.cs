@@ -3,13 +3,13 @@ using Voidmaw.Window.Tests.Support;
 namespace Voidmaw.Window.Tests;
 
 /// <summary>The screens in the real app's window, through the developer tours that tap them as a finger would.</summary>
-public sealed class ScreenTourTests : IClassFixture<VirtualScreen>
+public sealed class ScreenTourTests : IClassFixture<TourShots>
 {
-    private readonly VirtualScreen screen;
+    private readonly TourShots shots;
 
-    public ScreenTourTests(VirtualScreen screen)
+    public ScreenTourTests(TourShots shots)
     {
-        this.screen = screen;
+        this.shots = shots;
     }
 
     public enum Tint
@@ -30,27 +30,27 @@ public sealed class ScreenTourTests : IClassFixture<VirtualScreen>
         Dark,
     }
 
+    /// <summary>Per case: the tour, the game time of its shot, the rows to look in, the colour and how many pixels of it
+    /// there must be at least.</summary>
+    public static TheoryData<string, double, int, int, Tint, int> Moments { get; } = new()
+    {
+        { "result", 5.1, 200, 780, Tint.White, 120_000 },
+        { "result", 5.1, 195, 340, Tint.Gold, 800 },
+        { "upgrades", 2.5, 860, 920, Tint.Gold, 4_000 },
+        { "upgrades", 2.5, 860, 920, Tint.Blue, 2_000 },
+        { "shop", 3, 100, 900, Tint.Sheet, 100_000 },
+        { "skin", 4.5, 0, 960, Tint.Dark, 300_000 },
+    };
+
     /// <summary>Each moment shows its screen's colours where they belong, in enough pixels that the screen is really there:
     /// the result card with coins in flight between the heading and the counter, both looks of the upgrade buttons, the
     /// shop's sheet, and the video that pays for a skin.</summary>
     [SkippableTheory]
-    [InlineData("result", 5.1, 200, 780, Tint.White, 120_000)]
-    [InlineData("result", 5.1, 195, 340, Tint.Gold, 800)]
-    [InlineData("upgrades", 2.5, 860, 920, Tint.Gold, 4_000)]
-    [InlineData("upgrades", 2.5, 860, 920, Tint.Blue, 2_000)]
-    [InlineData("shop", 3, 100, 900, Tint.Sheet, 100_000)]
-    [InlineData("skin", 4.5, 0, 960, Tint.Dark, 300_000)]
+    [MemberData(nameof(Moments))]
     public void TheTourShowsItsScreen(string view, double seconds, int top, int bottom, Tint tint, int atLeast)
     {
-        Skip.If(screen.Display is null, screen.SkipReason);
-        using var temp = new TempFolder();
-        var shot = temp.Combine($"{view}.png");
+        var image = shots.Of(view, seconds);
 
-        var result = AppProcess.Run(["--view", view, "--screenshot", shot, "--after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", temp.Combine("data")],
-            new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
-
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        var image = PngImage.Load(shot);
         int count = 0;
         for (int y = top; y < bottom; y++)
         {

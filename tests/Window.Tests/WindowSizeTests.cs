@@ -4,15 +4,8 @@ namespace Voidmaw.Window.Tests;
 
 /// <summary>The window opens at the asked size, or at the size it had when the last run ended; a damaged memory of it
 /// is ignored.</summary>
-public sealed class WindowSizeTests : IClassFixture<VirtualScreen>
+public sealed class WindowSizeTests
 {
-    private readonly VirtualScreen screen;
-
-    public WindowSizeTests(VirtualScreen screen)
-    {
-        this.screen = screen;
-    }
-
     [SkippableFact]
     public void SizeOpensTheWindowAtItAndTheNextRunRemembersIt()
     {
@@ -51,9 +44,5 @@ public sealed class WindowSizeTests : IClassFixture<VirtualScreen>
         Assert.Equal((540, 960), (image.Width, image.Height));
     }
 
-    private AppResult Run(params string[] args)
-    {
-        Skip.If(screen.Display is null, screen.SkipReason);
-        return AppProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
-    }
+    private static AppResult Run(params string[] args) => AppProcess.RunOnScreen(args);
 }

@@ -15,6 +15,9 @@ public sealed record AppOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>Print the game's digest when the run ends (see <c>GameDigest</c>).</summary>
+    public bool Digest { get; init; }
+
     /// <summary>Play without a window, game time as fast as the machine allows.</summary>
     public bool Headless { get; init; }
 

@@ -25,6 +25,10 @@ public static class AppOptionsParser
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { Stats = true };
                     break;
+                case "--digest":
+                    if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
+                    options = options with { Digest = true };
+                    break;
                 case "--autoplay":
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { Autoplay = true };

@@ -18,6 +18,8 @@ internal static class Usage
           --size WxH          Open the window W pixels wide and H high (default: as large as it was last time, or 540x960).
           --stats             Run without a frame-rate cap and print frame-time figures at the end; with --headless,
                               the speed against real time, bytes allocated per frame and garbage collections.
+          --digest            Print the game's digest at the end: one number that two runs share when they played
+                              the same game (same seed and input; in the window as headless).
           --headless          Play without a window, game time as fast as the machine allows (silent; with --after,
                               for that much game time, else until stopped with Ctrl+C).
           --msaa on|off       Smooth edges with 4x multisampling or not. Default: on where a graphics card draws,

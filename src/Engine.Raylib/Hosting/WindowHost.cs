@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Voidmaw.Engine.Raylib.Input;
 using Voidmaw.Engine.Raylib.Rendering;
 using Voidmaw.Engine.Raylib.UI;
 
@@ -49,13 +50,24 @@ public sealed class WindowHost : IDisposable
     /// date every frame, so it can be remembered for the next run after <see cref="Run"/> returns.</summary>
     public WindowPlacement Placement { get; private set; }
 
+    /// <summary>Raised once after the last frame, while the engine still runs (before the pause of closing and the
+    /// shutdown): the moment to read the game as the run left it.</summary>
+    public event Action? Ending;
+
     /// <summary>Runs frames until the window closes, the game quits, or the options' end time passes; then shuts down.</summary>
     /// <returns>0, or 1 when the requested screenshot could not be saved.</returns>
+    /// <remarks>Each drawn frame runs the ticks of a sixtieth of a second that real time owes (<see cref="TickPacer"/>: at
+    /// most five, none on a display faster than the ticks) and draws after the last of them, so the game reaches each
+    /// moment through the same ticks on every run, however the frames fall. The tick that reaches the end time is the
+    /// one drawn and shot, whatever the frame still owed.</remarks>
     public int Run(EngineRuntime runtime, TextWriter output, TextWriter errors)
     {
         ObjectDisposedException.ThrowIf(closed, this);
         var stats = options.Stats ? new FrameStats() : null;
+        var pacer = new TickPacer();
+        var windowInput = runtime.Input.Source as WindowInputSource;
         long frameStart = Stopwatch.GetTimestamp();
+        long lastTicked = frameStart;
         int exitCode = 0;
         bool shotTaken = false;
 
@@ -65,11 +77,15 @@ public sealed class WindowHost : IDisposable
             runtime.Application.NotifyPause(pauseTracker.Paused(RL.IsWindowFocused(), RL.IsWindowMinimized()));
             ToggleFullScreenOnRequest();
             runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            windowInput?.TakeWindowEvents();
 
+            long beforeTicks = Stopwatch.GetTimestamp();
+            int ticks = pacer.Take(Stopwatch.GetElapsedTime(lastTicked, beforeTicks).TotalSeconds);
+            lastTicked = beforeTicks;
             RL.BeginDrawing();
-            runtime.RunFrame(RL.GetFrameTime());
+            ticks = RunTicks(runtime, ticks);
+            bool timeUp = TimeUp(runtime.Clock.UnscaledTime);
             foreach (var asked in runtime.Application.TakeScreenshotRequests()) SaveScreenshot(asked, errors);
-            bool timeUp = options.EndAfterSeconds is { } end && runtime.Clock.UnscaledTime >= end;
             if (timeUp && !shotTaken && options.ScreenshotPath is { } path)
             {
                 shotTaken = true;
@@ -82,14 +98,35 @@ public sealed class WindowHost : IDisposable
 
             if (ending) break;
             long now = Stopwatch.GetTimestamp();
-            stats?.Record(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+            stats?.Record(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, ticks);
             frameStart = now;
         }
 
         if (stats is not null) output.WriteLine(stats.Summary(RL.GetScreenWidth(), RL.GetScreenHeight(), Multisampling));
+        Ending?.Invoke();
         Shutdown(runtime);
         return exitCode;
     }
+
+    /// <summary>Runs the frame's <paramref name="ticks"/> and draws the last (the last state again when there are none);
+    /// a tick that reaches the options' end time is the last, so the end is drawn as reached. Returns the ticks run.</summary>
+    private int RunTicks(EngineRuntime runtime, int ticks)
+    {
+        for (int tick = 1; tick <= ticks; tick++)
+        {
+            if (tick == ticks || TimeUp(runtime.Clock.UnscaledTimeAfter(TickPacer.TickSeconds)))
+            {
+                runtime.RunFrame(TickPacer.TickSeconds);
+                return tick;
+            }
+            runtime.RunTick(TickPacer.TickSeconds);
+            if (runtime.Application.QuitRequested) return tick;
+        }
+        runtime.Redraw();
+        return 0;
+    }
+
+    private bool TimeUp(double unscaledTime) => options.EndAfterSeconds is { } end && unscaledTime >= end;
 
     /// <summary>Closes the window if <see cref="Run"/> did not (for example after an exception).</summary>
     public void Dispose()

@@ -14,7 +14,7 @@ public sealed class WindowOptions
 
     /// <summary>End the run once the game's clock has run this many seconds (unscaled); null runs until the window closes.</summary>
     /// <remarks>Game time rather than wall time, so a screenshot shows the same moment of play on a slow machine, where
-    /// the clock caps each long frame, as on a fast one.</remarks>
+    /// the ticks fall behind real time, as on a fast one.</remarks>
     public double? EndAfterSeconds { get; init; }
 
     /// <summary>Save the last frame as a PNG here before ending (needs <see cref="EndAfterSeconds"/>).</summary>

@@ -8,6 +8,12 @@ internal static class KeyMap
     /// <summary>Indexed by <see cref="Key"/>; <see cref="Key.None"/> maps to <see cref="KeyboardKey.Null"/>.</summary>
     public static readonly KeyboardKey[] ByKey = Build();
 
+    private static readonly Dictionary<KeyboardKey, Key> byRaylibKey = ByKey.Select((raylib, key) => (raylib, key: (Key)key))
+        .Where(pair => pair.key != Key.None).ToDictionary(pair => pair.raylib, pair => pair.key);
+
+    /// <summary>The engine key behind a raylib key, or <see cref="Key.None"/> for a key the game has no name for.</summary>
+    public static Key ToEngine(KeyboardKey key) => byRaylibKey.GetValueOrDefault(key, Key.None);
+
     private static KeyboardKey[] Build()
     {
         var map = new KeyboardKey[Enum.GetValues<Key>().Length];

@@ -98,11 +98,27 @@ public sealed class EngineRuntime : IDisposable
 
     internal IReadOnlyList<EngineSystem> Systems => systems;
 
-    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time, drawn by <see cref="Renderer"/>.</summary>
     public void RunFrame(float realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
-        Pipeline.RunFrame(realDeltaSeconds);
+        Pipeline.RunFrame(realDeltaSeconds, draw: true);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time without drawing it: a tick of a window
+    /// that has more than one to run before it draws (see <see cref="FramePipeline"/>).</summary>
+    public void RunTick(float realDeltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        Pipeline.RunFrame(realDeltaSeconds, draw: false);
+    }
+
+    /// <summary>Draws the state the last frame left, without running anything: a display faster than the ticks shows the
+    /// same moment again.</summary>
+    public void Redraw()
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        Renderer?.Render(this);
     }
 
     /// <summary>The system of type <typeparamref name="T"/>, created and placed in the frame on first use.</summary>

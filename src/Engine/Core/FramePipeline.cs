@@ -2,6 +2,11 @@ namespace Voidmaw.Engine;
 
 /// <summary>One frame of the engine, in order. This file is the single place where the order is written down.</summary>
 /// <remarks>
+/// <para>A frame that is not drawn is a tick: every step below but the draw. Headless, each frame is a tick of a sixtieth
+/// of a second, and nothing draws. The window runs the ticks real time owes (<see cref="TickPacer"/>) and draws in the
+/// last of them only, in its usual place after the late updates, so what is drawn is the state after that tick's
+/// systems, before its deferred destroys; a drawn frame that owes no tick draws the last tick's state again
+/// (<see cref="EngineRuntime.Redraw"/>).</para>
 /// <list type="number">
 /// <item>Clock: the real frame time is clamped and scaled.</item>
 /// <item>Input: sampled once; then systems' <see cref="EngineSystem.AfterInput"/> (pointer events).</item>
@@ -11,7 +16,7 @@ namespace Voidmaw.Engine;
 /// <item>Updates.</item>
 /// <item>Delayed calls, coroutines, tweens, then systems' <see cref="EngineSystem.AfterUpdate"/> (navigation, animation, audio).</item>
 /// <item>Late updates, then systems' <see cref="EngineSystem.BeforeDraw"/>.</item>
-/// <item>Draw.</item>
+/// <item>Draw, when the frame is drawn.</item>
 /// <item>Deferred destroys, then a requested scene load.</item>
 /// </list>
 /// Start hooks of behaviours created along the way run before the next update-kind phase, so every behaviour starts
@@ -26,7 +31,7 @@ internal sealed class FramePipeline
         this.runtime = runtime;
     }
 
-    public void RunFrame(float realDeltaSeconds)
+    public void RunFrame(float realDeltaSeconds, bool draw)
     {
         var clock = runtime.Clock;
         var lifecycle = runtime.Lifecycle;
@@ -61,7 +66,7 @@ internal sealed class FramePipeline
         lifecycle.RunLateUpdate();
         for (int i = 0; i < systems.Count; i++) systems[i].BeforeDraw();
 
-        runtime.Renderer?.Render(runtime);
+        if (draw) runtime.Renderer?.Render(runtime);
 
         runtime.Destruction.Flush();
         runtime.Scenes.RunPendingLoad();

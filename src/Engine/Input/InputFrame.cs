@@ -30,9 +30,26 @@ public sealed class InputFrame
 
     internal bool[] Keys { get; } = new bool[KeyCount];
 
+    private readonly bool[] keysPressed = new bool[KeyCount];
+    private readonly bool[] keysReleased = new bool[KeyCount];
+
     public void SetKey(Key key, bool held) => Keys[(int)key] = held;
 
     public bool IsKeyHeld(Key key) => Keys[(int)key];
+
+    /// <summary>Says whether <paramref name="key"/> went down, and whether it went up, since the last frame: a tap shorter
+    /// than a frame is down at neither end of it, yet was pressed and released.</summary>
+    public void SetKeyEdges(Key key, bool pressed, bool released)
+    {
+        keysPressed[(int)key] = pressed;
+        keysReleased[(int)key] = released;
+    }
+
+    /// <summary>A press of <paramref name="key"/> happened since the last frame, even if it was already released again.</summary>
+    public bool WasKeyPressed(Key key) => keysPressed[(int)key];
+
+    /// <summary>A release of <paramref name="key"/> happened since the last frame.</summary>
+    public bool WasKeyReleased(Key key) => keysReleased[(int)key];
 
     internal void CopyFrom(InputFrame other)
     {
@@ -42,5 +59,7 @@ public sealed class InputFrame
         PointerReleasedEdge = other.PointerReleasedEdge;
         Stick = other.Stick;
         Array.Copy(other.Keys, Keys, Keys.Length);
+        Array.Copy(other.keysPressed, keysPressed, keysPressed.Length);
+        Array.Copy(other.keysReleased, keysReleased, keysReleased.Length);
     }
 }

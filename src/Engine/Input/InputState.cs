@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Voidmaw.Engine;
 
 /// <summary>The input of the current frame, sampled once at its start from an <see cref="IInputSource"/>.</summary>
-/// <remarks>The pointer position is always a finite point within a screen's size of the screen, whatever the source
-/// reports.</remarks>
+/// <remarks>In the window a frame of the game is a tick, and a drawn frame may run several ticks or none, so a source
+/// reports what happened since the last tick: a press and a release between two ticks count as both. The pointer
+/// position is always a finite point within a screen's size of the screen, whatever the source reports.</remarks>
 public sealed class InputState
 {
     private readonly InputFrame previous = new();
@@ -32,9 +33,11 @@ public sealed class InputState
     /// <summary>The gamepad's left stick this frame (x right, y up, each −1..1).</summary>
     public Vector2 Stick => frame.Stick;
 
-    public bool GetKeyDown(Key key) => frame.IsKeyHeld(key) && !previous.IsKeyHeld(key);
+    /// <summary>The key went down this frame, also when it was let go again before the frame began.</summary>
+    public bool GetKeyDown(Key key) => frame.WasKeyPressed(key) || (frame.IsKeyHeld(key) && !previous.IsKeyHeld(key));
 
-    public bool GetKeyUp(Key key) => !frame.IsKeyHeld(key) && previous.IsKeyHeld(key);
+    /// <summary>The key went up this frame.</summary>
+    public bool GetKeyUp(Key key) => frame.WasKeyReleased(key) || (!frame.IsKeyHeld(key) && previous.IsKeyHeld(key));
 
     internal void Poll(ScreenState screen)
     {

@@ -11,6 +11,8 @@ public sealed class ScriptedInputSource : IInputSource
 {
     private readonly InputFrame current = new();
     private readonly Queue<Action<InputFrame>> queued = new();
+    private readonly bool[] keysPressed = new bool[InputFrame.KeyCount];
+    private readonly bool[] keysReleased = new bool[InputFrame.KeyCount];
     private bool pressEdge;
     private bool releaseEdge;
 
@@ -36,7 +38,13 @@ public sealed class ScriptedInputSource : IInputSource
         current.PointerHeld = false;
     }
 
-    public void SetKey(Key key, bool held) => current.SetKey(key, held);
+    /// <summary>Holds or lets go of <paramref name="key"/>; a press and a release before the next frame are both seen there.</summary>
+    public void SetKey(Key key, bool held)
+    {
+        if (held && !current.IsKeyHeld(key)) keysPressed[(int)key] = true;
+        if (!held && current.IsKeyHeld(key)) keysReleased[(int)key] = true;
+        current.SetKey(key, held);
+    }
 
     /// <summary>Holds the gamepad's left stick at <paramref name="stick"/> until changed.</summary>
     public void SetStick(Vector2 stick) => current.Stick = stick;
@@ -51,6 +59,11 @@ public sealed class ScriptedInputSource : IInputSource
         current.PointerReleasedEdge = releaseEdge;
         pressEdge = false;
         releaseEdge = false;
+        for (int i = 0; i < keysPressed.Length; i++)
+        {
+            current.SetKeyEdges((Key)i, keysPressed[i], keysReleased[i]);
+            keysPressed[i] = keysReleased[i] = false;
+        }
         frame.CopyFrom(current);
     }
 }

@@ -15,6 +15,7 @@ namespace Voidmaw.Engine.Physics;
 public abstract partial class Collider : Behaviour
 {
     [SerializeField] private bool isTrigger;
+    [SerializeField] private int excludeLayers;
 
     private int physicsId;
 
@@ -30,6 +31,24 @@ public abstract partial class Collider : Behaviour
         }
     }
 
+    /// <summary>The layers this collider alone passes through: bit <c>n</c> set lets every collider on layer <c>n</c> pass
+    /// through it, and, as a trigger, keeps it from sensing them. None by default.</summary>
+    /// <remarks>A rule of one collider against whole layers, between the layer matrix
+    /// (<see cref="Physics.IgnoreLayerCollision"/>, every collider of one layer against another) and the pair rules
+    /// (<see cref="Physics.IgnoreCollision"/>, two colliders): it holds for colliders made later too, and costs no
+    /// bookkeeping per collider met. Any one of the three rules keeps two colliders apart. Changing it ends the touches it
+    /// now forbids and wakes every body, as a layer rule does.</remarks>
+    public int ExcludeLayers
+    {
+        get => excludeLayers;
+        set
+        {
+            if (excludeLayers == value) return;
+            Volatile.Write(ref excludeLayers, value);
+            System?.ExcludeLayersChanged(this);
+        }
+    }
+
     /// <summary>The body this collider moves with, or null when it is static.</summary>
     public RigidBody? AttachedRigidBody => Attached;
 
@@ -37,6 +56,9 @@ public abstract partial class Collider : Behaviour
 
     /// <summary>Read from the physics library's worker threads: a plain integer read.</summary>
     internal int LayerForPhysics => SceneObject.Layer & 31;
+
+    /// <summary>Read from the physics library's worker threads, as <see cref="LayerForPhysics"/> is.</summary>
+    internal int ExcludedForPhysics => Volatile.Read(ref excludeLayers);
 
     internal PhysicsSystem? System { get; set; }
 

@@ -5,7 +5,8 @@ using Jitter2.Dynamics;
 
 namespace Voidmaw.Engine.Physics;
 
-/// <summary>Which colliders may touch: a layer matrix and a set of ignored collider pairs.</summary>
+/// <summary>Which colliders may touch: a layer matrix, each collider's own excluded layers and a set of ignored collider
+/// pairs.</summary>
 /// <remarks>
 /// The physics library asks <see cref="Filter"/> from its worker threads while it steps; the rules change only on the main
 /// thread, between steps, so the readers never meet a writer. The pair set is a plain set for that reason: adding and
@@ -14,9 +15,13 @@ namespace Voidmaw.Engine.Physics;
 /// </remarks>
 internal sealed class CollisionRules : IBroadPhaseFilter
 {
+    /// <summary>Pair rules held at once without the set growing: a crowd of thirty caught together, each ignoring the
+    /// ground and every other one, makes about 470.</summary>
+    private const int PairRoom = 512;
+
     // Bit b of ignoredLayers[a] set: layer a ignores layer b (kept symmetric).
     private readonly int[] ignoredLayers = new int[32];
-    private readonly HashSet<(int, int)> ignoredPairs = new();
+    private readonly HashSet<(int, int)> ignoredPairs = new(PairRoom);
     // A caught bot ignores the ground and every other caught bot: room for a crowd's worth of its rules.
     private readonly List<(int, int)> forgotten = new(128);
 
@@ -42,7 +47,11 @@ internal sealed class CollisionRules : IBroadPhaseFilter
         proxy is not RigidBodyShape shape || shape.RigidBody.MotionType == MotionType.Dynamic;
 
     public bool ShouldCollide(Collider a, Collider b) =>
-        !LayersIgnored(a.LayerForPhysics, b.LayerForPhysics) && !ignoredPairs.Contains(Key(a.PhysicsId, b.PhysicsId));
+        !LayersIgnored(a.LayerForPhysics, b.LayerForPhysics) && !Excluded(a, b) && !ignoredPairs.Contains(Key(a.PhysicsId, b.PhysicsId));
+
+    /// <summary>Whether either collider lets the other's layer through (<see cref="Collider.ExcludeLayers"/>).</summary>
+    public static bool Excluded(Collider a, Collider b) =>
+        ((a.ExcludedForPhysics & (1 << b.LayerForPhysics)) | (b.ExcludedForPhysics & (1 << a.LayerForPhysics))) != 0;
 
     public bool LayersIgnored(int layerA, int layerB) => (Volatile.Read(ref ignoredLayers[layerA]) & (1 << layerB)) != 0;
 

@@ -41,6 +41,19 @@ public sealed partial class PhysicsSystem
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => rules.LayersIgnored(layerA & 31, layerB & 31);
 
+    /// <summary>Ends the touches a collider's new <see cref="Collider.ExcludeLayers"/> forbids and wakes every body, so
+    /// that what rests on it falls and what it now lets meet it finds it.</summary>
+    internal void ExcludeLayersChanged(Collider collider)
+    {
+        var doomed = new List<Arbiter>();
+        bodies.ForEach(doomed, (b, list) =>
+        {
+            b.Body!.SetActivationState(true);
+            CollectContacts(b.Body, (x, y) => (x == collider || y == collider) && CollisionRules.Excluded(x, y), list);
+        });
+        foreach (var arbiter in doomed.Distinct()) world.Remove(arbiter);
+    }
+
     /// <summary>The nearest solid collider along a ray, within <paramref name="maxDistance"/>; triggers are not hit.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {

@@ -47,10 +47,19 @@ public sealed class GameClock
 
     public bool InFixedStep { get; private set; }
 
-    internal void BeginFrame(float realDeltaSeconds)
+    /// <summary>What <see cref="UnscaledTime"/> will be after a frame of <paramref name="realDeltaSeconds"/> that starts
+    /// now: a host that must draw the frame reaching a moment knows before running it.</summary>
+    public double UnscaledTimeAfter(float realDeltaSeconds) => UnscaledTime + UnscaledDelta(realDeltaSeconds);
+
+    private float UnscaledDelta(float realDeltaSeconds)
     {
         if (!float.IsFinite(realDeltaSeconds) || realDeltaSeconds < 0f || Frozen) realDeltaSeconds = 0f;
-        UnscaledDeltaTime = MathF.Min(realDeltaSeconds, MaximumDeltaTime);
+        return MathF.Min(realDeltaSeconds, MaximumDeltaTime);
+    }
+
+    internal void BeginFrame(float realDeltaSeconds)
+    {
+        UnscaledDeltaTime = UnscaledDelta(realDeltaSeconds);
         frameDelta = UnscaledDeltaTime * timeScale;
         frameTime += frameDelta;
         UnscaledTime += UnscaledDeltaTime;

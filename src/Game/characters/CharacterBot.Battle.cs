@@ -18,7 +18,7 @@ public sealed partial class CharacterBot
     public void InitBattle(int levelAlly, bool _isRanger)
     {
         isRanger = _isRanger;
-        indexModel = levelAlly - 1;
+        indexModel = BotLevels.IndexOf(levelAlly);
         ShowModel(indexModel);
         levelBot = levelAlly;
         PowerBot = PowerFor(levelAlly, isRanger);

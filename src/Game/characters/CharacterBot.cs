@@ -104,7 +104,7 @@ public sealed partial class CharacterBot : Character
         if (agent is not null) agent.Speed = (levelAlly - 1) * 0.25f + speed;
         patrolsPoint = _patrolPoints;
         _currentPoint = Random.Range(0, patrolsPoint.Count);
-        indexModel = levelAlly - 1;
+        indexModel = BotLevels.IndexOf(levelAlly);
         isRanger = _isRanger;
         ShowModel(indexModel);
         PowerBot = PowerFor(levelAlly, isRanger);

@@ -35,8 +35,7 @@ public sealed partial class Autopilot
 
     private static UpgradeButton? UpgradeToBuy()
     {
-        int[] levels = [PlayerData.LevelUpgradeTimer, PlayerData.LevelUpgradeSize, PlayerData.LevelUpgradePoint];
-        if (ThriftyRule.Choose(PlayerData.Coin, levels, LocalDataManager.Instance.UpgradeCost) is not { } choice) return null;
+        if (ThriftyRule.Choose(PlayerData.Coin, PlayerData.UpgradeLevelsByType(), LocalDataManager.Instance.UpgradeCost) is not { } choice) return null;
         foreach (var button in EngineObject.FindObjectsOfType<UpgradeButton>())
             if (button.upgradeType == choice && button.IsActiveAndEnabled) return button;
         return null;

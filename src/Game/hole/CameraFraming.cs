@@ -11,7 +11,7 @@ namespace Voidmaw.Game;
 /// further than just beyond the far edge, and its bottom edge no nearer than just inside the near one; when the map is
 /// too short for both, the view is centred on it. The hole's place on the screen wins over both: its centre stays
 /// within <see cref="holeBand"/> of the screen's half-height from the middle, and sideways within
-/// <see cref="holeBand"/> of the half-width, less its own radius. The result is a shift of the rig's goal
+/// <see cref="holeBand"/> of the half-width, less its rim's radius and <see cref="rimMargin"/>. The result is a shift of the rig's goal
 /// (<see cref="CameraFollow.Framing"/>), eased in by the rig like the follow itself.
 /// </remarks>
 [UpdateOrder(UpdateOrders.CameraFraming)]
@@ -19,7 +19,10 @@ public sealed class CameraFraming : Behaviour
 {
     public CameraFollow? rig;
     public Camera? view;
-    public Transform? hole;
+    public PlayerController? hole;
+
+    /// <summary>The level in play, whose map is framed.</summary>
+    public IHoleStage? stage;
 
     /// <summary>How much of the map's surroundings may show beyond an edge, in metres.</summary>
     public float margin = 1.5f;
@@ -27,19 +30,20 @@ public sealed class CameraFraming : Behaviour
     /// <summary>The share of the half-screen, from its middle, that the hole's centre keeps within.</summary>
     public float holeBand = 0.25f;
 
-    /// <summary>The hole's rim radius at scale 1, in metres, kept inside the screen's side edges.</summary>
-    public float holeRadius = 0.8f;
+    /// <summary>Room kept beyond the rim's outer edge when the hole is kept inside the band sideways, in metres at the
+    /// hole's scale 1 (it grows with the hole), so the rim never quite meets the band's edge.</summary>
+    public float rimMargin = 0.036f;
 
     protected override void LateUpdate()
     {
         if (rig is null || view is null || hole is null) return;
-        if (!view.IsActiveAndEnabled || GameManager.Instance.MapInfo?.GetComponent<MapSurface>() is not { } surface)
+        if (!view.IsActiveAndEnabled || stage?.MapInfo?.GetComponent<MapSurface>() is not { } surface)
         {
             rig.Framing = Vector3.Zero;
             return;
         }
         var (near, far) = Extent(surface.Outline);
-        var at = hole.Position;
+        var at = hole.Transform.Position;
         var offset = rig.Offset;
         float height = at.Y + offset.Y;
         float pitch = MathF.Asin(Math.Clamp(-view.Transform.Forward.Y, -1f, 1f));
@@ -66,7 +70,8 @@ public sealed class CameraFraming : Behaviour
 
         // Sideways: the plain follow lags the hole's x; keep the whole hole within the band of the half-width.
         float depth = MathF.Sqrt(height * height + (z - at.Z) * (z - at.Z));
-        float reach = MathF.Max(0f, holeBand * depth * MathF.Tan(halfView) * view.Aspect - holeRadius * hole.LocalScale.X);
+        float rim = (hole.OpeningAt(1f).RimRadius + rimMargin) * hole.Transform.LocalScale.X;
+        float reach = MathF.Max(0f, holeBand * depth * MathF.Tan(halfView) * view.Aspect - rim);
         float x = (rig.lockHorizontalAxis ? 0f : at.X) / rig.horizontalReduction + offset.X;
         float framedX = Math.Clamp(x, at.X - reach, at.X + reach);
 

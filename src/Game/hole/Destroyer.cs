@@ -15,6 +15,9 @@ public sealed class Destroyer : Behaviour
 
     public PlayerMagnet? playerMagnet;
 
+    /// <summary>The level in play, which says when its collect phase is over.</summary>
+    public IHoleStage? stage;
+
     protected override void OnCollisionEnter(Collision collision) => Take(collision.Collider);
 
     /// <summary>Takes <paramref name="other"/> as if it had landed here: it leaves the magnet, a bot is counted, and it is
@@ -25,7 +28,7 @@ public sealed class Destroyer : Behaviour
         if (body is not null) playerMagnet?.RemoveCaught(body);
         var bot = other.GetComponent<CharacterBot>();
         // A bot still falling when the collect phase ended is taken away uncounted: the phase's tally is closed.
-        if (bot is not null && !GameManager.Instance.CollectEnded)
+        if (bot is not null && stage is not { CollectEnded: true })
         {
             bot.OnDeadCatched();
             SoundManager.Instance.CollectAlly?.Play();

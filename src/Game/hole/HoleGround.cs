@@ -15,11 +15,15 @@ public sealed class HoleGround : Behaviour
 {
     public PlayerController? player;
 
-    /// <summary>The hole's solid collider that the map's edge stops; it passes through everything else.</summary>
+    /// <summary>The hole's solid collider that the map's edge stops; it passes through everything else
+    /// (<see cref="HoleCollisionRules"/>).</summary>
     public Collider? bumper;
 
     /// <summary>The hole's triggers (its reach and its magnet): they look for bodies, never for the ground.</summary>
     public Collider[] sensors = [];
+
+    /// <summary>The level in play, whose map the hole is fitted to.</summary>
+    public IHoleStage? stage;
 
     private readonly CircularCutOut opening = new();
     private Material? cutMaterial;
@@ -36,13 +40,13 @@ public sealed class HoleGround : Behaviour
 
     private void OnStartLevel(EventKey.StartLevel data)
     {
-        if (player is null || GameManager.Instance.MapInfo?.GetComponent<MapSurface>() is not { } surface) return;
+        if (player is null || stage?.MapInfo?.GetComponent<MapSurface>() is not { } surface) return;
         opening.Anchor = player.Transform;
-        opening.Radius = player.outlineRadius * player.initialScale;
+        opening.Radius = player.OpeningAt(1f).Radius;
         CutInto(surface.GroundMaterial);
         surface.ApplyAtmosphere(player.cameraFollow);
-        IgnoreAllButTheEdge();
-        SenseNoGround();
+        if (bumper is not null) HoleCollisionRules.KeepToTheEdge(bumper);
+        player.CollisionRules.SenseNoGround(sensors, stage.MapInfo?.groundCollider ?? []);
     }
 
     /// <summary>Moves the cut to <paramref name="material"/>; map materials are shared by every copy of a map, so the one
@@ -52,32 +56,5 @@ public sealed class HoleGround : Behaviour
         if (cutMaterial is not null && cutMaterial != material) cutMaterial.CutOut = null;
         cutMaterial = material;
         if (material is not null) material.CutOut = opening;
-    }
-
-    /// <summary>The triggers lie in the ground and the cut-out all the time, and nothing there could be drawn in or caught:
-    /// testing them against every triangle under the hole each step would only find the ground again.</summary>
-    private void SenseNoGround()
-    {
-        var ground = GameManager.Instance.MapInfo?.groundCollider ?? [];
-        foreach (var sensor in sensors)
-        {
-            foreach (var collider in ground)
-            {
-                if (collider.IsAlive()) Physics.IgnoreCollision(sensor, collider, true);
-            }
-            if (player?.generatedMeshCollider is { } cutOut) Physics.IgnoreCollision(sensor, cutOut, true);
-        }
-    }
-
-    /// <summary>The bumper shares the hole's body with its reach trigger, so it is kept off everything but the edge pair by
-    /// pair (a layer rule would blind the trigger too). The level's bots and props exist by the time the level starts.</summary>
-    private void IgnoreAllButTheEdge()
-    {
-        if (bumper is null) return;
-        int edge = Layers.NameToLayer(GameLayers.Edge);
-        foreach (var collider in FindObjectsOfType<Collider>())
-        {
-            if (collider != bumper && collider.SceneObject.Layer != edge) Physics.IgnoreCollision(bumper, collider, true);
-        }
     }
 }

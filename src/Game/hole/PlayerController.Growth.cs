@@ -73,12 +73,12 @@ public sealed partial class PlayerController
         if (outlineExp is not null) outlineExp.FillAmount = 0f;
         cameraFollow?.SceneObject.SetActive(true);
         if (joystick is not null) joystick.moveSpeed = curIndexScale * 2 + 10;
-        var map = GameManager.Instance.MapInfo;
+        var map = stage?.MapInfo;
         groundCollider = map.IsAlive() ? map.groundCollider : [];
         if (holeCollider is not null) holeCollider.Enabled = true;
         canvas?.SceneObject.SetActive(true);
         ResetCountdown();
-        IgnoreCutOutForObstaclesAndBots(true);
+        CollisionRules.KeepPropsOnTheGround(true);
     }
 
     private void OnCatchBot(EventKey.OnCatchBot data)
@@ -101,7 +101,7 @@ public sealed partial class PlayerController
                 ScaleHole(true);
                 break;
             case UpgradeType.Timer:
-                curTime = levelTime = GameManager.Instance.TimeLevel;
+                if (stage is not null) curTime = levelTime = stage.TimeLevel;
                 break;
         }
     }

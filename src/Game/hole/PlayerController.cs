@@ -33,6 +33,9 @@ public sealed partial class PlayerController : Behaviour
 
     [SerializeField] private JoystickLikeMovement? joystick;
 
+    /// <summary>The level in play: its map, the hole's start marker, the collect phase's length and end.</summary>
+    public IHoleStage? stage;
+
     /// <summary>Kept for the scene; nothing writes it.</summary>
     public Label? textCount;
 
@@ -54,6 +57,10 @@ public sealed partial class PlayerController : Behaviour
 
     /// <summary>Radius of the opening's outline in the hole's own space, before its scale and <see cref="initialScale"/>.</summary>
     public float outlineRadius = 1f;
+
+    /// <summary>Where the rim's picture begins, as a share of its outer radius: the opening ends there and the rim runs on
+    /// to the edge. The scene sets it from the skins' art.</summary>
+    public float rimInner = 1f;
 
     /// <summary>How far the cut-out's floor reaches beyond the opening: farther than any bot the reach takes can stand.</summary>
     public float cutOutReach = 3f;
@@ -93,6 +100,13 @@ public sealed partial class PlayerController : Behaviour
 
     /// <summary>The hole's scale at level start for growth index <paramref name="index"/>.</summary>
     public float ScaleFor(int index) => initialScale * index + 1f;
+
+    /// <summary>The opening now, at the hole's scale, in world units.</summary>
+    public HoleOpening Opening => OpeningAt(Transform.LocalScale.X);
+
+    /// <summary>The opening the hole has at <paramref name="scale"/>; at scale 1 it is in the hole's own units, for what
+    /// is scaled with the hole.</summary>
+    public HoleOpening OpeningAt(float scale) => HoleOpening.At(scale, outlineRadius, initialScale, rimInner);
 
     protected override void Awake()
     {

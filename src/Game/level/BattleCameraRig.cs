@@ -36,9 +36,6 @@ public sealed class BattleCameraRig : Behaviour
     /// <summary>The widest view the squeeze may take, in degrees of the vertical field of view.</summary>
     public float maxSqueezedFieldOfView = 100f;
 
-    /// <summary>The hole's rim radius at scale 1, in metres.</summary>
-    public float holeRadius = 0.8f;
-
     /// <summary>The window fit, which frames the fight between the HUD's rows.</summary>
     public WindowFit? fit;
 
@@ -60,7 +57,7 @@ public sealed class BattleCameraRig : Behaviour
 
         // The lowest thing that must show is the rim's near edge, the highest the top of the boss's bar.
         var toCamera = new Vector3(Transform.Position.X - start.X, 0f, Transform.Position.Z - start.Z);
-        float rim = holeRadius * (game.player.IsAlive() ? game.player.Transform.LocalScale.X : 1f);
+        float rim = game.player.IsAlive() ? game.player.Opening.RimRadius : 0f;
         var rimNear = start + (toCamera.LengthSquared() > 1e-6f ? Vector3.Normalize(toCamera) : Vector3.UnitZ) * rim;
         var head = game.boss.Transform.Position + new Vector3(0f, bossHeadHeight, 0f);
         fit.FrameBattle(battleCamera, new BattleShot(start, head, nearAt, farAt, rimNear, BossTop(game.boss),

@@ -72,7 +72,7 @@ public sealed partial class GameManager
         float forwards = Random.Range(-DeployForwards, DeployForwards);
         ally.Transform.Position = posPlayer.Position + new Vector3(sideways, 0f, forwards);
         Log.Debug("Bot pos: " + ally.Transform.Position);
-        ally.InitBattle(data.indexAlly + 1, data.isRanger);
+        ally.InitBattle(BotLevels.AtIndex(data.indexAlly), data.isRanger);
         ally.AssignTarget(boss);
     }
 

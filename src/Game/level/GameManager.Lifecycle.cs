@@ -24,13 +24,13 @@ public sealed partial class GameManager
         ListenToTheBattle();
         Application.TargetFrameRate = 60;
         Application.SleepTimeout = ApplicationState.NeverSleep;
-        if (PlayerData.Level != 0)
+        if (PlayerData.Level != LevelTable.Tutorial)
         {
             tutorialHolder?.SetActive(false);
             SpawnLevel(PlayerData.Level);
             return;
         }
-        SpawnLevel(0);
+        SpawnLevel(LevelTable.Tutorial);
         EventDispatcher.Instance.Dispatch(new EventKey.PlayerReady());
         inputPreGame?.SetActive(false);
         tutorialHolder?.SetActive(true);
@@ -54,7 +54,7 @@ public sealed partial class GameManager
         curLevel = LevelTable.RowFor(PlayerData.Level, rows.Length);
         var row = rows[curLevel];
         Log.Debug("Map: " + row.mapAssign);
-        int mapIndex = row.mapAssign == -1 ? Random.Range(1, mapInfoList.Length) : row.mapAssign;
+        int mapIndex = row.mapAssign == LevelData.AnyMap ? Random.Range(1, mapInfoList.Length) : row.mapAssign;
         mapInfo = Instantiate(mapInfoList[mapIndex]);
         points = mapInfo.GetListPos();
         posBoss = mapInfo.GetBossPos();
@@ -122,7 +122,7 @@ public sealed partial class GameManager
         tweenTime?.Kill();
         tweenTime = null;
         // The tutorial has no timer: it ends only when every bot is caught.
-        if (curLevel != 0) tweenTime = Tween.Delay(timeLevel + TimeUpGrace, TimeEnd, realTime: true).SetTarget(this);
+        if (curLevel != LevelTable.Tutorial) tweenTime = Tween.Delay(timeLevel + TimeUpGrace, TimeEnd, realTime: true).SetTarget(this);
     }
 
     private void TimeEnd()
@@ -135,7 +135,7 @@ public sealed partial class GameManager
     {
         // A bot that lands after the end would call a second banner, and with it a second boss.
         if (collectEnded) return;
-        listCatched[data.exp - 1] += 1;
+        listCatched[BotLevels.IndexOf(data.exp)] += 1;
         botCautchCount += 1;
         if (botCautchCount >= listHumans.Count && EndCollect()) EventDispatcher.Instance.Dispatch(new EventKey.OnCompleteBot());
         if (tutorialHolder is not null && tutorialHolder.ActiveSelf) tutorialHolder.SetActive(false);

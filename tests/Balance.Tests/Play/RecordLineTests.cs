@@ -10,7 +10,8 @@ public sealed class RecordLineTests
     {
         Row = 7, Run = 3, Map = "Plaza", Seed = 123456789, Skill = 0.5f, CoinsHeld = 480, Upgrades = [0, 1, 0], CoinsSpent = 100,
         BotsPlaced = 20, Caught = [5, 4, 3, 0, 0, 0, 0, 0, 0, 1], AlliesBanked = 13, AlliesDeployed = 12, AllCaught = false,
-        CollectSeconds = 49.75, BattleSeconds = 21.5, BossDamage = 812.5, Verdict = Verdict.Won, CoinsPaid = 275, Frames = 4321, WallSeconds = 2.345,
+        CollectSeconds = 49.75, BattleSeconds = 21.5, BossDamage = 812.5, Verdict = Verdict.Won, CoinsPaid = 275, Frames = 4321,
+        Digest = "0123456789abcdef", WallSeconds = 2.345,
     };
 
     [Fact]

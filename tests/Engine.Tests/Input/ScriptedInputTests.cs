@@ -50,6 +50,30 @@ public sealed class ScriptedInputTests
         Assert.True(Engine.Input.GetKeyUp(Key.Space));
     }
 
+    /// <summary>A key let go before the frame that would have seen it held still counts, once, both ways; one held
+    /// across frames is not pressed again.</summary>
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.M)]
+    [InlineData(Key.F12)]
+    public void AKeyTappedBetweenTwoFramesIsSeenPressedAndReleasedOnce(Key key)
+    {
+        using var engine = new TestEngine();
+        var watcher = new SceneObject("Watcher").AddComponent<KeyWatcher>();
+        watcher.Key = key;
+
+        engine.Input.SetKey(key, true);
+        engine.Input.SetKey(key, false);
+        engine.Step(2);
+        engine.Input.SetKey(key, true);
+        engine.Step(2);
+        engine.Input.SetKey(key, true);
+        engine.Input.SetKey(key, false);
+        engine.Step();
+
+        Assert.Equal(["down up", "-", "down held", "held", "up"], watcher.Seen);
+    }
+
     [Fact]
     public void TheHostDragsInScreenPixelsWithTheOriginBottomLeft()
     {
@@ -61,6 +85,22 @@ public sealed class ScriptedInputTests
         Assert.Equal("down@270,480", watcher.Seen[0]);
         Assert.Contains("held@334.8,480", watcher.Seen);
         Assert.Equal("up@334.8,480", watcher.Seen[^1]);
+    }
+
+    private sealed class KeyWatcher : Behaviour
+    {
+        public Key Key { get; set; }
+
+        public List<string> Seen { get; } = new();
+
+        protected internal override void Update()
+        {
+            var parts = new List<string>();
+            if (Engine.Input.GetKeyDown(Key)) parts.Add("down");
+            if (Engine.Input.GetKey(Key)) parts.Add("held");
+            if (Engine.Input.GetKeyUp(Key)) parts.Add("up");
+            Seen.Add(parts.Count == 0 ? "-" : string.Join(' ', parts));
+        }
     }
 
     private sealed class PointerWatcher : Behaviour

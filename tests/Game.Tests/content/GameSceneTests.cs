@@ -79,12 +79,15 @@ public sealed class LevelCurveTests
     public void EveryLevelHasBotsThatAFreshHoleCanSwallow()
     {
         var table = DesignDataFile.Read(DesignDataFile.DefaultPath);
+        using var engine = new GameEngine(installDesignData: false);
+        // The hole as a level starts, before any growth or upgrade.
+        float opening = PlayScene.Load(engine, sizeLevel: 1).Hole.Opening.Radius;
         for (int row = 0; row < table.LevelDatas.Length; row++)
         {
             var levels = table.LevelDatas[row].allyDatas.Select(g => g.levelAlly).ToArray();
             // Without a first catch the hole never grows, and a level of only wide bots could not be played at all.
-            Assert.True(levels.Any(level => BotLevels.BodyRadius(level) < GameScene.StartingOpening),
-                $"row {row} has bots of levels {string.Join(", ", levels)}, none narrower than the opening of {GameScene.StartingOpening}");
+            Assert.True(levels.Any(level => BotLevels.BodyRadius(level) < opening),
+                $"row {row} has bots of levels {string.Join(", ", levels)}, none narrower than the opening of {opening}");
         }
     }
 }

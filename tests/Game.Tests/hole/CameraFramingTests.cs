@@ -42,7 +42,7 @@ public sealed class CameraFramingTests
         var screen = engine.Runtime.Screen;
         var hole = camera.WorldToScreenPoint(at);
         Assert.InRange(hole.Y / screen.Height, 0.24f, 0.76f);
-        float rim = 0.8f * scale;
+        float rim = scene.Hole.Opening.RimRadius;
         var left = camera.WorldToScreenPoint(at - camera.Transform.Right * rim);
         var right = camera.WorldToScreenPoint(at + camera.Transform.Right * rim);
         Assert.True(left.X > 0f && right.X < screen.Width, $"the rim spans {left.X:0} to {right.X:0} of {screen.Width} pixels");

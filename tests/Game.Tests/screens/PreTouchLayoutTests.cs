@@ -95,7 +95,7 @@ public sealed class PreTouchLayoutTests
     internal static Rect HoleBox(PlayerController hole)
     {
         var camera = Camera.Main!;
-        float rim = 0.8f * hole.Transform.LocalScale.X;
+        float rim = hole.Opening.RimRadius;
         var at = hole.Transform.Position;
         var points = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ }
             .Select(d => camera.WorldToScreenPoint(at + d * rim))

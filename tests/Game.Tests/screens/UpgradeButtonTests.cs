@@ -127,7 +127,8 @@ public sealed class UpgradeButtonTests
             selling[type] = button.canClick;
         }
 
-        var choice = ThriftyRule.Choose(PlayerData.Coin, levels, LocalDataManager.Instance.UpgradeCost);
+        // The levels as the autopilot reads them, so a mix-up of the upgrades' order shows here too.
+        var choice = ThriftyRule.Choose(PlayerData.Coin, PlayerData.UpgradeLevelsByType(), LocalDataManager.Instance.UpgradeCost);
 
         if (choice is not { } bought)
         {

@@ -28,6 +28,7 @@ public sealed class AppOptionsParserTests
         { ["--msaa", "on"], new AppOptions { Multisampling = true } },
         { ["--msaa=off"], new AppOptions { Multisampling = false } },
         { ["--verbose", "--autoplay"], new AppOptions { Verbose = true, Autoplay = true } },
+        { ["--headless", "--digest", "--after", "120"], new AppOptions { Headless = true, Digest = true, EndAfterSeconds = 120 } },
     };
 
     [Theory]
@@ -55,6 +56,7 @@ public sealed class AppOptionsParserTests
     [InlineData("--data-dir=")]
     [InlineData("--help=yes")]
     [InlineData("--stats=1")]
+    [InlineData("--digest=1")]
     [InlineData("--help", "--bogus")]
     [InlineData("--view", "map")]
     [InlineData("--view", "map-1")]

@@ -1,3 +1,3 @@
-// The engine has one current runtime per process, so tests that start one must not overlap; and the app runs
-// are heavy enough (software GL uses every core) that running them one at a time is also the fairer measure.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side, and so do the runs of the app that a class's cases share: each run has a display of
+// its own, and AppProcess caps how many go at once. A test that starts an engine in this process has it to its own thread.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

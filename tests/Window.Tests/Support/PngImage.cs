@@ -23,6 +23,21 @@ public sealed class PngImage
 
     public uint Pixel(int x, int y) => BinaryPrimitives.ReadUInt32BigEndian(Rgba.AsSpan((y * Width + x) * 4, 4));
 
+    /// <summary>How many pixels have each colour (RGBA as <see cref="Pixel"/> gives it).</summary>
+    public Dictionary<uint, int> Histogram()
+    {
+        var counts = new Dictionary<uint, int>();
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                var pixel = Pixel(x, y);
+                counts[pixel] = counts.GetValueOrDefault(pixel) + 1;
+            }
+        }
+        return counts;
+    }
+
     public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
 
     public static PngImage Decode(byte[] file)

@@ -1,88 +1,97 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Voidmaw.Window.Tests.Support;
 
-/// <summary>An X display for the window tests: the one in DISPLAY, else an Xvfb started here, else a reason to skip.</summary>
-/// <remarks>An Xvfb started here runs on a display number no other server holds and is killed when the fixture is disposed.</remarks>
+/// <summary>The X display one run of the app draws on: an Xvfb of its own where Xvfb is installed, else the one in
+/// DISPLAY (held by one run at a time), else none, with the reason the window tests skip.</summary>
+/// <remarks>
+/// A display of its own keeps runs side by side from meeting: without a window manager a new window can take the
+/// focus, and a window that loses it counts as sent to the background and pauses the game. Xvfb picks a display number
+/// no other server holds (<c>-displayfd</c>) and is stopped when the run's screen is disposed.
+/// </remarks>
 public sealed class VirtualScreen : IDisposable
 {
+    private const int Terminate = 15;
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(15);
-    private readonly Process? server;
+    private static readonly string? Xvfb = OperatingSystem.IsLinux() ? FindOnPath("Xvfb") : null;
+    private static readonly string? SharedDisplay = NonEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    private static readonly SemaphoreSlim SharedTurn = new(1, 1);
 
-    public VirtualScreen()
+    private readonly Process? server;
+    private bool sharedHeld;
+
+    private VirtualScreen(Process? server, string display, bool sharedHeld)
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
-        {
-            Display = existing;
-            return;
-        }
-        if (!OperatingSystem.IsLinux())
-        {
-            SkipReason = "no DISPLAY is set and a virtual screen is only started on Linux";
-            return;
-        }
-        var xvfb = FindOnPath("Xvfb");
-        if (xvfb is null)
-        {
-            SkipReason = "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)";
-            return;
-        }
-        (server, Display) = StartServer(xvfb);
+        this.server = server;
+        this.sharedHeld = sharedHeld;
+        Display = display;
     }
 
-    /// <summary>The value for DISPLAY, or null when the tests must skip.</summary>
-    public string? Display { get; }
+    /// <summary>Why no run can have a display here, or null when every run gets one.</summary>
+    public static string? SkipReason { get; } = Xvfb is not null || SharedDisplay is not null ? null
+        : OperatingSystem.IsLinux() ? "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)"
+        : "no DISPLAY is set and a virtual screen is only started on Linux";
 
-    public string? SkipReason { get; }
+    /// <summary>The value for DISPLAY.</summary>
+    public string Display { get; }
+
+    /// <summary>A display for one run: a new Xvfb, or (waiting for the run before to end) the shared DISPLAY.</summary>
+    public static VirtualScreen Open()
+    {
+        if (SkipReason is not null) throw new InvalidOperationException(SkipReason);
+        if (Xvfb is not null) return new VirtualScreen(StartServer(Xvfb, out var display), display, sharedHeld: false);
+        SharedTurn.Wait();
+        return new VirtualScreen(null, SharedDisplay!, sharedHeld: true);
+    }
 
     public void Dispose()
     {
+        if (sharedHeld)
+        {
+            sharedHeld = false;
+            SharedTurn.Release();
+        }
         if (server is null) return;
         if (!server.HasExited)
         {
-            server.Kill();
-            server.WaitForExit();
+            // Asked to end, Xvfb takes its lock file and socket away; killed outright it leaves them behind.
+            bool asked = Signal(server.Id, Terminate) == 0;
+            if (!asked || !server.WaitForExit(TimeSpan.FromSeconds(5))) server.Kill();
         }
+        server.WaitForExit();
         server.Dispose();
     }
 
-    private static (Process Server, string Display) StartServer(string xvfb)
+    private static Process StartServer(string xvfb, out string display)
     {
-        var failures = new List<string>();
-        for (int number = 90; number < 200 && failures.Count < 5; number++)
+        var start = new ProcessStartInfo(xvfb)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var start = new ProcessStartInfo(xvfb)
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
-            var process = Process.Start(start)!;
-            var errors = process.StandardError.ReadToEndAsync();
-            if (WaitForSocket(process, $"/tmp/.X11-unix/X{number}")) return (process, $":{number}");
-            if (!process.HasExited) process.Kill();
-            process.WaitForExit();
-            failures.Add($":{number}: {errors.Result.Trim()}");
-            process.Dispose();
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        // The number comes once the server accepts clients.
+        var number = process.StandardOutput.ReadLineAsync();
+        if (number.Wait(StartLimit) && int.TryParse(number.Result, out int n))
+        {
+            display = $":{n}";
+            return process;
         }
-        throw new InvalidOperationException("Xvfb is installed but did not start: " + string.Join(" | ", failures));
+        if (!process.HasExited) process.Kill();
+        process.WaitForExit();
+        var why = errors.Result.Trim();
+        process.Dispose();
+        throw new InvalidOperationException($"Xvfb is installed but did not start within {StartLimit.TotalSeconds} s: {why}");
     }
 
-    /// <summary>Waits (bounded) for the server's socket: the sign it accepts clients.</summary>
-    private static bool WaitForSocket(Process process, string socket)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < StartLimit)
-        {
-            if (File.Exists(socket)) return true;
-            if (process.HasExited) return false;
-            Thread.Sleep(50);
-        }
-        return false;
-    }
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Signal(int pid, int signal);
+
+    private static string? NonEmpty(string? value) => string.IsNullOrEmpty(value) ? null : value;
 
     private static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")

@@ -18,6 +18,7 @@ internal sealed partial class LevelPlay : IDisposable
     private readonly HeadlessHost host;
     private readonly string dataFolder;
     private readonly LevelWatch watch;
+    private readonly GameDigest digest;
     private int frames;
 
     private LevelPlay(RunJob job, string? designData, string scratch)
@@ -30,10 +31,11 @@ internal sealed partial class LevelPlay : IDisposable
             throw new InvalidOperationException("The game's content did not install; run the game once to see why.");
         PlayerData.Level = job.Row;
         PlayerData.Coin = job.Coins;
-        PlayerData.LevelUpgradeTimer = job.Upgrades[0];
-        PlayerData.LevelUpgradeSize = job.Upgrades[1];
-        PlayerData.LevelUpgradePoint = job.Upgrades[2];
+        PlayerData.LevelUpgradeTimer = job.Upgrades[(int)UpgradeType.Timer];
+        PlayerData.LevelUpgradeSize = job.Upgrades[(int)UpgradeType.Size];
+        PlayerData.LevelUpgradePoint = job.Upgrades[(int)UpgradeType.Point];
         host.Runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        digest = GameDigest.Watch();
         host.LoadScene(GameScene.BuildIndex);
         watch = new LevelWatch(() => frames);
         // The tutorial's first touch is the game's own, made while the scene started.
@@ -76,6 +78,7 @@ internal sealed partial class LevelPlay : IDisposable
             AlliesDeployed = watch.Deployed,
             Upgrades = shopped.Upgrades.Zip(job.Upgrades, (now, before) => now - before).ToArray(),
             CoinsSpent = job.Coins - shopped.Coins,
+            Digest = digest.ToString(),
         };
     }
 

@@ -8,5 +8,5 @@ public sealed record PlayerProgress(int Level, int Coins, int[] Upgrades)
 {
     /// <summary>What the game holds now.</summary>
     public static PlayerProgress Current() =>
-        new(PlayerData.Level, PlayerData.Coin, [PlayerData.LevelUpgradeTimer, PlayerData.LevelUpgradeSize, PlayerData.LevelUpgradePoint]);
+        new(PlayerData.Level, PlayerData.Coin, PlayerData.UpgradeLevelsByType());
 }

@@ -48,6 +48,10 @@ public sealed record RunResult
     /// <summary>Game frames played, from the level's build to the claim.</summary>
     public int Frames { get; init; }
 
+    /// <summary>The game's digest when the claim was taken (<see cref="GameDigest"/>): two plays with the same line played
+    /// the same game.</summary>
+    public string Digest { get; init; } = "";
+
     /// <summary>Real seconds the play took; the one column that differs between two runs of the same options.</summary>
     public double WallSeconds { get; init; }
 
@@ -58,7 +62,7 @@ public sealed record RunResult
     public static string Header =>
         "row,run,map,seed,skill,coins_held,upgrade_timer,upgrade_size,upgrade_point,coins_spent,bots_placed," +
         string.Join(',', Enumerable.Range(BotLevels.First, BotLevels.Count).Select(l => $"caught_l{l}")) +
-        ",allies_banked,allies_deployed,all_caught,collect_s,battle_s,boss_damage,verdict,coins_paid,frames,wall_s";
+        ",allies_banked,allies_deployed,all_caught,collect_s,battle_s,boss_damage,verdict,coins_paid,frames,digest,wall_s";
 
     public string ToCsv()
     {
@@ -69,7 +73,7 @@ public sealed record RunResult
             .. Upgrades.Select(u => u.ToString(c)), CoinsSpent.ToString(c), BotsPlaced.ToString(c),
             .. Caught.Select(n => n.ToString(c)), AlliesBanked.ToString(c), AlliesDeployed.ToString(c), AllCaught ? "1" : "0",
             CollectSeconds.ToString("0.00", c), BattleSeconds.ToString("0.00", c), BossDamage.ToString("0.#", c), Verdict, CoinsPaid.ToString(c),
-            Frames.ToString(c), WallSeconds.ToString("0.000", c),
+            Frames.ToString(c), Digest, WallSeconds.ToString("0.000", c),
         ]);
     }
 
@@ -77,7 +81,7 @@ public sealed record RunResult
     public static RunResult? FromCsv(string line)
     {
         string[] f = line.Split(',');
-        if (f.Length != 21 + BotLevels.Count) return null;
+        if (f.Length != 22 + BotLevels.Count) return null;
         try
         {
             var c = CultureInfo.InvariantCulture;
@@ -91,7 +95,7 @@ public sealed record RunResult
                 Caught = Enumerable.Range(11, BotLevels.Count).Select(I).ToArray(),
                 AlliesBanked = I(k), AlliesDeployed = I(k + 1), AllCaught = f[k + 2] == "1", CollectSeconds = D(k + 3),
                 BattleSeconds = D(k + 4), BossDamage = D(k + 5), Verdict = f[k + 6], CoinsPaid = I(k + 7), Frames = I(k + 8),
-                WallSeconds = D(k + 9),
+                Digest = f[k + 9], WallSeconds = D(k + 10),
             };
         }
         catch (FormatException)

@@ -14,7 +14,7 @@ public static partial class BotLooks
     private static readonly string[] Skins = ["#F2C8A0", "#E8B48C", "#C98F65", "#F5D0B0", "#A8704A"];
 
     /// <summary>The colour of a level: its shirt, also the backing of its level label.</summary>
-    public static Color LevelColour(int level) => Color.FromHex(Shirts[BotLevels.Clamp(level) - 1]);
+    public static Color LevelColour(int level) => Color.FromHex(Shirts[BotLevels.IndexOf(BotLevels.Clamp(level))]);
 
     /// <summary>The look of a bot of <paramref name="level"/>: size, colours and what it wears; weapons come separately.</summary>
     /// <remarks>Each level adds to the last: a cap, then a belt, shoulder pads, a helmet, a breastplate, horns, a cape, a
@@ -29,7 +29,7 @@ public static partial class BotLooks
             HeadScale = 1.05f - level * 0.012f,
             Skin = Color.FromHex(Skins[level % Skins.Length]),
             Shirt = LevelColour(level),
-            Trousers = Color.FromHex(Trousers[level - 1]),
+            Trousers = Color.FromHex(Trousers[BotLevels.IndexOf(level)]),
             Accessories = Wear(level, Girth(level)),
         };
     }

@@ -6,9 +6,6 @@ namespace Voidmaw.Game;
 /// <summary>Reads the design data (upgrade prices and the level table) from its JSON file and checks that it can be played.</summary>
 public static class DesignDataFile
 {
-    /// <summary>The tutorial row and at least one real level.</summary>
-    public const int MinLevelRows = 2;
-
     /// <summary>The largest design data file read; the shipped one is a few tens of kilobytes.</summary>
     public const int MaxFileBytes = 4 << 20;
 

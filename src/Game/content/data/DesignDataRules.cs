@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Voidmaw.Game;
 
 /// <summary>What the game needs of the design data to play every row without indexing outside a table.</summary>
@@ -31,8 +33,8 @@ internal static class DesignDataRules
         {
             if (data.UpgradeCost[i] is <= 0 or > MaxPrice) return $"UpgradeCost[{i}] is {data.UpgradeCost[i]}; prices must be above 0 and at most {MaxPrice}";
         }
-        if (data.LevelDatas is null || data.LevelDatas.Length < DesignDataFile.MinLevelRows)
-            return $"LevelDatas needs at least {DesignDataFile.MinLevelRows} rows (the tutorial and one level), it has {data.LevelDatas?.Length ?? 0}";
+        if (data.LevelDatas is null || data.LevelDatas.Length < LevelTable.MinRows)
+            return $"LevelDatas needs at least {LevelTable.MinRows} rows (the tutorial and one level), it has {data.LevelDatas?.Length ?? 0}";
         if (data.LevelDatas.Length > MaxLevelRows) return $"LevelDatas has {data.LevelDatas.Length} rows; at most {MaxLevelRows}";
         for (int row = 0; row < data.LevelDatas.Length; row++)
         {
@@ -80,8 +82,8 @@ internal static class DesignDataRules
         // Also refuses a value too large for a float, which the reader turns into infinity.
         if (!(level.time <= MaxLevelSeconds)) return $".time is out of range; it must be 0 to {MaxLevelSeconds} seconds";
         if (level.coin is < 0 or > MaxCoins) return $".coin is {level.coin}; it must be 0 to {MaxCoins}";
-        if (level.mapAssign < -1 || level.mapAssign >= (mapCount ?? int.MaxValue))
-            return $".mapAssign is {level.mapAssign}; it must be -1 (any map) or a map index{(mapCount is { } n ? $" below {n}" : "")}";
+        if (level.mapAssign < LevelData.AnyMap || level.mapAssign >= (mapCount ?? int.MaxValue))
+            return $".mapAssign is {level.mapAssign}; it must be {LevelData.AnyMap.ToString(CultureInfo.InvariantCulture)} (any map) or a map index{(mapCount is { } n ? $" below {n}" : "")}";
         return null;
     }
 }

@@ -9,17 +9,17 @@ namespace Voidmaw.Game;
 
 public static partial class GameScene
 {
-    /// <summary>Radius of the hole's outline in its own space; the opening is this × the hole's scale × its initial scale.</summary>
+    /// <summary>Radius of the hole's outline in its own space; the hole works its opening out from it (<see cref="HoleOpening"/>).</summary>
     private const float OutlineRadius = 1f;
 
-    /// <summary>The opening's radius before any growth or upgrade: bodies narrower than this fall in from the start.</summary>
-    public const float StartingOpening = OutlineRadius * 0.55f;
+    /// <summary>The hole and those of its pieces that read the level in play.</summary>
+    internal readonly record struct HoleParts(PlayerController Hole, Destroyer Catcher, HoleGround Ground, CameraFraming Framing);
 
-    internal static PlayerController BuildHole(Vector3 start)
+    internal static HoleParts BuildHole(Vector3 start)
     {
         var holeObject = new SceneObject("Hole");
         holeObject.Transform.Position = start;
-        // Moved by steering; the body's bumper is what the map's edge pushes back (it meets nothing else, see HoleGround).
+        // Moved by steering; the body's bumper is what the map's edge pushes back (it meets nothing else, see HoleCollisionRules).
         var body = holeObject.AddComponent<RigidBody>();
         body.BodyType = RigidBodyType.Kinematic;
         body.UseGravity = false;
@@ -29,7 +29,6 @@ public static partial class GameScene
         bumper.Center = new Vector3(0f, 0.6f, 0f);
         var reach = holeObject.AddComponent<SphereCollider>();
         reach.IsTrigger = true;
-        reach.Radius = OutlineRadius * 0.55f;
 
         var joystick = holeObject.AddComponent<JoystickLikeMovement>();
         joystick.Enabled = false;
@@ -38,6 +37,9 @@ public static partial class GameScene
         hole.Joystick = joystick;
 
         hole.outlineRadius = OutlineRadius;
+        hole.rimInner = HoleSkins.RimInner;
+        // The reach is the opening itself, scaled with the hole: a bot is caught as it comes over the opening.
+        reach.Radius = hole.OpeningAt(1f).Radius;
         // The cut-out's floor reaches past the farthest a bot the reach takes can stand, at any size.
         hole.cutOutReach = 2f * BotLevels.MaxBodyRadius + 0.5f;
         var cutOut = new SceneObject("Cut-out ground");
@@ -49,21 +51,30 @@ public static partial class GameScene
         ring.Friction = 0f;
         hole.generatedMeshCollider = ring;
 
-        var magnetTrigger = BuildCatcher(hole);
+        var (magnetTrigger, catcher) = BuildCatcher(hole);
         BuildLooks(hole);
-        BuildRig(hole, joystick, start);
+        var framing = BuildRig(hole, joystick, start);
         BuildRings(hole);
 
         var binder = new SceneObject("Hole ground").AddComponent<HoleGround>();
         binder.player = hole;
         binder.bumper = bumper;
         binder.sensors = [reach, magnetTrigger];
-        return hole;
+        return new HoleParts(hole, catcher, binder, framing);
+    }
+
+    /// <summary>Hands the hole's pieces the level they play in.</summary>
+    internal static void HandOver(HoleParts parts, IHoleStage stage)
+    {
+        parts.Hole.stage = stage;
+        parts.Catcher.stage = stage;
+        parts.Ground.stage = stage;
+        parts.Framing.stage = stage;
     }
 
     /// <summary>The magnet at ground level draws bodies in; the catcher well below the opening takes what falls, and carries
-    /// down what has cleared the rim. Returns the magnet's trigger.</summary>
-    internal static SphereCollider BuildCatcher(PlayerController hole)
+    /// down what has cleared the rim. Returns the magnet's trigger and the catcher.</summary>
+    internal static (SphereCollider Magnet, Destroyer Catcher) BuildCatcher(PlayerController hole)
     {
         var magnetObject = new SceneObject("Magnet", hole.Transform);
         magnetObject.AddComponent<RigidBody>().BodyType = RigidBodyType.Kinematic;
@@ -83,7 +94,7 @@ public static partial class GameScene
         drop.player = hole;
         drop.playerMagnet = magnet;
         drop.catcher = destroyer;
-        return magnetTrigger;
+        return (magnetTrigger, destroyer);
     }
 
     private const float PitDepth = 1.6f;
@@ -93,22 +104,22 @@ public static partial class GameScene
     {
         var visual = new SceneObject("Hole visual", hole.Transform);
         hole.holeParent = visual.Transform;
-        float opening = OutlineRadius * hole.initialScale;
+        var opening = hole.OpeningAt(1f);
 
         // Deep enough to see a body drop past the rim toward the catcher, whose top is a metre down.
         var pit = new SceneObject("Pit", visual.Transform);
-        pit.AddComponent<MeshRenderer>().Set(HolePit.Build(opening, PitDepth), new Material(Color.White) { Lit = false });
+        pit.AddComponent<MeshRenderer>().Set(HolePit.Build(opening.Radius, PitDepth), new Material(Color.White) { Lit = false });
 
         var rim = new SceneObject("Rim", visual.Transform).AddComponent<SpriteQuad>();
-        rim.Radius = opening / HoleSkins.RimInner;
-        rim.InnerRadius = opening;
+        rim.Radius = opening.RimRadius;
+        rim.InnerRadius = opening.Radius;
         rim.Segments = 48;
         rim.Texture = Resources.Load<Texture>(HoleSkins.PathOf(0));
         hole.holeSprite = rim;
     }
 
-    /// <summary>The gameplay camera on a rig that follows the hole from behind and above.</summary>
-    internal static void BuildRig(PlayerController hole, JoystickLikeMovement joystick, Vector3 start)
+    /// <summary>The gameplay camera on a rig that follows the hole from behind and above; returns the rig's framing.</summary>
+    internal static CameraFraming BuildRig(PlayerController hole, JoystickLikeMovement joystick, Vector3 start)
     {
         var rig = new SceneObject("Camera rig");
         rig.Transform.Position = start + new Vector3(0f, 13f, 9.5f);
@@ -127,7 +138,8 @@ public static partial class GameScene
         var framing = rig.AddComponent<CameraFraming>();
         framing.rig = follow;
         framing.view = camera;
-        framing.hole = hole.Transform;
+        framing.hole = hole;
+        return framing;
     }
 
     /// <summary>The hole's own canvas: the countdown text and ring, and the experience ring, lying around the hole.</summary>

@@ -39,7 +39,8 @@ public static partial class GameScene
         sun.Transform.Forward = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.35f));
 
         var start = maps[0].GetPlayerPos()?.Position ?? Vector3.Zero;
-        var hole = BuildHole(start);
+        var holeParts = BuildHole(start);
+        var hole = holeParts.Hole;
         var hud = BuildHud();
 
         var battleCamera = BuildBattleCamera(hole.cameraFollow, hud.Panel, hud.Fit);
@@ -50,6 +51,7 @@ public static partial class GameScene
         game.bossKinds = bossKinds;
         game.bossCam = battleCamera;
         game.player = hole;
+        HandOver(holeParts, game);
         game.inputPreGame = hud.inputPreGame?.SceneObject;
         game.tutorialHolder = hud.Tutorial;
         hud.Panel.levelInPlay = game;

@@ -15,6 +15,12 @@ public static class BotLevels
 
     public static bool Contains(int level) => level is >= First and <= Top;
 
+    /// <summary>Where <paramref name="level"/> stands in anything kept per bot level, the weakest first.</summary>
+    public static int IndexOf(int level) => level - First;
+
+    /// <summary>The bot level kept at <paramref name="index"/> of anything kept per bot level.</summary>
+    public static int AtIndex(int index) => index + First;
+
     /// <summary>The nearest bot level to <paramref name="level"/>.</summary>
     public static int Clamp(int level) => Math.Clamp(level, First, Top);
 

@@ -14,6 +14,9 @@ public sealed class LevelData
     /// <summary>Coins paid for the level on the result screen.</summary>
     public int coin;
 
-    /// <summary>Index into the game manager's map templates; −1 picks one at random.</summary>
-    public int mapAssign = -1;
+    /// <summary>The <see cref="mapAssign"/> of a row that draws its map at random.</summary>
+    public const int AnyMap = -1;
+
+    /// <summary>Index into the game manager's map templates; <see cref="AnyMap"/> picks one at random.</summary>
+    public int mapAssign = AnyMap;
 }

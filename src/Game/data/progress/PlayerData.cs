@@ -63,6 +63,17 @@ public static class PlayerData
         set => Data.HoleLock = value;
     }
 
+    /// <summary>The level of the upgrade of <paramref name="type"/>.</summary>
+    public static int LevelOf(UpgradeType type) => type switch
+    {
+        UpgradeType.Timer => LevelUpgradeTimer,
+        UpgradeType.Size => LevelUpgradeSize,
+        _ => LevelUpgradePoint,
+    };
+
+    /// <summary>Every upgrade's level, indexed by <see cref="UpgradeType"/>.</summary>
+    public static int[] UpgradeLevelsByType() => [LevelOf(UpgradeType.Timer), LevelOf(UpgradeType.Size), LevelOf(UpgradeType.Point)];
+
     /// <summary>The price of the next upgrade from upgrade level <paramref name="index"/> + 1; callers keep the index in range.</summary>
     public static int UpgradeCost(int index) => LocalDataManager.Instance.UpgradeCost[index];
 }

@@ -55,7 +55,7 @@ public sealed class UpgradeButton : Behaviour
         }
         if (costTxt is not null) costTxt.Text = canClick ? cost.ToString(CultureInfo.InvariantCulture) : "Maxed";
         // The looks compare with the last price even when maxed: a maxed button keeps the look of its last buy.
-        bool canPay = PlayerData.Coin >= cost;
+        bool canPay = CanPay;
         groupCoin?.SetActive(canPay);
         groupAds?.SetActive(!canPay);
     }
@@ -64,7 +64,7 @@ public sealed class UpgradeButton : Behaviour
     public void OnBuyCharacter()
     {
         if (!canClick) return;
-        if (PlayerData.Coin >= cost)
+        if (CanPay)
         {
             ApplyLevel();
             PlayerData.Coin -= cost;
@@ -111,12 +111,10 @@ public sealed class UpgradeButton : Behaviour
         }
     }
 
-    private int CurrentLevel => upgradeType switch
-    {
-        UpgradeType.Timer => PlayerData.LevelUpgradeTimer,
-        UpgradeType.Size => PlayerData.LevelUpgradeSize,
-        _ => PlayerData.LevelUpgradePoint,
-    };
+    private int CurrentLevel => PlayerData.LevelOf(upgradeType);
+
+    // The coin look and a press agree on when the coins pay: exactly the price is enough.
+    private bool CanPay => PlayerData.Coin >= cost;
 
     private static string Prefix(UpgradeType type) => type switch
     {
