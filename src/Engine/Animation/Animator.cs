@@ -8,7 +8,7 @@ namespace Voidmaw.Engine.Animation;
 /// takes at most one transition, then gives the rig its pose, which the rig puts on its joints when they are next read
 /// (drawn, or looked at by game code). The controller is shared; the parameter values, the rig and the
 /// speed are the animator's own and are copied with a template, while a copy's playback starts in the controller's
-/// default state. Main thread only.
+/// default state. Only on its engine's thread.
 /// </remarks>
 public sealed partial class Animator : Behaviour
 {

@@ -5,7 +5,7 @@ namespace Voidmaw.Engine.Audio;
 /// <remarks>
 /// Until a host installs a device backend, sound is silent (<see cref="SilentAudioBackend"/> on the real-time clock):
 /// a headless run is meant to be quiet, so that is no cause for a warning. A host that looked for a device and found
-/// none calls <see cref="RunSilent"/>, which says so in the log once. Main thread only.
+/// none calls <see cref="RunSilent"/>, which says so in the log once. Only on its engine's thread.
 /// </remarks>
 public sealed class AudioSystem : EngineSystem
 {

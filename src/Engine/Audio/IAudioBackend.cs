@@ -4,7 +4,7 @@ namespace Voidmaw.Engine.Audio;
 /// <remarks>
 /// Sound is played on voices: each <see cref="AudioSource"/> owns one, so several sources can play the same clip at
 /// once. Voice ids are the backend's own; an unknown or released id is ignored by every call. All calls come from the
-/// main thread. Volume is 0..1 and pitch a positive speed factor (2 = an octave up, twice as fast), both already
+/// engine's thread. Volume is 0..1 and pitch a positive speed factor (2 = an octave up, twice as fast), both already
 /// clamped by the source.
 /// </remarks>
 public interface IAudioBackend

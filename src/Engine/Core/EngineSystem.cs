@@ -4,7 +4,7 @@ namespace Voidmaw.Engine;
 /// <remarks>
 /// Systems are created on first use with <see cref="EngineRuntime.GetSystem{T}"/> and run in the order of
 /// <see cref="Order"/> within each phase of <see cref="FramePipeline"/>; the orders are declared in <see cref="SystemOrder"/>.
-/// All phases run on the main thread.
+/// All phases run on the engine's thread.
 /// </remarks>
 public abstract class EngineSystem
 {

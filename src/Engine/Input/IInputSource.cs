@@ -4,6 +4,6 @@ namespace Voidmaw.Engine;
 public interface IInputSource
 {
     /// <summary>Fills <paramref name="frame"/> with the state at the start of this frame, and the presses and releases since
-    /// the last one (the edges). Called once per frame (in the window, once per tick), on the main thread.</summary>
+    /// the last one (the edges). Called once per frame (in the window, once per tick), on the engine's thread.</summary>
     void Poll(InputFrame frame);
 }

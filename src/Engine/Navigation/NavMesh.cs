@@ -6,7 +6,7 @@ namespace Voidmaw.Engine.Navigation;
 /// <remarks>
 /// Built once per map by <see cref="Build"/> from the ground outline less the obstacle footprints, both
 /// adjusted by the agent radius, so an agent's centre may stand anywhere on the mesh. The mesh itself never changes.
-/// Queries reuse scratch buffers held by the mesh, so call them from the main thread only.
+/// Queries reuse scratch buffers held by the mesh, so call them from the engine's thread only.
 /// </remarks>
 public sealed partial class NavMesh
 {

@@ -7,7 +7,7 @@ namespace Voidmaw.Engine.Physics;
 /// <remarks>
 /// The corners may be moved in place (<see cref="SetCorner"/>); the owner then re-files the body's shapes, so a collider
 /// that changes size keeps its shapes instead of making new ones. The library asks <see cref="SupportMap"/> from its worker
-/// threads while it steps, so corners change only between steps, on the main thread.
+/// threads while it steps, so corners change only between steps, on the engine's thread.
 /// </remarks>
 internal sealed class ConvexPieceShape : RigidBodyShape
 {

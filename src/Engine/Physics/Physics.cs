@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Voidmaw.Engine.Physics;
 
 /// <summary>Static access to the running engine's <see cref="PhysicsSystem"/>.</summary>
-/// <remarks>Call from the main thread. Rules set here take effect from the next fixed step.</remarks>
+/// <remarks>Call from the engine's thread. Rules set here take effect from the next fixed step.</remarks>
 public static class Physics
 {
     private static PhysicsSystem System => PhysicsSystem.Current;

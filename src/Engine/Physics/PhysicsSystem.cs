@@ -11,7 +11,7 @@ namespace Voidmaw.Engine.Physics;
 /// Each fixed step runs, in order: colliders whose data or scale changed are rebuilt; transforms moved by game code are
 /// pushed into their bodies (static colliders moved by game code are also placed before each draw); the world is stepped in slices of at most <see cref="MaxSlice"/> (in one piece when no body
 /// could sink into anything, see <see cref="NeedsSlices"/>); dynamic bodies write their pose back to their transforms;
-/// triggers are tested; then, on the main thread, trigger enters, trigger exits and contact begins are delivered, each
+/// triggers are tested; then, on the engine's thread, trigger enters, trigger exits and contact begins are delivered, each
 /// in a fixed order. Slicing matters under strong gravity: one 0.02 s step lets a
 /// falling body sink about g·dt² before its contact exists, which at 50 × gravity wedges it in thin ground.
 /// Stepping is single-threaded unless <see cref="MultiThreaded"/> is set, so that a headless run repeats exactly.

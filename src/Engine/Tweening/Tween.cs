@@ -6,7 +6,7 @@ namespace Voidmaw.Engine.Tweening;
 /// the eased value each frame and calls its update callback; on the last frame it applies the end value and calls its
 /// completion callback once. <see cref="Kill"/> stops it without completing unless asked. A tween whose target
 /// (<see cref="SetTarget"/>; shortcuts set it) is a destroyed engine object dies quietly, with no callbacks.
-/// Scaled time unless <see cref="SetUpdate"/> asks for real time. Callbacks run on the main thread.
+/// Scaled time unless <see cref="SetUpdate"/> asks for real time. Callbacks run on the engine's thread.
 /// </remarks>
 public abstract partial class Tween
 {

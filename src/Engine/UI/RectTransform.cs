@@ -10,7 +10,7 @@ namespace Voidmaw.Engine.UI;
 /// and it is kept when the parent's rectangle changes size (a resized screen): the element follows its anchors.
 /// Local positions are brought up to date whenever a rectangle is queried and once per frame before drawing, so a
 /// transform read straight after a resize may lag until then.
-/// Anchors and pivot are fractions (0,0 bottom-left, 1,1 top-right). Main thread only.
+/// Anchors and pivot are fractions (0,0 bottom-left, 1,1 top-right). Only on its engine's thread.
 /// </remarks>
 public sealed partial class RectTransform : Component
 {

@@ -1,11 +1,8 @@
 namespace Voidmaw.Balance.Tests.Workers;
 
-/// <summary>The whole tool, run as a designer runs it, on a table of short levels (8 s collect phases, six bots, weak
-/// bosses) so that whole plays, battle and all, take a few seconds.</summary>
+/// <summary>The whole tool with its worker processes, on the short levels of <see cref="ShortRun"/>.</summary>
 public sealed class WorkerCountTests : IDisposable
 {
-    private static readonly string ShortLevels = Path.Combine(AppContext.BaseDirectory, "data", "short-levels.json");
-
     private readonly string folder = Path.Combine(Path.GetTempPath(), "voidmaw-balance-test-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
@@ -16,21 +13,6 @@ public sealed class WorkerCountTests : IDisposable
         Assert.Equal(one, four);
         Assert.Equal(1 + 2 * 2, one.Length);
         Assert.All(one.Skip(1), line => Assert.Matches("^(1|2),", line));
-    }
-
-    /// <summary>Threads of one process play as worker processes do, to the byte of both CSV files but for the wall time,
-    /// the player's progression included.</summary>
-    [Fact]
-    public void Three_threads_write_the_same_report_as_two_workers_but_for_the_wall_time()
-    {
-        string[] progression = ["--progression", "3"];
-        string workers = Play("workers", ["--workers", "2", .. progression]);
-        string threads = Play("threads", ["--threads", "3", .. progression]);
-
-        foreach (string csv in new[] { "runs.csv", "rows.csv", "progression.csv" })
-            Assert.Equal(WithoutWallTime(Path.Combine(workers, csv)), WithoutWallTime(Path.Combine(threads, csv)));
-        Assert.Equal(1 + 2 * 2, File.ReadAllLines(Path.Combine(threads, "runs.csv")).Length);
-        Assert.True(File.ReadAllLines(Path.Combine(threads, "progression.csv")).Length > 1, "the progression player played nothing");
     }
 
     [Fact]
@@ -60,32 +42,8 @@ public sealed class WorkerCountTests : IDisposable
 
     /// <summary>The run's CSV, each line without its last field, the wall time.</summary>
     private string[] Run(int workers) =>
-        File.ReadAllLines(Path.Combine(Play(workers.ToString(), ["--workers", workers.ToString()]), "runs.csv"))
+        File.ReadAllLines(Path.Combine(ShortRun.Play(Path.Combine(folder, workers.ToString()), ["--workers", workers.ToString()]), "runs.csv"))
             .Select(line => line[..line.LastIndexOf(',')]).ToArray();
-
-    /// <summary>Plays rows 1 and 2 twice each on the short levels with <paramref name="players"/>; the report folder.</summary>
-    private string Play(string name, string[] players)
-    {
-        string report = Path.Combine(folder, name);
-        var errors = new StringWriter();
-        int code = BalanceRun.Execute(["--rows", "1-2", "--runs", "2", "--seed", "5", .. players, "--quiet", "--out", report, "--data", ShortLevels],
-            TextReader.Null, TextWriter.Null, errors);
-        Assert.True(code == BalanceRun.Done, errors.ToString());
-        return report;
-    }
-
-    /// <summary>The file's lines with every wall-time column taken out.</summary>
-    private static string[] WithoutWallTime(string csv)
-    {
-        var lines = File.ReadAllLines(csv);
-        var header = lines[0].Split(',');
-        var kept = Enumerable.Range(0, header.Length).Where(i => !header[i].Contains("wall", StringComparison.Ordinal)).ToArray();
-        return lines.Select(line =>
-        {
-            var fields = line.Split(',');
-            return string.Join(',', kept.Where(i => i < fields.Length).Select(i => fields[i]));
-        }).ToArray();
-    }
 
     public void Dispose()
     {

@@ -6,6 +6,10 @@ namespace Voidmaw.Engine.Tests.Physics;
 
 /// <summary>What a crowd being swallowed does to the physics every second: bodies growing, pairs switched on and off,
 /// bodies turned dynamic and back. None of it may make garbage once the first round has been made.</summary>
+/// <remarks>Apart from the other tests: in runs of the whole project side by side, the crowd's count came out one or two
+/// kilobytes above nothing now and then on a loaded machine (two crowds on two threads alone never did), and an exact
+/// count is the point of these tests.</remarks>
+[Collection(ApartCollection.Name)]
 public sealed class SteadyChurnTests
 {
     /// <summary>A resting body whose object grows or shrinks every step stands on the floor by its new size (its shapes

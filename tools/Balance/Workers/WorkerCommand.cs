@@ -21,6 +21,9 @@ internal static class WorkerCommand
             start.ArgumentList.Add("--data");
             start.ArgumentList.Add(Path.GetFullPath(designData));
         }
+        // One small heap per worker: the tool's own server collector, meant for plays on threads, would in every worker
+        // claim every core. The environment outranks the tool's runtime settings.
+        start.Environment["DOTNET_gcServer"] = "0";
         start.RedirectStandardInput = true;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;

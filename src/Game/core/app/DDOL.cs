@@ -5,7 +5,8 @@ namespace Voidmaw.Game;
 /// <summary>The application hub: a never-destroyed object that forwards the pause notification and the frame tick.</summary>
 /// <remarks>
 /// Subscribers add and remove themselves on <see cref="OnApplicationPauseE"/> and <see cref="OnUpdateE"/> directly.
-/// The hub is made once per run: after <see cref="Setup"/> a destroyed hub is not made again.
+/// The hub and its subscribers are kept per engine run, so games on other threads have their own. The hub is made once
+/// per run: after <see cref="Setup"/> a destroyed hub is not made again.
 /// </remarks>
 public sealed class DDOL : Behaviour
 {

@@ -8,7 +8,7 @@ namespace Vesk;
 /// A dispatch calls every handler of its key synchronously, in registration order (a handler registered after a
 /// removal takes the removed one's place), before it returns. A handler is identified by its object and method, so
 /// a callback built afresh for the same pair removes it, and registering the same pair twice keeps one handler.
-/// Main thread only. A handler may dispatch other events and change other events' handlers, but not those of the
+/// One bus per engine run, so games on other threads have their own; use it only on its engine's thread. A handler may dispatch other events and change other events' handlers, but not those of the
 /// event being dispatched. The bus logs nothing.
 /// </remarks>
 public sealed class EventDispatcher : Singleton<EventDispatcher>

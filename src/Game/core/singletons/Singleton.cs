@@ -3,6 +3,7 @@ using Voidmaw.Engine;
 namespace Voidmaw.Game;
 
 /// <summary>A plain-object service, constructed on first use of <see cref="Instance"/> and kept from then on.</summary>
+/// <remarks>Kept per engine run: each game, on its own thread, has its own, and the next run starts without one.</remarks>
 public class Singleton<T> where T : Singleton<T>, new()
 {
     private static readonly RuntimeLocal<T> instance = new();

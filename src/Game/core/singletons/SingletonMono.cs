@@ -6,7 +6,8 @@ namespace Voidmaw.Game;
 /// <remarks>
 /// Subclasses choose how <c>Instance</c> finds a missing service (<see cref="SingletonBind{T}"/>,
 /// <see cref="SingletonFree{T}"/>, <see cref="SingletonResources{T}"/>). Destroying any copy, the duplicate included,
-/// clears the registration, so the next access looks the service up again.
+/// clears the registration, so the next access looks the service up again. The registration is kept per engine run: each
+/// game, on its own thread, registers its own service.
 /// </remarks>
 public abstract class SingletonMono<T> : Behaviour where T : SingletonMono<T>
 {

@@ -9,7 +9,7 @@ namespace Voidmaw.Game;
 /// continuation at once and the banner calls do nothing. <see cref="IsBlockAds"/> turns every rewarded video into an
 /// immediate grant for testing. The key and unit ids come from the deployment settings file; when it is malformed the
 /// client is never started, no video is ever ready, and the game goes on. The client is pumped here, once per frame,
-/// so its notifications, and the success callbacks they call, run on the main thread.
+/// so its notifications, and the success callbacks they call, run on the engine's thread.
 /// </remarks>
 public sealed partial class AdsManager : SingletonFreeAlive<AdsManager>
 {

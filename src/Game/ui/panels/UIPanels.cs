@@ -7,7 +7,7 @@ namespace Voidmaw.Game;
 /// Panels are found by their simple class name, so two classes of the same name in different namespaces are one panel.
 /// Templates are loaded from <see cref="PrefabResourcesPath"/>/class name and copied under the manager's object, which
 /// owns every panel it loads; the list and the stack hold references only. Failures are logged and leave the stack as it
-/// was. Main thread only.
+/// was. Only on its engine's thread.
 /// </remarks>
 public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new()
 {

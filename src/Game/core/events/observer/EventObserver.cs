@@ -1,7 +1,7 @@
 namespace Vesk.Observer;
 
 /// <summary>Handlers per key, each stored under its handler identity (object and method).</summary>
-/// <remarks>Main thread only. A handler may dispatch or change other keys; changing the key being dispatched fails.</remarks>
+/// <remarks>Only on its engine's thread. A handler may dispatch or change other keys; changing the key being dispatched fails.</remarks>
 public class EventObserver<K, V> where K : notnull
 {
     private readonly Dictionary<K, HandlerSlots<V>> observerDictionary = new();

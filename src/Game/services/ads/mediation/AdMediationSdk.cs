@@ -6,7 +6,7 @@ namespace Voidmaw.Game;
 /// <remarks>
 /// It needs no engine: time moves only through <see cref="Pump"/>, which advances loads and the video on screen and then
 /// delivers the queued notifications. Every notification is queued first, whatever thread caused it, so handlers run only
-/// on the thread that pumps; the game pumps once per frame on the main thread. Loads fill and shows fail at the rates of
+/// on the thread that pumps; the game pumps once per frame on the engine's thread. Loads fill and shows fail at the rates of
 /// <see cref="Simulation"/>, drawn from a seeded generator so a run can be replayed.
 /// </remarks>
 public sealed partial class AdMediationSdk

@@ -1,7 +1,7 @@
 namespace Voidmaw.Game;
 
 /// <summary>The notifications of one ad format; each carries the ad unit id first.</summary>
-/// <remarks>Raised only from <see cref="AdMediationSdk.Pump"/>, so handlers run on the thread that pumps: the main thread.</remarks>
+/// <remarks>Raised only from <see cref="AdMediationSdk.Pump"/>, so handlers run on the thread that pumps: the engine's thread.</remarks>
 public sealed class AdUnitEvents
 {
     public event Action<string>? OnAdLoadedEvent;
