@@ -14,6 +14,8 @@ internal sealed class FrameStats
     private readonly List<double> milliseconds = new();
     private int seen;
     private long ticks;
+    private int ticking;
+    private double tickingMilliseconds;
 
     /// <summary>Counts one drawn frame that took <paramref name="frameMilliseconds"/> and ran <paramref name="frameTicks"/>
     /// ticks of the game.</summary>
@@ -22,13 +24,17 @@ internal sealed class FrameStats
         if (seen++ < WarmUpFrames) return;
         milliseconds.Add(frameMilliseconds);
         ticks += frameTicks;
+        if (frameTicks == 0) return;
+        ticking++;
+        tickingMilliseconds += frameMilliseconds;
     }
 
     /// <summary>Whether enough frames past the warm-up have been measured for a summary.</summary>
     public bool HasEnough => milliseconds.Count >= MinimumFrames;
 
     /// <summary>One line: drawn frames and the game's ticks they ran, mean, median, 95th and 99th percentiles and worst
-    /// frame in milliseconds, and whether the window multisamples.</summary>
+    /// frame in milliseconds, the mean of the frames that ran ticks (the others draw a moment again, which costs less),
+    /// and whether the window multisamples.</summary>
     public string Summary(int width, int height, bool multisampling)
     {
         if (milliseconds.Count == 0) return $"frame stats: no frames measured after {WarmUpFrames} warm-up frames";
@@ -37,7 +43,8 @@ internal sealed class FrameStats
         return string.Create(CultureInfo.InvariantCulture,
             $"frame stats at {width}x{height}: {sorted.Length} frames drawn, {ticks} ticks run, mean {mean:F2} ms ({1000 / mean:F0} fps), "
             + $"median {Percentile(sorted, 0.5):F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, "
-            + $"p99 {Percentile(sorted, 0.99):F2} ms, max {sorted[^1]:F2} ms; multisampling {(multisampling ? "on" : "off")}");
+            + $"p99 {Percentile(sorted, 0.99):F2} ms, max {sorted[^1]:F2} ms; {ticking} frames ran ticks, "
+            + $"mean {(ticking == 0 ? 0 : tickingMilliseconds / ticking):F2} ms; multisampling {(multisampling ? "on" : "off")}");
     }
 
     private static double Percentile(double[] sorted, double fraction) =>
