@@ -57,7 +57,7 @@ public static class BalanceRun
 
         var jobs = Jobs(options, data);
         var progression = options.ProgressionLevels > 0 ? new ProgressionJob(options.ProgressionLevels, options.Seed, options.Skill) : null;
-        IPlayPool pool = options.Threads > 0
+        PlayPool pool = options.Threads > 0
             ? new PlayThreads(options.Threads, options.DataFile)
             : new WorkerPool(options.Workers, options.DataFile);
         var clock = Stopwatch.StartNew();
