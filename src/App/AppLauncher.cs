@@ -52,15 +52,19 @@ internal sealed class AppLauncher
         }
 
         IInputSource input = options.Autoplay ? Autoplayer() : options.Headless ? new ScriptedInputSource() : new WindowInputSource();
-        if (options.RecordPath is not { } recordPath) return Run(options, dataFolder, input, null);
+        // A game in the window keeps its replays in the data folder; any run keeps one where --record says.
+        bool keep = !options.Headless && options.View is null;
+        if (options.RecordPath is null && !keep) return Run(options, dataFolder, input, null);
         // A recording needs the seed it played, so one is drawn here when none was asked for.
-        options = options with { Seed = options.Seed ?? Environment.TickCount, Digest = true };
+        options = options with { Seed = options.Seed ?? Environment.TickCount, Digest = options.Digest || options.RecordPath is not null };
         var recording = ReplayFiles.Start(options.Seed.Value, dataFolder);
-        int exitCode = Run(options, dataFolder, new RecordingInputSource(input, recording), () =>
+        var recorder = new RecordingInputSource(input, recording);
+        var keeper = keep ? new ReplayKeeper(recorder, dataFolder, DateTime.Now, errors) : null;
+        return Run(options, dataFolder, keeper ?? (IInputSource)recorder, () =>
         {
-            if (ReplayFiles.Finish(recording, recordPath, output) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
-        });
-        return exitCode;
+            keeper?.KeepRun();
+            if (options.RecordPath is { } path && ReplayFiles.Finish(recording, path, output) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
+        }, started: keeper is null ? null : keeper.WatchLevels);
     }
 
     /// <summary>Plays a replay file in a data folder of its own: its seed, its starting progress and its ticks.</summary>
@@ -84,18 +88,21 @@ internal sealed class AppLauncher
         }
     }
 
-    private int Run(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow = true) =>
-        options.Headless ? RunHeadless(options, dataFolder, input, ending) : RunWindow(options, dataFolder, input, ending, followsWindow);
+    /// <summary>Runs the game headless or in the window; <paramref name="started"/> runs once the engine is up, before the
+    /// first scene loads, and <paramref name="ending"/> after the last frame, before the pause of closing.</summary>
+    private int Run(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow = true, Action? started = null) =>
+        options.Headless ? RunHeadless(options, dataFolder, input, ending, started) : RunWindow(options, dataFolder, input, ending, followsWindow, started);
 
     // The app's autopilot takes the result screen's rewarded videos, so a run shows a video paid for in play.
     private static Autopilot Autoplayer() => new() { ClaimWithVideo = true };
 
-    private int RunHeadless(AppOptions options, string dataFolder, IInputSource input, Action? ending)
+    private int RunHeadless(AppOptions options, string dataFolder, IInputSource input, Action? ending, Action? started)
     {
         using var logFile = OpenLog(options, dataFolder);
         using var runtime = CreateRuntime(options, dataFolder, logFile, input);
         if (Prepare(runtime, options) is { } failure) return failure;
         RegisterScenes(runtime, options);
+        started?.Invoke();
         var digest = options.Digest ? GameDigest.Watch() : null;
         runtime.Scenes.LoadNow(0);
         return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output, () =>
@@ -105,7 +112,7 @@ internal sealed class AppLauncher
         });
     }
 
-    private int RunWindow(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow)
+    private int RunWindow(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow, Action? started)
     {
         using var logFile = OpenLog(options, dataFolder);
         using var runtime = CreateRuntime(options, dataFolder, logFile, input);
@@ -134,6 +141,7 @@ internal sealed class AppLauncher
         // Without a sound device the game runs silent after one warning.
         RaylibAudioBackend.Install(runtime.GetSystem<AudioSystem>());
         RegisterScenes(runtime, options);
+        started?.Invoke();
         var digest = options.Digest ? GameDigest.Watch() : null;
         if (digest is not null) host.Ending += () => PrintDigest(digest);
         if (ending is not null) host.Ending += ending;

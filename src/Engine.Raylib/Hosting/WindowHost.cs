@@ -65,7 +65,7 @@ public sealed class WindowHost : IDisposable
         ObjectDisposedException.ThrowIf(closed, this);
         var stats = options.Stats ? new FrameStats() : null;
         var pacer = new TickPacer();
-        var windowInput = runtime.Input.Source as WindowInputSource;
+        var windowInput = IInputRelay.Find<WindowInputSource>(runtime.Input.Source);
         long frameStart = Stopwatch.GetTimestamp();
         long lastTicked = frameStart;
         int exitCode = 0;
