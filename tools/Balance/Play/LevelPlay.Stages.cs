@@ -67,8 +67,7 @@ internal sealed partial class LevelPlay
     /// ends when the claim has built the next level. The coins paid are what the claim added to the balance.</summary>
     private RunResult PlayResult(RunResult result)
     {
-        ResultPanel? panel = null;
-        bool shown = RunUntil(() => (panel ??= EngineObject.FindObjectOfType<ResultPanel>()) is { IsActiveAndEnabled: true }, LongestWaitForResult);
+        bool shown = RunUntil(() => HUDSystem.Instance.Showing<ResultPanel>() is { IsActiveAndEnabled: true }, LongestWaitForResult);
         if (!shown || !RunUntil(() => watch.NextBuild is not null, LongestClaim)) return result;
         return result with { CoinsPaid = PlayerData.Coin - watch.CoinsAtVerdict };
     }

@@ -31,7 +31,6 @@ public sealed class SkilledPilot : IInputSource
     private readonly System.Random random;
     private PlayerController? hole;
     private IngamePanel? hud;
-    private ResultPanel? result;
     private bool missing;
     private bool fingerDown;
     private float aimError;
@@ -112,8 +111,9 @@ public sealed class SkilledPilot : IInputSource
     {
         if (!hud.IsAlive()) hud = EngineObject.FindObjectOfType<IngamePanel>();
         if (hud?.attackBossContent is not { ActiveInHierarchy: true }) return false;
-        if (!result.IsAlive()) result = EngineObject.FindObjectOfType<ResultPanel>();
-        return result is not { IsActiveAndEnabled: true };
+        // Asked every tick of the battle, before any result screen exists: a look at the panel stack, not a search of
+        // the scene, which on many threads at once also fights over the runtime's shared dispatch caches.
+        return HUDSystem.Instance.Showing<ResultPanel>() is not { IsActiveAndEnabled: true };
     }
 
     /// <summary>From the level's first touch to the end of its collect phase: the stick is off before it, while the
