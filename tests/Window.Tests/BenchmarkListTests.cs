@@ -16,7 +16,7 @@ public sealed class BenchmarkListTests
     [InlineData("Engine.Bench", "Voidmaw.Engine.Bench.dll", "frame-loop")]
     [InlineData("Game.Bench", "Voidmaw.Game.Bench.dll", "collect")]
     [InlineData("Window.Bench", "Voidmaw.Window.Bench.dll", "collect")]
-    public void List_names_the_cases_and_an_unknown_case_is_refused(string project, string assembly, string knownCase)
+    public void ListNamesTheCasesAndAnUnknownCaseIsRefused(string project, string assembly, string knownCase)
     {
         var bench = Built(project, assembly);
         var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };

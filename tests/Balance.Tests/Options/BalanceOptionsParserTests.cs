@@ -6,7 +6,7 @@ namespace Voidmaw.Balance.Tests.Options;
 public sealed class BalanceOptionsParserTests
 {
     [Fact]
-    public void Defaults_play_ten_runs_of_every_row_at_middle_skill_on_every_core()
+    public void DefaultsPlayTenRunsOfEveryRowAtMiddleSkillOnEveryCore()
     {
         var (options, error) = BalanceOptionsParser.Parse([]);
         Assert.Null(error);
@@ -19,7 +19,7 @@ public sealed class BalanceOptionsParserTests
     }
 
     [Fact]
-    public void Every_option_is_read_with_its_value_after_a_space_or_an_equals_sign()
+    public void EveryOptionIsReadWithItsValueAfterASpaceOrAnEqualsSign()
     {
         var (options, error) = BalanceOptionsParser.Parse(
             ["--rows", "2-4,9", "--runs=20", "--seed", "-7", "--skill=sharp", "--workers", "3", "--out", "r", "--data=t.json",
@@ -37,7 +37,7 @@ public sealed class BalanceOptionsParserTests
     [InlineData("sharp", 1f)]
     [InlineData("0.25", 0.25f)]
     [InlineData("1", 1f)]
-    public void Skill_takes_a_name_or_a_number_from_0_to_1(string text, float skill) =>
+    public void SkillTakesANameOrANumberFrom0To1(string text, float skill) =>
         Assert.Equal(skill, BalanceOptionsParser.Parse(["--skill", text]).Options!.Skill);
 
     [Theory]
@@ -55,7 +55,7 @@ public sealed class BalanceOptionsParserTests
     [InlineData("--rows", "--rows needs a value")]
     [InlineData("--quiet=yes", "--quiet takes no value")]
     [InlineData("--fast", "unknown option '--fast'")]
-    public void A_bad_command_line_is_refused_with_the_reason(string line, string reason)
+    public void ABadCommandLineIsRefusedWithTheReason(string line, string reason)
     {
         var (options, error) = BalanceOptionsParser.Parse(line.Split(' '));
         Assert.Null(options);
@@ -67,7 +67,7 @@ public sealed class BalanceOptionsParserTests
     [InlineData("7", 7, 7, 1)]
     [InlineData("9,1,4-5,4", 1, 9, 4)]
     [InlineData(" 3 - 4 ", 3, 4, 2)]
-    public void Row_lists_take_numbers_and_ranges_in_any_order_each_row_once(string text, int first, int last, int count)
+    public void RowListsTakeNumbersAndRangesInAnyOrderEachRowOnce(string text, int first, int last, int count)
     {
         var rows = RowList.Parse(text)!;
         Assert.Equal((first, last, count), (rows[0], rows[^1], rows.Count));
@@ -81,5 +81,5 @@ public sealed class BalanceOptionsParserTests
     [InlineData("4-")]
     [InlineData("-3")]
     [InlineData("1,,2")]
-    public void Malformed_row_lists_are_refused(string text) => Assert.Null(RowList.Parse(text));
+    public void MalformedRowListsAreRefused(string text) => Assert.Null(RowList.Parse(text));
 }

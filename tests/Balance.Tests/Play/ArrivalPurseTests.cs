@@ -7,7 +7,7 @@ public sealed class ArrivalPurseTests
     private static readonly int[] Prices = [100, 150, 225, 340, 500, 750, 1100, 1650, 2500, 3750];
 
     [Fact]
-    public void A_thrifty_player_arrives_with_what_the_rows_before_paid_less_one_upgrade_each_time_they_could_afford_it()
+    public void AThriftyPlayerArrivesWithWhatTheRowsBeforePaidLessOneUpgradeEachTimeTheyCouldAffordIt()
     {
         LevelData Pays(int coins) => new() { coin = coins };
         LevelData[] rows = [Pays(50), Pays(150), Pays(300), Pays(40)];

@@ -11,7 +11,7 @@ public sealed class LevelPlayTests : IDisposable
     [Theory]
     [InlineData(1, 11)]
     [InlineData(2, 12)]
-    public void A_play_reports_what_the_table_placed_and_what_the_game_counted(int row, int seed)
+    public void APlayReportsWhatTheTablePlacedAndWhatTheGameCounted(int row, int seed)
     {
         var table = DesignDataFile.Read(ShortLevels);
         var (result, after) = LevelPlay.Play(new RunJob(row, 0, seed, Skill.Middle, 0), ShortLevels, scratch);
@@ -36,7 +36,7 @@ public sealed class LevelPlayTests : IDisposable
     [InlineData(5000, 1, 100, Skill.Middle)]
     // A careless hand spoils the steering, not the taps on the upgrade buttons before it.
     [InlineData(200, 1, 100, Skill.Careless)]
-    public void The_thrifty_player_buys_one_size_upgrade_at_its_button_only_with_twice_its_price(int coins, int sizeBought, int spent, float skill)
+    public void TheThriftyPlayerBuysOneSizeUpgradeAtItsButtonOnlyWithTwiceItsPrice(int coins, int sizeBought, int spent, float skill)
     {
         var table = DesignDataFile.Read(ShortLevels);
         var (result, after) = LevelPlay.Play(new RunJob(1, 0, 21, skill, coins), ShortLevels, scratch);
@@ -48,7 +48,7 @@ public sealed class LevelPlayTests : IDisposable
     }
 
     [Fact]
-    public void The_same_job_plays_the_same_in_a_fresh_engine_run()
+    public void TheSameJobPlaysTheSameInAFreshEngineRun()
     {
         var job = new RunJob(2, 0, 77, Skill.Careless, 300);
         string first = LevelPlay.Play(job, ShortLevels, scratch).Result.ToCsv();

@@ -9,7 +9,7 @@ public sealed class ProgressionPlayerTests : IDisposable
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "voidmaw-balance-progression-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void A_fresh_player_is_carried_from_try_to_try_by_what_the_game_paid_and_charged()
+    public void AFreshPlayerIsCarriedFromTryToTryByWhatTheGamePaidAndCharged()
     {
         var steps = ProgressionPlayer.Play(new ProgressionJob(3, 4, Skill.Middle), ShortLevels, scratch).ToList();
         Assert.Equal(0, steps[0].Level);

@@ -15,7 +15,7 @@ public sealed class RecordLineTests
     };
 
     [Fact]
-    public void A_result_survives_its_csv_line_and_the_line_has_a_field_for_every_header_column()
+    public void AResultSurvivesItsCsvLineAndTheLineHasAFieldForEveryHeaderColumn()
     {
         string line = Sample.ToCsv();
         Assert.Equal(RunResult.Header.Split(',').Length, line.Split(',').Length);
@@ -28,10 +28,10 @@ public sealed class RecordLineTests
     [Theory]
     [InlineData("")]
     [InlineData("1,2,3")]
-    public void Anything_but_a_result_line_reads_as_no_result(string line) => Assert.Null(RunResult.FromCsv(line));
+    public void AnythingButAResultLineReadsAsNoResult(string line) => Assert.Null(RunResult.FromCsv(line));
 
     [Fact]
-    public void A_job_survives_its_line_with_its_upgrades()
+    public void AJobSurvivesItsLineWithItsUpgrades()
     {
         var job = new RunJob(12, 4, 99, 0.25f, 730, [2, 3, 1]);
         var back = RunJob.FromLine(job.ToLine())!;
@@ -42,7 +42,7 @@ public sealed class RecordLineTests
     }
 
     [Fact]
-    public void A_progression_step_survives_its_line()
+    public void AProgressionStepSurvivesItsLine()
     {
         var step = new ProgressionStep(5, 3, 312.5, Sample, new PlayerProgress(4, 910, [1, 1, 1]));
         var back = ProgressionStep.FromCsv(step.ToCsv())!;
@@ -52,7 +52,7 @@ public sealed class RecordLineTests
     }
 
     [Fact]
-    public void Play_seeds_are_fixed_and_differ_between_neighbouring_plays()
+    public void PlaySeedsAreFixedAndDifferBetweenNeighbouringPlays()
     {
         var seeds = Enumerable.Range(0, 23).SelectMany(row => Enumerable.Range(0, 20).Select(run => RunJob.SeedFor(1, row, run))).ToList();
         Assert.Equal(seeds.Count, seeds.Distinct().Count());

@@ -36,7 +36,7 @@ public sealed class SkilledPilotTests
     }
 
     [Fact]
-    public void A_careless_hand_lifts_now_and_then_and_every_new_grip_starts_at_the_centre_with_a_press()
+    public void ACarelessHandLiftsNowAndThenAndEveryNewGripStartsAtTheCentreWithAPress()
     {
         var frames = Steer(Skill.Careless, seed: 3);
         var centre = new Vector2(540, 960) / 2f;
@@ -61,7 +61,7 @@ public sealed class SkilledPilotTests
     [InlineData(Skill.Careless)]
     [InlineData(Skill.Middle)]
     [InlineData(Skill.Sharp)]
-    public void The_hand_aims_off_but_drags_as_far_as_the_autopilot_does(float skill)
+    public void TheHandAimsOffButDragsAsFarAsTheAutopilotDoes(float skill)
     {
         var centre = new Vector2(540, 960) / 2f;
         float drag = 0.13f * 540f;
@@ -92,7 +92,7 @@ public sealed class SkilledPilotTests
     }
 
     [Fact]
-    public void A_careless_hand_misses_taps_on_the_ally_buttons_so_its_allies_come_in_slower_and_a_sharp_one_misses_none()
+    public void ACarelessHandMissesTapsOnTheAllyButtonsSoItsAlliesComeInSlowerAndASharpOneMissesNone()
     {
         static float Gap(List<float> sends) => (sends[^1] - sends[0]) / (sends.Count - 1);
         float sharp = Gap(Sends(Skill.Sharp, seed: 4));

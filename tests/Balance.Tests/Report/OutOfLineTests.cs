@@ -30,7 +30,7 @@ public sealed class OutOfLineTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_row_is_named_for_what_is_out_of_line_and_only_for_that(RowStats row, string? finding)
+    public void ARowIsNamedForWhatIsOutOfLineAndOnlyForThat(RowStats row, string? finding)
     {
         var findings = OutOfLine.Find([row], firstUpgradePrice: 100);
         Assert.Equal(finding is null ? [] : [finding], findings);

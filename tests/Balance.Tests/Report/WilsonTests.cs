@@ -10,7 +10,7 @@ public sealed class WilsonTests
     [InlineData(10, 20, 0.299, 0.701)]
     [InlineData(19, 20, 0.764, 0.991)]
     [InlineData(1, 1, 0.207, 1.0)]
-    public void The_95_percent_interval_matches_the_score_interval(int wins, int plays, double low, double high)
+    public void The95PercentIntervalMatchesTheScoreInterval(int wins, int plays, double low, double high)
     {
         var interval = Wilson.Interval(wins, plays);
         Assert.Equal(low, interval.Low, 3);
@@ -18,5 +18,5 @@ public sealed class WilsonTests
     }
 
     [Fact]
-    public void No_plays_say_nothing_at_all() => Assert.Equal((0.0, 1.0), Wilson.Interval(0, 0));
+    public void NoPlaysSayNothingAtAll() => Assert.Equal((0.0, 1.0), Wilson.Interval(0, 0));
 }

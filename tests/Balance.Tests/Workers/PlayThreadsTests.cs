@@ -8,7 +8,7 @@ public sealed class PlayThreadsTests : IDisposable
     /// <summary>Threads of one process play as worker processes do, to the byte of both CSV files but for the wall time,
     /// the player's progression included.</summary>
     [Fact]
-    public void Three_threads_write_the_same_report_as_two_workers_but_for_the_wall_time()
+    public void ThreeThreadsWriteTheSameReportAsTwoWorkersButForTheWallTime()
     {
         string[] progression = ["--progression", "3"];
         string workers = ShortRun.Play(Path.Combine(folder, "workers"), ["--workers", "2", .. progression]);

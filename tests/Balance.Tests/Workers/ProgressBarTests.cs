@@ -10,11 +10,11 @@ public sealed class ProgressBarTests
     [InlineData(460 - 12, 460, 89.6, "[#############################.] 448/460 plays  5.0 plays/s  3 s left")]
     [InlineData(46, 460, 10.0, "[###...........................] 46/460 plays  4.6 plays/s  1 min 30 s left")]
     [InlineData(460, 460, 92.0, "[##############################] 460/460 plays  5.0 plays/s  0 s left")]
-    public void The_bar_shows_plays_done_the_rate_and_the_time_left(int done, int total, double seconds, string line) =>
+    public void TheBarShowsPlaysDoneTheRateAndTheTimeLeft(int done, int total, double seconds, string line) =>
         Assert.Equal(line, ProgressBar.Line(done, total, seconds));
 
     [Fact]
-    public void Into_a_file_the_bar_writes_a_line_at_each_tenth_of_the_way_not_at_every_play()
+    public void IntoAFileTheBarWritesALineAtEachTenthOfTheWayNotAtEveryPlay()
     {
         var output = new StringWriter();
         var bar = new ProgressBar(output, 100, inPlace: false);

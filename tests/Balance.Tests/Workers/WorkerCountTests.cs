@@ -6,7 +6,7 @@ public sealed class WorkerCountTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "voidmaw-balance-test-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void One_worker_and_four_workers_write_the_same_plays_but_for_the_wall_time()
+    public void OneWorkerAndFourWorkersWriteTheSamePlaysButForTheWallTime()
     {
         var one = Run(1);
         var four = Run(4);
@@ -16,7 +16,7 @@ public sealed class WorkerCountTests : IDisposable
     }
 
     [Fact]
-    public void The_report_folder_holds_the_csv_the_plots_and_the_summary()
+    public void TheReportFolderHoldsTheCsvThePlotsAndTheSummary()
     {
         Run(2);
         string report = Path.Combine(folder, "2");
@@ -32,7 +32,7 @@ public sealed class WorkerCountTests : IDisposable
     }
 
     [Fact]
-    public void A_row_the_player_cannot_reach_by_progress_is_refused()
+    public void ARowThePlayerCannotReachByProgressIsRefused()
     {
         var errors = new StringWriter();
         int code = BalanceRun.Execute(["--rows", "0-99", "--quiet", "--out", folder], TextReader.Null, TextWriter.Null, errors);

@@ -33,7 +33,7 @@ public sealed class RuntimePerThreadTests
     private static T OnThePool<T>(Func<T> work) => Task.Run(work).GetAwaiter().GetResult();
 
     [Fact]
-    public void A_second_runtime_on_the_same_thread_is_refused_and_one_on_another_thread_is_its_own()
+    public void ASecondRuntimeOnTheSameThreadIsRefusedAndOneOnAnotherThreadIsItsOwn()
     {
         using var engine = new TestEngine();
 
@@ -55,7 +55,7 @@ public sealed class RuntimePerThreadTests
     }
 
     [Fact]
-    public void Work_handed_to_the_thread_pool_sees_the_runtime_and_logs_into_it()
+    public void WorkHandedToTheThreadPoolSeesTheRuntimeAndLogsIntoIt()
     {
         using var engine = new TestEngine();
 
@@ -70,7 +70,7 @@ public sealed class RuntimePerThreadTests
     }
 
     [Fact]
-    public void A_runtime_disposed_from_another_thread_stops_being_current_on_its_own()
+    public void ARuntimeDisposedFromAnotherThreadStopsBeingCurrentOnItsOwn()
     {
         var engine = new TestEngine();
         OnThePool(() =>
@@ -85,7 +85,7 @@ public sealed class RuntimePerThreadTests
     }
 
     [Fact]
-    public void A_value_kept_per_run_belongs_to_its_run_its_thread_and_to_no_later_run()
+    public void AValueKeptPerRunBelongsToItsRunItsThreadAndToNoLaterRun()
     {
         Kept.Value = "no engine here";
         Assert.Null(OnThreadOfItsOwn(() => Kept.Value));

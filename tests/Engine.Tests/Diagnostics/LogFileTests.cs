@@ -13,7 +13,7 @@ public sealed class LogFileTests : IDisposable
     private static LogEntry Entry(LogLevel level, string message, long frame = 7) => new(level, message, frame);
 
     [Fact]
-    public void Every_warning_and_error_is_one_line_in_the_file_with_its_level_and_frame()
+    public void EveryWarningAndErrorIsOneLineInTheFileWithItsLevelAndFrame()
     {
         using (var sink = new RotatingFileLogSink(LogPath))
         {
@@ -31,7 +31,7 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void The_file_keeps_every_line_of_an_earlier_run_and_adds_to_it()
+    public void TheFileKeepsEveryLineOfAnEarlierRunAndAddsToIt()
     {
         using (var first = new RotatingFileLogSink(LogPath)) first.Write(Entry(LogLevel.Error, "run one"));
         using (var second = new RotatingFileLogSink(LogPath)) second.Write(Entry(LogLevel.Error, "run two"));
@@ -40,7 +40,7 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void A_full_file_rolls_over_and_only_the_newest_files_are_kept()
+    public void AFullFileRollsOverAndOnlyTheNewestFilesAreKept()
     {
         using (var sink = new RotatingFileLogSink(LogPath, maxBytes: 1_000, keep: 2))
         {
@@ -56,7 +56,7 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_cannot_be_written_is_given_up_without_an_exception()
+    public void AFileThatCannotBeWrittenIsGivenUpWithoutAnException()
     {
         Directory.CreateDirectory(LogPath);
 
@@ -70,7 +70,7 @@ public sealed class LogFileTests : IDisposable
     [InlineData(LogLevel.Info, "info,warning,error")]
     [InlineData(LogLevel.Debug, "debug,info,warning,error")]
     [InlineData(LogLevel.Warning, "warning,error")]
-    public void The_console_shows_entries_from_its_level_up(LogLevel minimum, string shown)
+    public void TheConsoleShowsEntriesFromItsLevelUp(LogLevel minimum, string shown)
     {
         var output = new StringWriter();
         var errors = new StringWriter();

@@ -10,7 +10,7 @@ public class CrowdGridTests
     /// steering keeps), two agents equally far from a third, and a mix of sizes and priorities; every frame, every agent's picks from the grid
     /// are compared with its picks from the whole crowd, in order.</summary>
     [Fact]
-    public void Steering_picks_the_same_neighbours_from_the_grid_as_from_the_whole_crowd()
+    public void SteeringPicksTheSameNeighboursFromTheGridAsFromTheWholeCrowd()
     {
         var mesh = NavMesh.Build(NavMaps.Square(40), NavMaps.Scattered(20, seed: 9));
         var far = NavMesh.Build(Footprint.Rectangle(new Vector2(200f, -150f), new Vector2(12f, 12f)), []);
@@ -62,7 +62,7 @@ public class CrowdGridTests
     /// <summary>Agents standing still, so the grid's cells take their smallest size and a reach is only its range.</summary>
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void The_rows_of_a_reach_hold_every_agent_within_it(string _, Vector2[] places, Vector2 centre, float range)
+    public void TheRowsOfAReachHoldEveryAgentWithinIt(string _, Vector2[] places, Vector2 centre, float range)
     {
         using var world = new AgentWorld(NavMesh.Build(NavMaps.Square(1000), []));
         foreach (var place in places) world.Spawn("Standing", new Vector3(place.X, 0f, place.Y));

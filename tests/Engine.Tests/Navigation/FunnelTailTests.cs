@@ -15,7 +15,7 @@ public class FunnelTailTests
 
     [Theory]
     [MemberData(nameof(Walks))]
-    public void Corners_pulled_with_the_last_pull_s_tail_equal_a_whole_pull(string _, float shove)
+    public void CornersPulledWithTheLastPullSTailEqualAWholePull(string _, float shove)
     {
         var mesh = NavMesh.Build(NavMaps.Square(40), NavMaps.Scattered(20, seed: 9));
         var random = new RandomSource(21);

@@ -12,7 +12,7 @@ public class NavAgentTests
     [InlineData(0f)]
     [InlineData(0.5f)]
     [InlineData(2f)]
-    public void An_agent_walks_round_the_block_and_halts_within_its_stopping_distance(float stoppingDistance)
+    public void AnAgentWalksRoundTheBlockAndHaltsWithinItsStoppingDistance(float stoppingDistance)
     {
         using var world = new AgentWorld(NavMaps.WithCentreBlock());
         var agent = world.Spawn("Walker", new Vector3(-4, 0, 0.2f), a =>
@@ -55,7 +55,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void A_destination_is_pending_until_the_next_navigation_update()
+    public void ADestinationIsPendingUntilTheNextNavigationUpdate()
     {
         using var world = new AgentWorld(NavMaps.WithCentreBlock());
         var agent = world.Spawn("Walker", new Vector3(-4, 0, 0));
@@ -77,7 +77,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void An_unreachable_destination_is_refused_and_the_current_path_kept()
+    public void AnUnreachableDestinationIsRefusedAndTheCurrentPathKept()
     {
         using var world = new AgentWorld(NavMaps.Yard());
         var agent = world.Spawn("Walker", new Vector3(-6, 0, -6));
@@ -94,7 +94,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void A_point_off_the_mesh_is_reached_at_its_nearest_mesh_point()
+    public void APointOffTheMeshIsReachedAtItsNearestMeshPoint()
     {
         using var world = new AgentWorld(NavMaps.WithCentreBlock());
         var agent = world.Spawn("Walker", new Vector3(-4, 0, 0));
@@ -115,7 +115,7 @@ public class NavAgentTests
 
     [Theory]
     [MemberData(nameof(HeadOnPriorities))]
-    public void Two_agents_meeting_head_on_pass_each_other_and_both_arrive(int westPriority, int eastPriority)
+    public void TwoAgentsMeetingHeadOnPassEachOtherAndBothArrive(int westPriority, int eastPriority)
     {
         using var world = new AgentWorld(NavMaps.Open());
         var west = world.Spawn("West", new Vector3(-4, 0, 0), a => a.AvoidancePriority = westPriority);
@@ -143,7 +143,7 @@ public class NavAgentTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_ring_of_standing_agents_walls_in_only_an_agent_that_avoids_others(bool avoidsOthers, bool getsOut)
+    public void ARingOfStandingAgentsWallsInOnlyAnAgentThatAvoidsOthers(bool avoidsOthers, bool getsOut)
     {
         using var world = new AgentWorld(NavMaps.Open());
         for (int i = 0; i < 14; i++)
@@ -167,7 +167,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void An_agent_turns_to_face_its_motion_no_faster_than_its_angular_speed()
+    public void AnAgentTurnsToFaceItsMotionNoFasterThanItsAngularSpeed()
     {
         using var world = new AgentWorld(NavMaps.Open());
         var agent = world.Spawn("Walker", new Vector3(-4, 0, 0), a => a.AngularSpeed = 90f);
@@ -183,7 +183,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void Stop_brakes_to_a_standstill_on_the_path_and_Resume_walks_on()
+    public void StopBrakesToAStandstillOnThePathAndResumeWalksOn()
     {
         using var world = new AgentWorld(NavMaps.Open());
         var agent = world.Spawn("Walker", new Vector3(-4, 0, 0), a => a.Acceleration = 10f);
@@ -203,7 +203,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void ResetPath_forgets_the_path_and_the_agent_brakes()
+    public void ResetPathForgetsThePathAndTheAgentBrakes()
     {
         using var world = new AgentWorld(NavMaps.Open());
         var agent = world.Spawn("Walker", new Vector3(-4, 0, 0));
@@ -220,7 +220,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void A_disabled_agent_leaves_its_transform_alone_and_returns_to_the_mesh_when_enabled()
+    public void ADisabledAgentLeavesItsTransformAloneAndReturnsToTheMeshWhenEnabled()
     {
         using var world = new AgentWorld(NavMaps.WithCentreBlock());
         var agent = world.Spawn("Walker", new Vector3(-4, 0, 0));
@@ -248,7 +248,7 @@ public class NavAgentTests
     [Theory]
     [InlineData(0.4f, 0f, 0.3f, 1.5f, 0f, 0.3f)]
     [InlineData(-8f, 2f, 1f, -4.5f, 0f, 1f)]
-    public void An_agent_moved_off_the_mesh_is_put_back_on_its_nearest_point(float x, float y, float z, float ex, float ey, float ez)
+    public void AnAgentMovedOffTheMeshIsPutBackOnItsNearestPoint(float x, float y, float z, float ex, float ey, float ez)
     {
         using var world = new AgentWorld(NavMaps.WithCentreBlock());
         var agent = world.Spawn("Walker", new Vector3(-4, 0, 0));
@@ -264,7 +264,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void The_transform_stands_at_the_ground_height_plus_the_base_offset()
+    public void TheTransformStandsAtTheGroundHeightPlusTheBaseOffset()
     {
         using var world = new AgentWorld(NavMaps.Open(groundHeight: 2f));
         var agent = world.Spawn("Walker", new Vector3(1, 0, 1), a => a.BaseOffset = 0.9f);
@@ -276,7 +276,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void An_agent_whose_mesh_leaves_play_loses_its_path_and_waits_for_a_mesh()
+    public void AnAgentWhoseMeshLeavesPlayLosesItsPathAndWaitsForAMesh()
     {
         using var world = new AgentWorld(NavMaps.Open());
         var agent = world.Spawn("Walker", new Vector3(-4, 0, 0));
@@ -294,7 +294,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void A_map_copy_built_before_the_last_copy_of_the_same_map_goes_keeps_the_mesh_in_play()
+    public void AMapCopyBuiltBeforeTheLastCopyOfTheSameMapGoesKeepsTheMeshInPlay()
     {
         using var engine = new TestEngine();
         var mesh = NavMaps.WithCentreBlock();
@@ -322,7 +322,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void A_mesh_added_twice_leaves_play_at_the_second_removal()
+    public void AMeshAddedTwiceLeavesPlayAtTheSecondRemoval()
     {
         using var engine = new TestEngine();
         var mesh = NavMaps.Open();
@@ -339,7 +339,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void A_template_copy_keeps_the_agent_settings_but_no_path()
+    public void ATemplateCopyKeepsTheAgentSettingsButNoPath()
     {
         using var world = new AgentWorld(NavMaps.Open());
         var template = SceneObject.CreateTemplate("Bot");

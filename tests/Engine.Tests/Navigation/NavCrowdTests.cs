@@ -6,7 +6,7 @@ namespace Voidmaw.Engine.Tests.Navigation;
 public class NavCrowdTests
 {
     [Fact]
-    public void Patrols_drawn_from_the_engine_random_repeat_exactly_for_the_same_seed()
+    public void PatrolsDrawnFromTheEngineRandomRepeatExactlyForTheSameSeed()
     {
         var first = Patrol(seed: 5);
         var again = Patrol(seed: 5);
@@ -17,7 +17,7 @@ public class NavCrowdTests
     }
 
     [Fact]
-    public void A_crowd_closing_on_one_point_all_halt_around_it_without_piling_up()
+    public void ACrowdClosingOnOnePointAllHaltAroundItWithoutPilingUp()
     {
         using var world = new AgentWorld(NavMesh.Build(NavMaps.Square(24), []));
         var target = new Vector3(0, 0, 0);

@@ -18,7 +18,7 @@ public class NavMeshBuildTests
 
     [Theory]
     [MemberData(nameof(Areas))]
-    public void Walkable_area_is_the_outline_shrunk_less_the_obstacles_grown(string map, float expected)
+    public void WalkableAreaIsTheOutlineShrunkLessTheObstaclesGrown(string map, float expected)
     {
         var mesh = Map(map);
 
@@ -31,13 +31,13 @@ public class NavMeshBuildTests
     [InlineData("centre block", 1)]
     [InlineData("yard", 2)]
     [InlineData("wall across", 2)]
-    public void Islands_count_the_pieces_no_path_joins(string map, int islands)
+    public void IslandsCountThePiecesNoPathJoins(string map, int islands)
     {
         Assert.Equal(islands, Map(map).IslandCount);
     }
 
     [Fact]
-    public void Neighbours_are_mutual_and_every_triangle_faces_up()
+    public void NeighboursAreMutualAndEveryTriangleFacesUp()
     {
         var mesh = NavMesh.Build(NavMaps.Square(40), NavMaps.Scattered(30, seed: 7), new NavMeshBuildSettings { AgentRadius = 0.4f });
 
@@ -55,7 +55,7 @@ public class NavMeshBuildTests
     }
 
     [Fact]
-    public void Winding_of_the_input_polygons_does_not_matter()
+    public void WindingOfTheInputPolygonsDoesNotMatter()
     {
         var reversedOutline = NavMaps.Square(10).Reverse().ToArray();
         var reversedBlock = NavMaps.CentreBlock.Reverse().ToArray();
@@ -66,7 +66,7 @@ public class NavMeshBuildTests
     }
 
     [Fact]
-    public void Obstacles_past_the_edge_are_clipped_and_overlapping_ones_merge()
+    public void ObstaclesPastTheEdgeAreClippedAndOverlappingOnesMerge()
     {
         Vector2[][] obstacles =
         [
@@ -96,7 +96,7 @@ public class NavMeshBuildTests
 
     [Theory]
     [MemberData(nameof(Invalid))]
-    public void Bad_input_is_refused(string _, Func<NavMesh> build)
+    public void BadInputIsRefused(string _, Func<NavMesh> build)
     {
         Assert.ThrowsAny<ArgumentException>(() => build());
     }

@@ -11,7 +11,7 @@ public class NavMeshEdgeTests
 
     [Theory]
     [MemberData(nameof(Maps))]
-    public void A_point_off_the_mesh_lands_where_measuring_every_edge_puts_it(string map)
+    public void APointOffTheMeshLandsWhereMeasuringEveryEdgePutsIt(string map)
     {
         var mesh = map switch
         {
@@ -47,7 +47,7 @@ public class NavMeshEdgeTests
     }
 
     [Fact]
-    public void A_point_that_is_not_a_number_is_left_as_it_is_on_no_triangle()
+    public void APointThatIsNotANumberIsLeftAsItIsOnNoTriangle()
     {
         var found = NavMaps.Yard().ClosestPoint(new Vector2(float.NaN, 1f), out int triangle);
 

@@ -6,7 +6,7 @@ namespace Voidmaw.Engine.Tests.Navigation;
 public class NavMeshPathTests
 {
     [Fact]
-    public void A_path_across_open_ground_is_one_straight_segment()
+    public void APathAcrossOpenGroundIsOneStraightSegment()
     {
         var path = new NavPath();
 
@@ -16,7 +16,7 @@ public class NavMeshPathTests
     }
 
     [Fact]
-    public void A_path_around_a_block_is_taut_against_its_grown_corners()
+    public void APathAroundABlockIsTautAgainstItsGrownCorners()
     {
         var path = new NavPath();
 
@@ -42,7 +42,7 @@ public class NavMeshPathTests
 
     [Theory]
     [MemberData(nameof(AcrossScatteredMap))]
-    public void A_path_never_comes_closer_to_an_obstacle_than_the_agent_radius(Vector3 start, Vector3 end)
+    public void APathNeverComesCloserToAnObstacleThanTheAgentRadius(Vector3 start, Vector3 end)
     {
         var obstacles = NavMaps.Scattered(30, seed: 3);
         var mesh = NavMesh.Build(NavMaps.Square(40), obstacles, new NavMeshBuildSettings { AgentRadius = NavMaps.Radius });
@@ -63,7 +63,7 @@ public class NavMeshPathTests
     }
 
     [Fact]
-    public void Ends_off_the_mesh_are_clamped_onto_it()
+    public void EndsOffTheMeshAreClampedOntoIt()
     {
         var path = new NavPath();
 
@@ -81,7 +81,7 @@ public class NavMeshPathTests
 
     [Theory]
     [MemberData(nameof(Unreachable))]
-    public void No_path_joins_separate_islands(string _, Vector3 start, Vector3 end)
+    public void NoPathJoinsSeparateIslands(string _, Vector3 start, Vector3 end)
     {
         var path = new NavPath();
         path.CornerList.Add(Vector3.One);
@@ -93,7 +93,7 @@ public class NavMeshPathTests
     }
 
     [Fact]
-    public void Non_finite_ends_find_no_path()
+    public void NonFiniteEndsFindNoPath()
     {
         var path = new NavPath();
 

@@ -15,7 +15,7 @@ public class NavMeshQueryTests
 
     [Theory]
     [MemberData(nameof(Samples))]
-    public void SamplePosition_finds_the_nearest_point_on_the_mesh(string _, Vector3 query, Vector3 expected, float distance)
+    public void SamplePositionFindsTheNearestPointOnTheMesh(string _, Vector3 query, Vector3 expected, float distance)
     {
         var mesh = NavMesh.Build(NavMaps.Square(10), [NavMaps.CentreBlock], new NavMeshBuildSettings { AgentRadius = NavMaps.Radius, GroundHeight = 0.5f });
 
@@ -33,7 +33,7 @@ public class NavMeshQueryTests
     [InlineData(7f, 0f, 2.4f)]
     [InlineData(0f, 0f, 1.4f)]
     [InlineData(1f, 3f, 2.9f)]
-    public void SamplePosition_fails_beyond_the_search_distance(float x, float y, float maxDistance)
+    public void SamplePositionFailsBeyondTheSearchDistance(float x, float y, float maxDistance)
     {
         Assert.False(NavMaps.WithCentreBlock().SamplePosition(new Vector3(x, y, 0), maxDistance, out var hit));
 
@@ -42,13 +42,13 @@ public class NavMeshQueryTests
     }
 
     [Fact]
-    public void SamplePosition_of_a_non_finite_point_fails()
+    public void SamplePositionOfANonFinitePointFails()
     {
         Assert.False(NavMaps.Open().SamplePosition(new Vector3(float.NaN, 0, 0), float.PositiveInfinity, out _));
     }
 
     [Fact]
-    public void Raycast_stops_where_the_line_leaves_the_mesh()
+    public void RaycastStopsWhereTheLineLeavesTheMesh()
     {
         var mesh = NavMaps.WithCentreBlock();
 
@@ -60,7 +60,7 @@ public class NavMeshQueryTests
     }
 
     [Fact]
-    public void Raycast_along_open_ground_hits_nothing()
+    public void RaycastAlongOpenGroundHitsNothing()
     {
         var mesh = NavMaps.WithCentreBlock();
 
@@ -71,7 +71,7 @@ public class NavMeshQueryTests
     }
 
     [Fact]
-    public void Random_points_cover_the_mesh_evenly_and_repeat_for_a_seed()
+    public void RandomPointsCoverTheMeshEvenlyAndRepeatForASeed()
     {
         var mesh = NavMaps.Yard();
         var first = Draw(mesh, seed: 11);

@@ -6,7 +6,7 @@ namespace Voidmaw.Game.Tests.Content;
 public sealed class ShippedContentPlayTests
 {
     [Fact]
-    public void The_autopilot_finishes_the_tutorial_on_the_first_map_with_the_shipped_bots()
+    public void TheAutopilotFinishesTheTutorialOnTheFirstMapWithTheShippedBots()
     {
         using var engine = new GameEngine(installDesignData: false);
         var scene = PlayScene.Load(engine);

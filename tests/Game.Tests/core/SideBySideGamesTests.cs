@@ -17,7 +17,7 @@ public sealed class SideBySideGamesTests
     [Theory]
     [InlineData(3, 4)]
     [InlineData(5, 5)]
-    public void Two_games_on_two_threads_each_end_as_it_ends_alone(int firstSeed, int secondSeed)
+    public void TwoGamesOnTwoThreadsEachEndAsItEndsAlone(int firstSeed, int secondSeed)
     {
         var alone = new[] { Play(firstSeed, null), Play(secondSeed, null) };
         Assert.All(alone, outcome =>

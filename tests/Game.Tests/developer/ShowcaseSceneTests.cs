@@ -35,7 +35,7 @@ public sealed class ShowcaseSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_panel_opens_on_the_hud_and_its_counter_follows_the_coins()
+    public void ThePanelOpensOnTheHudAndItsCounterFollowsTheCoins()
     {
         Assert.Equal("12.3K", Counter.Text);
 
@@ -48,7 +48,7 @@ public sealed class ShowcaseSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_watched_video_pays_and_the_debugger_opens_over_the_panel()
+    public void AWatchedVideoPaysAndTheDebuggerOpensOverThePanel()
     {
         Assert.True(game.Host.RunUntil(() => AdsManager.Instance.HasRewardVideo, 5f));
 

@@ -13,10 +13,10 @@ public sealed class ThriftyRuleTests
     [InlineData(300, 2, 2, 2, UpgradeType.Size)]
     [InlineData(100_000, 11, 11, 10, UpgradeType.Point)]
     [InlineData(100_000, 11, 11, 11, null)]
-    public void Buys_the_cheapest_upgrade_size_first_only_with_twice_its_price_in_hand(int coins, int timer, int size, int point, UpgradeType? bought) =>
+    public void BuysTheCheapestUpgradeSizeFirstOnlyWithTwiceItsPriceInHand(int coins, int timer, int size, int point, UpgradeType? bought) =>
         Assert.Equal(bought, ThriftyRule.Choose(coins, [timer, size, point], Prices));
 
     [Fact]
-    public void An_upgrade_beyond_the_price_list_is_never_bought() =>
+    public void AnUpgradeBeyondThePriceListIsNeverBought() =>
         Assert.Equal(UpgradeType.Point, ThriftyRule.Choose(1_000_000, [4, 4, 2], [100, 150, 225]));
 }

@@ -44,7 +44,7 @@ public sealed class AdMediationSdkTests
     private static void OnWorkerThread(Action action) => Task.Run(action).GetAwaiter().GetResult();
 
     [Fact]
-    public void Initialisation_needs_a_key_and_is_reported_by_the_next_pump()
+    public void InitialisationNeedsAKeyAndIsReportedByTheNextPump()
     {
         int initialised = 0;
         sdk.OnSdkInitializedEvent += () => initialised++;
@@ -65,7 +65,7 @@ public sealed class AdMediationSdkTests
     [Theory]
     [InlineData(1d, "rewarded loaded", AdUnitState.Loaded)]
     [InlineData(0d, "rewarded load failed 204", AdUnitState.LoadFailed)]
-    public void A_load_answers_after_its_delay(double fillRate, string expected, AdUnitState state)
+    public void ALoadAnswersAfterItsDelay(double fillRate, string expected, AdUnitState state)
     {
         Initialise();
         sdk.Simulation = sdk.Simulation with { FillRate = fillRate };
@@ -83,7 +83,7 @@ public sealed class AdMediationSdkTests
     }
 
     [Fact]
-    public void A_load_before_initialisation_fails_and_a_repeated_load_is_ignored()
+    public void ALoadBeforeInitialisationFailsAndARepeatedLoadIsIgnored()
     {
         sdk.LoadInterstitial(InterstitialId);
         sdk.Pump(0f);
@@ -100,7 +100,7 @@ public sealed class AdMediationSdkTests
     }
 
     [Fact]
-    public void A_finished_video_is_displayed_paid_rewarded_and_then_hidden()
+    public void AFinishedVideoIsDisplayedPaidRewardedAndThenHidden()
     {
         LoadedRewarded();
 
@@ -119,7 +119,7 @@ public sealed class AdMediationSdkTests
     }
 
     [Fact]
-    public void Closing_early_hides_without_a_reward()
+    public void ClosingEarlyHidesWithoutAReward()
     {
         LoadedRewarded();
         sdk.ShowRewardedAd(RewardedId);
@@ -134,7 +134,7 @@ public sealed class AdMediationSdkTests
     }
 
     [Fact]
-    public void A_finished_interstitial_hides_without_a_reward()
+    public void AFinishedInterstitialHidesWithoutAReward()
     {
         Initialise();
         sdk.LoadInterstitial(InterstitialId);
@@ -151,7 +151,7 @@ public sealed class AdMediationSdkTests
     [InlineData(false, 0d, "rewarded display failed -24", AdUnitState.NotLoaded)]
     [InlineData(true, 1d, "rewarded display failed -4205", AdUnitState.NotLoaded)]
     [InlineData(true, 0d, "rewarded displayed", AdUnitState.Showing)]
-    public void Showing_fails_when_not_ready_or_at_the_display_failure_rate(bool loaded, double failureRate, string expected, AdUnitState state)
+    public void ShowingFailsWhenNotReadyOrAtTheDisplayFailureRate(bool loaded, double failureRate, string expected, AdUnitState state)
     {
         Initialise();
         if (loaded) LoadedRewarded();
@@ -165,7 +165,7 @@ public sealed class AdMediationSdkTests
     }
 
     [Fact]
-    public void A_second_show_while_one_is_on_screen_fails_to_display()
+    public void ASecondShowWhileOneIsOnScreenFailsToDisplay()
     {
         LoadedRewarded();
         sdk.LoadInterstitial(InterstitialId);
@@ -180,7 +180,7 @@ public sealed class AdMediationSdkTests
     }
 
     [Fact]
-    public void Notifications_run_only_on_the_pumping_thread()
+    public void NotificationsRunOnlyOnThePumpingThread()
     {
         LoadedRewarded();
         int pumpThread = Environment.CurrentManagedThreadId;
@@ -196,7 +196,7 @@ public sealed class AdMediationSdkTests
     }
 
     [Fact]
-    public void A_notification_queued_by_a_handler_waits_for_the_next_pump()
+    public void ANotificationQueuedByAHandlerWaitsForTheNextPump()
     {
         LoadedRewarded();
         sdk.Rewarded.OnAdHiddenEvent += id => sdk.ShowRewardedAd(id);
@@ -212,7 +212,7 @@ public sealed class AdMediationSdkTests
     }
 
     [Fact]
-    public void Banners_and_the_debugger_keep_their_settings()
+    public void BannersAndTheDebuggerKeepTheirSettings()
     {
         sdk.CreateBanner("00000000000000aa", BannerPosition.BottomCenter);
         sdk.CreateBanner("00000000000000aa", BannerPosition.TopCenter);

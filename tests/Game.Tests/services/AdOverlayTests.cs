@@ -40,7 +40,7 @@ public sealed class AdOverlayTests : IDisposable
     }
 
     [Fact]
-    public void A_shown_video_covers_the_screen_with_its_countdown_and_hides_after_paying()
+    public void AShownVideoCoversTheScreenWithItsCountdownAndHidesAfterPaying()
     {
         Watch();
 
@@ -55,7 +55,7 @@ public sealed class AdOverlayTests : IDisposable
     }
 
     [Fact]
-    public void The_close_button_ends_the_video_early_without_a_reward()
+    public void TheCloseButtonEndsTheVideoEarlyWithoutAReward()
     {
         Watch();
         var close = View.videoScreen!.Transform.Children.Single(c => c.SceneObject.Name == "Close").SceneObject;
@@ -69,7 +69,7 @@ public sealed class AdOverlayTests : IDisposable
     }
 
     [Fact]
-    public void While_a_video_plays_the_game_beneath_takes_no_clicks()
+    public void WhileAVideoPlaysTheGameBeneathTakesNoClicks()
     {
         var canvas = new SceneObject("Game canvas");
         canvas.AddComponent<Canvas>();
@@ -90,7 +90,7 @@ public sealed class AdOverlayTests : IDisposable
     }
 
     [Fact]
-    public void The_debugger_lists_every_unit_without_its_full_id()
+    public void TheDebuggerListsEveryUnitWithoutItsFullId()
     {
         ads.ShowDebugger();
         game.Step();

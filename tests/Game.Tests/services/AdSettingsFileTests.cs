@@ -18,7 +18,7 @@ public sealed class AdSettingsFileTests : IDisposable
         File.WriteAllText(SettingsPath, JsonSerializer.Serialize(new AdDeploymentSettings(key, rewarded, interstitial, banner)));
 
     [Fact]
-    public void The_first_run_writes_well_formed_development_values_and_later_runs_read_them()
+    public void TheFirstRunWritesWellFormedDevelopmentValuesAndLaterRunsReadThem()
     {
         var first = AdSettingsFile.Load(game.DataFolder);
 
@@ -46,7 +46,7 @@ public sealed class AdSettingsFileTests : IDisposable
     [InlineData(GoodKey, "0123456789abcdeg", "fedcba9876543210", "00000000000000ff", "rewardedAdUnitId")]
     [InlineData(GoodKey, "0123456789abcdef", "fedcba987654321", "00000000000000ff", "interstitialAdUnitId")]
     [InlineData(GoodKey, "0123456789abcdef", "fedcba9876543210", null, "bannerAdUnitId")]
-    public void A_malformed_key_or_id_is_one_error_that_quotes_no_value(string? key, string? rewarded, string? interstitial, string? banner, string named)
+    public void AMalformedKeyOrIdIsOneErrorThatQuotesNoValue(string? key, string? rewarded, string? interstitial, string? banner, string named)
     {
         Write(key, rewarded, interstitial, banner);
 
@@ -63,7 +63,7 @@ public sealed class AdSettingsFileTests : IDisposable
     [InlineData("null")]
     [InlineData("[]")]
     [InlineData("{}")]
-    public void A_broken_file_is_one_error_and_is_left_for_the_developer_to_fix(string contents)
+    public void ABrokenFileIsOneErrorAndIsLeftForTheDeveloperToFix(string contents)
     {
         File.WriteAllText(SettingsPath, contents);
 
@@ -74,7 +74,7 @@ public sealed class AdSettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void A_file_far_larger_than_settings_can_be_is_one_error_and_is_not_read_whole()
+    public void AFileFarLargerThanSettingsCanBeIsOneErrorAndIsNotReadWhole()
     {
         Write(GoodKey, "0123456789abcdef", "FEDCBA9876543210", "00000000000000ff");
         using (var file = new FileStream(SettingsPath, FileMode.Open)) file.SetLength(200L << 20);
@@ -87,7 +87,7 @@ public sealed class AdSettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void A_well_formed_file_is_accepted_as_written()
+    public void AWellFormedFileIsAcceptedAsWritten()
     {
         Write(GoodKey, "0123456789abcdef", "FEDCBA9876543210", "00000000000000ff");
 

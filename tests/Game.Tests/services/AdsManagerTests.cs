@@ -39,7 +39,7 @@ public sealed class AdsManagerTests : IDisposable
     private void UntilReady() => Assert.True(game.Host.RunUntil(() => ads.HasRewardVideo, 5f));
 
     [Fact]
-    public void Start_up_initialises_the_client_loads_both_units_and_creates_a_black_bottom_banner()
+    public void StartUpInitialisesTheClientLoadsBothUnitsAndCreatesABlackBottomBanner()
     {
         Sdk.CreativeDebuggerEnabled = true;
 
@@ -62,7 +62,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void Failed_loads_back_off_2_4_8_up_to_64_seconds_and_a_load_resets_the_wait()
+    public void FailedLoadsBackOff248UpTo64SecondsAndALoadResetsTheWait()
     {
         Sdk.Simulation = Sdk.Simulation with { FillRate = 0d };
         var attempts = new List<double>();
@@ -101,7 +101,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_watched_video_sends_the_attempt_pays_once_reports_revenue_and_reloads()
+    public void AWatchedVideoSendsTheAttemptPaysOnceReportsRevenueAndReloads()
     {
         UntilReady();
         float requestedAt = Time.Now;
@@ -124,7 +124,7 @@ public sealed class AdsManagerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_video_closed_early_or_failing_to_display_pays_nothing_and_reloads_at_once(bool failsToDisplay)
+    public void AVideoClosedEarlyOrFailingToDisplayPaysNothingAndReloadsAtOnce(bool failsToDisplay)
     {
         UntilReady();
         Sdk.Simulation = Sdk.Simulation with { DisplayFailureRate = failsToDisplay ? 1d : 0d };
@@ -143,7 +143,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void With_no_video_ready_only_the_close_callback_runs_and_the_clock_stays()
+    public void WithNoVideoReadyOnlyTheCloseCallbackRunsAndTheClockStays()
     {
         game.Step();
         ads.lastTimeInter = 7f;
@@ -157,7 +157,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void Blocked_ads_grant_at_once_without_the_client_or_the_attempt_event()
+    public void BlockedAdsGrantAtOnceWithoutTheClientOrTheAttemptEvent()
     {
         ads.IsBlockAds = true;
         game.Step();
@@ -176,7 +176,7 @@ public sealed class AdsManagerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_interstitial_request_calls_its_continuation_at_once_and_advances_the_clock(bool isLose)
+    public void AnInterstitialRequestCallsItsContinuationAtOnceAndAdvancesTheClock(bool isLose)
     {
         game.RunFor(3f);
         int called = 0;
@@ -191,7 +191,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_later_request_replaces_the_callbacks_of_an_earlier_one()
+    public void ALaterRequestReplacesTheCallbacksOfAnEarlierOne()
     {
         UntilReady();
         int first = 0;
@@ -204,7 +204,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void Malformed_settings_are_one_error_and_ads_stay_off()
+    public void MalformedSettingsAreOneErrorAndAdsStayOff()
     {
         File.WriteAllText(Path.Combine(game.DataFolder, AdSettingsFile.FileName), """{ "sdkKey": "too-short" }""");
 
@@ -218,7 +218,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_analytics_gateway_a_ready_video_is_not_shown_and_the_reason_is_logged()
+    public void WithoutTheAnalyticsGatewayAReadyVideoIsNotShownAndTheReasonIsLogged()
     {
         UntilReady();
         EngineObject.DestroyImmediate(FirebaseManager.Instance!.SceneObject);
@@ -232,7 +232,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_key_and_unit_ids_never_reach_the_log()
+    public void TheKeyAndUnitIdsNeverReachTheLog()
     {
         UntilReady();
         Request();
@@ -252,7 +252,7 @@ public sealed class AdsManagerInstanceTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void With_none_in_the_scene_the_first_access_makes_one_that_starts_like_a_placed_one()
+    public void WithNoneInTheSceneTheFirstAccessMakesOneThatStartsLikeAPlacedOne()
     {
         var ads = AdsManager.Instance;
         game.Step();
@@ -265,7 +265,7 @@ public sealed class AdsManagerInstanceTests : IDisposable
     }
 
     [Fact]
-    public void It_survives_scene_loads_and_a_later_copy_is_destroyed_before_it_starts()
+    public void ItSurvivesSceneLoadsAndALaterCopyIsDestroyedBeforeItStarts()
     {
         AdsManager? first = null;
         game.Load(0, () => first = new SceneObject("Ads").AddComponent<AdsManager>());

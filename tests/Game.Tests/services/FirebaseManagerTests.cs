@@ -44,7 +44,7 @@ public sealed class FirebaseManagerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void Each_operation_sends_its_event_without_parameters(string expected, Action<FirebaseManager> operation)
+    public void EachOperationSendsItsEventWithoutParameters(string expected, Action<FirebaseManager> operation)
     {
         var manager = Create();
 
@@ -57,7 +57,7 @@ public sealed class FirebaseManagerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void Offline_every_gated_operation_is_dropped(string unused, Action<FirebaseManager> operation)
+    public void OfflineEveryGatedOperationIsDropped(string unused, Action<FirebaseManager> operation)
     {
         _ = unused;
         var manager = Create();
@@ -70,7 +70,7 @@ public sealed class FirebaseManagerTests : IDisposable
     }
 
     [Fact]
-    public void Offline_the_session_events_are_still_sent()
+    public void OfflineTheSessionEventsAreStillSent()
     {
         game.SetOnline(false);
         var manager = Create();
@@ -81,7 +81,7 @@ public sealed class FirebaseManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_paid_impression_sends_six_typed_parameters_in_order()
+    public void APaidImpressionSendsSixTypedParametersInOrder()
     {
         var manager = Create();
 
@@ -100,7 +100,7 @@ public sealed class FirebaseManagerTests : IDisposable
     }
 
     [Fact]
-    public void Events_are_written_as_json_lines_with_parameter_types()
+    public void EventsAreWrittenAsJsonLinesWithParameterTypes()
     {
         var manager = Create();
         manager.GetSessionFightWin("12");
@@ -123,7 +123,7 @@ public sealed class FirebaseManagerTests : IDisposable
     [Theory]
     [InlineData(DependencyStatus.UnavailableMissing)]
     [InlineData(DependencyStatus.UnavailableOther)]
-    public void A_failed_dependency_check_logs_one_error_and_starts_no_session(DependencyStatus status)
+    public void AFailedDependencyCheckLogsOneErrorAndStartsNoSession(DependencyStatus status)
     {
         Analytics.DependencyProbe = () => status;
 
@@ -135,7 +135,7 @@ public sealed class FirebaseManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_dependency_check_runs_off_the_main_thread()
+    public void TheDependencyCheckRunsOffTheMainThread()
     {
         int mainThread = Environment.CurrentManagedThreadId;
         int probeThread = mainThread;
@@ -152,7 +152,7 @@ public sealed class FirebaseManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_later_copy_is_neither_registered_nor_destroyed_but_runs_its_own_session()
+    public void ALaterCopyIsNeitherRegisteredNorDestroyedButRunsItsOwnSession()
     {
         FirebaseManager? first = null;
         FirebaseManager? second = null;
@@ -173,7 +173,7 @@ public sealed class FirebaseManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_client_keeps_only_the_latest_events_in_memory()
+    public void TheClientKeepsOnlyTheLatestEventsInMemory()
     {
         var manager = Create();
         for (int i = 0; i < AnalyticsClient.RecentCapacity + 5; i++) manager.CustomEvent("e" + i);

@@ -48,7 +48,7 @@ public sealed class ButtonCueTests : IDisposable
     [InlineData(false, true, true, 1)]
     [InlineData(false, false, false, 0)]
     [InlineData(true, true, false, 0)]
-    public void A_click_plays_the_button_cue_only_when_it_fires_and_only_on_the_standard_button(bool ripple, bool playSound, bool invokeOnce, int cues)
+    public void AClickPlaysTheButtonCueOnlyWhenItFiresAndOnlyOnTheStandardButton(bool ripple, bool playSound, bool invokeOnce, int cues)
     {
         var button = Button(ripple, playSound, invokeOnce);
 

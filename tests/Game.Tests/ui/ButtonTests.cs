@@ -70,7 +70,7 @@ public sealed class ButtonTests : IDisposable
     private static float Grown(float activeScale, float seconds) => 1f + (activeScale - 1f) * Math.Min(seconds / PressScaleButton.ZoomOutTime, 1f);
 
     [Fact]
-    public void A_tap_within_one_frame_shows_one_growth_step_then_snaps_back_and_clicks()
+    public void ATapWithinOneFrameShowsOneGrowthStepThenSnapsBackAndClicks()
     {
         var button = Button<ButtonBase>(probe: true);
 
@@ -84,7 +84,7 @@ public sealed class ButtonTests : IDisposable
     [Theory]
     [InlineData(typeof(ButtonBase), 1.05f)]
     [InlineData(typeof(RippleButton), 1.2f)]
-    public void The_press_grows_from_its_first_frame_holds_at_the_active_scale_and_release_restores(Type kind, float activeScale)
+    public void ThePressGrowsFromItsFirstFrameHoldsAtTheActiveScaleAndReleaseRestores(Type kind, float activeScale)
     {
         var button = kind == typeof(ButtonBase) ? (PressScaleButton)Button<ButtonBase>() : Button<RippleButton>();
 
@@ -99,7 +99,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_rest_scale_is_the_one_the_button_started_with()
+    public void TheRestScaleIsTheOneTheButtonStartedWith()
     {
         var button = Button<ButtonBase>(b => b.Transform.LocalScale = new Vector3(2f, 2f, 1f));
 
@@ -112,7 +112,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void Clearing_interactable_while_held_stops_the_growth_and_leaves_the_button_enlarged()
+    public void ClearingInteractableWhileHeldStopsTheGrowthAndLeavesTheButtonEnlarged()
     {
         var button = Button<ButtonBase>();
         Hold(3 * Frame);
@@ -128,7 +128,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void A_button_that_is_not_interactable_neither_grows_nor_clicks()
+    public void AButtonThatIsNotInteractableNeitherGrowsNorClicks()
     {
         var button = Button<ButtonBase>(b => b.interactable = false);
 
@@ -140,7 +140,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void Without_click_scale_the_press_changes_no_scale_and_still_clicks()
+    public void WithoutClickScaleThePressChangesNoScaleAndStillClicks()
     {
         var button = Button<ButtonBase>(b =>
         {
@@ -157,7 +157,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void Invoke_once_fires_once_per_activation_or_reset()
+    public void InvokeOnceFiresOncePerActivationOrReset()
     {
         var button = Button<ButtonBase>(b => b.invokeOnce = true);
 
@@ -177,7 +177,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void Pressing_on_the_button_and_releasing_elsewhere_restores_the_scale_without_a_click()
+    public void PressingOnTheButtonAndReleasingElsewhereRestoresTheScaleWithoutAClick()
     {
         var button = Button<ButtonBase>();
         Hold(0.2f);
@@ -190,7 +190,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void Callbacks_run_in_the_order_they_were_added()
+    public void CallbacksRunInTheOrderTheyWereAdded()
     {
         var order = new List<int>();
         Button<ButtonBase>(b =>

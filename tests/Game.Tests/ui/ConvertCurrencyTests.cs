@@ -27,7 +27,7 @@ public sealed class ConvertCurrencyTests : IDisposable
     [InlineData(1_500_000d, "1.50M")]
     [InlineData(123_456_789d, "123M")]
     [InlineData(2_147_483_647d, "2147M")]
-    public void Writes_the_short_form(double coins, string expected) =>
+    public void WritesTheShortForm(double coins, string expected) =>
         Assert.Equal(expected, ConvertCurrency.CurrencyToString(coins));
 
     [Theory]
@@ -37,7 +37,7 @@ public sealed class ConvertCurrencyTests : IDisposable
     [InlineData(100_500d, "101K")]
     [InlineData(2_125_000d, "2.13M")]
     [InlineData(1_004d, "1.00K")]
-    public void Rounds_halves_away_from_zero_on_the_decimal_value(double coins, string expected) =>
+    public void RoundsHalvesAwayFromZeroOnTheDecimalValue(double coins, string expected) =>
         Assert.Equal(expected, ConvertCurrency.CurrencyToString(coins));
 
     [Theory]
@@ -45,7 +45,7 @@ public sealed class ConvertCurrencyTests : IDisposable
     [InlineData(-950d, "-950")]
     [InlineData(-12_345d, "-12345")]
     [InlineData(-2_000_000d, "-2000000")]
-    public void Prints_negatives_in_full(double coins, string expected) =>
+    public void PrintsNegativesInFull(double coins, string expected) =>
         Assert.Equal(expected, ConvertCurrency.CurrencyToString(coins));
 
     [Theory]
@@ -53,7 +53,7 @@ public sealed class ConvertCurrencyTests : IDisposable
     [InlineData("de-DE", 12_345d, "12,3K")]
     [InlineData("fr-FR", 9_999d, "10,00K")]
     [InlineData("de-DE", 950d, "950")]
-    public void Uses_the_current_cultures_decimal_separator(string culture, double coins, string expected)
+    public void UsesTheCurrentCulturesDecimalSeparator(string culture, double coins, string expected)
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
         Assert.Equal(expected, ConvertCurrency.CurrencyToString(coins));

@@ -30,7 +30,7 @@ public sealed class CurencyInfoTests : IDisposable
     private static string Shown(CurencyInfo counter) => counter.valueText!.Text;
 
     [Fact]
-    public void Activation_shows_the_current_total()
+    public void ActivationShowsTheCurrentTotal()
     {
         var counter = Counter(12_345);
 
@@ -43,7 +43,7 @@ public sealed class CurencyInfoTests : IDisposable
     [InlineData(2)]
     [InlineData(950)]
     [InlineData(1_500_000)]
-    public void A_coin_change_shows_the_new_total_in_the_same_frame(int total)
+    public void ACoinChangeShowsTheNewTotalInTheSameFrame(int total)
     {
         var counter = Counter(40);
 
@@ -60,7 +60,7 @@ public sealed class CurencyInfoTests : IDisposable
     [InlineData(0, 5_000, 40)]
     [InlineData(100, 3, 9_000)]
     [InlineData(100, 101, 7)]
-    public void Two_quick_changes_settle_on_the_last_balance(int start, int first, int second)
+    public void TwoQuickChangesSettleOnTheLastBalance(int start, int first, int second)
     {
         var counter = Counter(start);
 
@@ -77,7 +77,7 @@ public sealed class CurencyInfoTests : IDisposable
     }
 
     [Fact]
-    public void An_inactive_counter_ignores_changes_and_catches_up_when_activated()
+    public void AnInactiveCounterIgnoresChangesAndCatchesUpWhenActivated()
     {
         var counter = Counter(100);
         counter.SceneObject.SetActive(false);
@@ -91,7 +91,7 @@ public sealed class CurencyInfoTests : IDisposable
     }
 
     [Fact]
-    public void A_new_level_or_an_upgrade_refreshes_the_label_from_the_stored_total()
+    public void ANewLevelOrAnUpgradeRefreshesTheLabelFromTheStoredTotal()
     {
         var counter = Counter(10);
 
@@ -105,7 +105,7 @@ public sealed class CurencyInfoTests : IDisposable
     }
 
     [Fact]
-    public void A_destroyed_counter_no_longer_listens()
+    public void ADestroyedCounterNoLongerListens()
     {
         var counter = Counter(10);
         var label = counter.valueText!;

@@ -11,7 +11,7 @@ public sealed class PanelManagerInstanceTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void With_no_hud_in_the_scene_a_fresh_empty_one_is_made_once()
+    public void WithNoHudInTheSceneAFreshEmptyOneIsMadeOnce()
     {
         var hud = HUDSystem.Instance;
 
@@ -22,7 +22,7 @@ public sealed class PanelManagerInstanceTests : IDisposable
     }
 
     [Fact]
-    public void A_hud_placed_in_the_scene_is_found_and_a_second_one_is_left_alone()
+    public void AHudPlacedInTheSceneIsFoundAndASecondOneIsLeftAlone()
     {
         HUDSystem? placed = null;
         HUDSystem? second = null;
@@ -40,7 +40,7 @@ public sealed class PanelManagerInstanceTests : IDisposable
     }
 
     [Fact]
-    public void Another_manager_class_keeps_its_first_copy_across_scene_loads_and_destroys_later_ones()
+    public void AnotherManagerClassKeepsItsFirstCopyAcrossSceneLoadsAndDestroysLaterOnes()
     {
         SpareMenus? first = null;
         game.Load(1, () => first = new SceneObject("Menus").AddComponent<SpareMenus>());
@@ -61,7 +61,7 @@ public sealed class FreshHudTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_fresh_hud_is_an_overlay_scaled_from_the_portrait_reference_layout_and_its_panels_take_clicks()
+    public void AFreshHudIsAnOverlayScaledFromThePortraitReferenceLayoutAndItsPanelsTakeClicks()
     {
         JournalPanel.RegisterTemplate<AlphaPanel>("UI/AlphaPanel");
         var hud = HUDSystem.Instance;

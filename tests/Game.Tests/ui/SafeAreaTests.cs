@@ -33,7 +33,7 @@ public sealed class SafeAreaTests : IDisposable
     }
 
     [Fact]
-    public void On_a_screen_without_cut_outs_the_anchors_cover_the_whole_parent()
+    public void OnAScreenWithoutCutOutsTheAnchorsCoverTheWholeParent()
     {
         var (fitter, rect) = Fit();
 
@@ -49,7 +49,7 @@ public sealed class SafeAreaTests : IDisposable
     [InlineData(true, true, false, true, 0.1f, 0.05f, 0.7f, 0.9f)]
     [InlineData(true, true, true, false, 0.2f, 0.05f, 0.9f, 0.9f)]
     [InlineData(false, false, false, false, 0.2f, 0.3f, 0.7f, 0.8f)]
-    public void Each_edge_follows_the_safe_area_only_when_its_switch_is_on(
+    public void EachEdgeFollowsTheSafeAreaOnlyWhenItsSwitchIsOn(
         bool top, bool bottom, bool right, bool left, float minX, float minY, float maxX, float maxY)
     {
         var notch = new Rect(54f, 48f, 432f, 816f);
@@ -71,7 +71,7 @@ public sealed class SafeAreaTests : IDisposable
     }
 
     [Fact]
-    public void A_later_change_of_the_safe_area_is_not_followed()
+    public void ALaterChangeOfTheSafeAreaIsNotFollowed()
     {
         var (_, rect) = Fit();
 
@@ -82,7 +82,7 @@ public sealed class SafeAreaTests : IDisposable
     }
 
     [Fact]
-    public void An_element_without_a_ui_rectangle_logs_and_is_destroyed()
+    public void AnElementWithoutAUiRectangleLogsAndIsDestroyed()
     {
         var plain = new SceneObject("Plain");
 

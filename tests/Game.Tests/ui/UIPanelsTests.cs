@@ -32,7 +32,7 @@ public sealed class UIPanelsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllModes))]
-    public void On_an_empty_stack_every_mode_shows_and_pushes_the_panel(ShowType mode)
+    public void OnAnEmptyStackEveryModeShowsAndPushesThePanel(ShowType mode)
     {
         var alpha = hud.Show<AlphaPanel>("ignored", mode);
 
@@ -47,7 +47,7 @@ public sealed class UIPanelsTests : IDisposable
     [InlineData(ShowType.PauseCurrent, false, true)]
     [InlineData(ShowType.KeepCurrent, true, true)]
     [InlineData(ShowType.Duplicate, true, true)]
-    public void A_new_panel_treats_the_top_one_by_mode(ShowType mode, bool topVisible, bool topOnStack)
+    public void ANewPanelTreatsTheTopOneByMode(ShowType mode, bool topVisible, bool topOnStack)
     {
         var alpha = Opened<AlphaPanel>();
 
@@ -62,7 +62,7 @@ public sealed class UIPanelsTests : IDisposable
     [InlineData(ShowType.DissmissCurrent)]
     [InlineData(ShowType.PauseCurrent)]
     [InlineData(ShowType.KeepCurrent)]
-    public void A_panel_already_on_the_stack_is_only_shown_again(ShowType mode)
+    public void APanelAlreadyOnTheStackIsOnlyShownAgain(ShowType mode)
     {
         var alpha = Opened<AlphaPanel>();
         var beta = Opened<BetaPanel>();
@@ -81,7 +81,7 @@ public sealed class UIPanelsTests : IDisposable
     }
 
     [Fact]
-    public void Duplicate_copies_a_panel_that_is_on_the_stack_and_pushes_the_copy()
+    public void DuplicateCopiesAPanelThatIsOnTheStackAndPushesTheCopy()
     {
         var alpha = Opened<AlphaPanel>();
 
@@ -96,7 +96,7 @@ public sealed class UIPanelsTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_template_is_logged_on_every_try()
+    public void AMissingTemplateIsLoggedOnEveryTry()
     {
         Assert.Null(hud.Show<MissingPanel>(null, ShowType.KeepCurrent));
         Assert.Null(hud.Show<MissingPanel>(null, ShowType.KeepCurrent));
@@ -107,7 +107,7 @@ public sealed class UIPanelsTests : IDisposable
     }
 
     [Fact]
-    public void A_template_without_the_panel_class_is_not_assigned_and_leaves_nothing_behind()
+    public void ATemplateWithoutThePanelClassIsNotAssignedAndLeavesNothingBehind()
     {
         var alpha = Opened<AlphaPanel>();
 
@@ -120,7 +120,7 @@ public sealed class UIPanelsTests : IDisposable
     }
 
     [Fact]
-    public void Templates_come_from_the_managers_resource_folder()
+    public void TemplatesComeFromTheManagersResourceFolder()
     {
         hud.PrefabResourcesPath = "Screens";
         JournalPanel.RegisterTemplate<BetaPanel>("Screens/BetaPanel");
@@ -131,7 +131,7 @@ public sealed class UIPanelsTests : IDisposable
     }
 
     [Fact]
-    public void Hide_pops_only_the_expected_class_and_shows_the_panel_below()
+    public void HidePopsOnlyTheExpectedClassAndShowsThePanelBelow()
     {
         var alpha = Opened<AlphaPanel>();
         var beta = Opened<BetaPanel>(ShowType.PauseCurrent);
@@ -149,7 +149,7 @@ public sealed class UIPanelsTests : IDisposable
     }
 
     [Fact]
-    public void Back_respects_the_top_panels_switch_and_shows_the_panel_below()
+    public void BackRespectsTheTopPanelsSwitchAndShowsThePanelBelow()
     {
         var alpha = Opened<AlphaPanel>();
         var beta = Opened<BetaPanel>(ShowType.PauseCurrent);
@@ -169,7 +169,7 @@ public sealed class UIPanelsTests : IDisposable
     }
 
     [Fact]
-    public void HideAll_hides_from_the_top_down_and_the_panels_are_reused()
+    public void HideAllHidesFromTheTopDownAndThePanelsAreReused()
     {
         var alpha = Opened<AlphaPanel>();
         Opened<BetaPanel>();
@@ -186,7 +186,7 @@ public sealed class UIPanelsTests : IDisposable
     }
 
     [Fact]
-    public void Panels_of_one_simple_name_are_one_panel_whatever_their_namespace()
+    public void PanelsOfOneSimpleNameAreOnePanelWhateverTheirNamespace()
     {
         var alpha = Opened<AlphaPanel>();
 
@@ -198,7 +198,7 @@ public sealed class UIPanelsTests : IDisposable
     }
 
     [Fact]
-    public void A_duplicated_panel_is_destroyed_when_it_hides_and_a_plain_one_deactivated()
+    public void ADuplicatedPanelIsDestroyedWhenItHidesAndAPlainOneDeactivated()
     {
         var alpha = Opened<AlphaPanel>();
         var beta = Opened<BetaPanel>();

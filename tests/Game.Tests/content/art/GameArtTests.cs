@@ -14,7 +14,7 @@ public sealed class GameArtTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     [Fact]
-    public void There_is_one_skin_per_lock_entry_registered_under_skins_by_its_own_name()
+    public void ThereIsOneSkinPerLockEntryRegisteredUnderSkinsByItsOwnName()
     {
         var skins = Resources.LoadAll<Texture>(SkinPictureConverter.Folder);
 
@@ -25,7 +25,7 @@ public sealed class GameArtTests : IDisposable
     }
 
     [Fact]
-    public void The_save_finds_a_chosen_skin_again_by_its_name()
+    public void TheSaveFindsAChosenSkinAgainByItsName()
     {
         var options = new JsonSerializerOptions { Converters = { new SkinPictureConverter() } };
         var chosen = HoleSkins.Load()[4];
@@ -36,7 +36,7 @@ public sealed class GameArtTests : IDisposable
     }
 
     [Fact]
-    public void Skins_differ_and_each_is_a_rim_round_a_dark_opening_with_clear_corners()
+    public void SkinsDifferAndEachIsARimRoundADarkOpeningWithClearCorners()
     {
         var skins = HoleSkins.Load();
         Assert.Equal(skins.Length, skins.Select(s => string.Join(",", s.Pixels.Where((_, i) => i % 97 == 0))).Distinct().Count());
@@ -55,7 +55,7 @@ public sealed class GameArtTests : IDisposable
     [InlineData(GameArt.TimerRing)]
     [InlineData(GameArt.ExperienceRing)]
     [InlineData(GameArt.HoleRim)]
-    public void Rings_are_white_bands_clear_in_the_middle(string path)
+    public void RingsAreWhiteBandsClearInTheMiddle(string path)
     {
         var ring = GameArt.Get(path);
         int n = ring.Width;

@@ -20,7 +20,7 @@ public sealed class BootSceneTests : IDisposable
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
-    public void The_bar_waits_half_a_second_fills_in_two_and_the_game_scene_follows_half_a_second_later(float startFill)
+    public void TheBarWaitsHalfASecondFillsInTwoAndTheGameSceneFollowsHalfASecondLater(float startFill)
     {
         Image bar = null!;
         engine.Load(BootScene.BuildIndex, () =>
@@ -49,7 +49,7 @@ public sealed class BootSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_wait_once_full_ignores_the_time_scale()
+    public void TheWaitOnceFullIgnoresTheTimeScale()
     {
         engine.Load(BootScene.BuildIndex, BootScene.Build);
         StepTo(2.55f);
@@ -59,7 +59,7 @@ public sealed class BootSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_loading_screen_shows_the_name_and_an_empty_bar()
+    public void TheLoadingScreenShowsTheNameAndAnEmptyBar()
     {
         engine.Load(BootScene.BuildIndex, BootScene.Build);
         var labels = EngineObject.FindObjectsOfType<Label>().Select(l => l.Text).ToList();

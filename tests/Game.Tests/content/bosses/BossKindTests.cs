@@ -57,7 +57,7 @@ public sealed class BossKindTests : IDisposable
     [InlineData(null, 3, false, true)]
     [InlineData(BossData.DefaultKind, 3, false, true)]
     [InlineData(null, 0, false, false)]
-    public void A_row_brings_the_boss_of_its_kind_which_fights_its_own_way_to_a_verdict(string? kind, int caught, bool won, bool alliesFall)
+    public void ARowBringsTheBossOfItsKindWhichFightsItsOwnWayToAVerdict(string? kind, int caught, bool won, bool alliesFall)
     {
         using var engine = new GameEngine(installDesignData: false);
         RegisterIdol(engine);
@@ -99,7 +99,7 @@ public sealed class BossKindTests : IDisposable
     [InlineData("idol", "LevelDatas[1].bossData.kind is not a boss kind the game has")]
     [InlineData("Boss/", "LevelDatas[1].bossData.kind is not a boss kind the game has")]
     [InlineData("", "LevelDatas[1].bossData.kind is not a boss kind the game has")]
-    public void The_design_data_takes_only_a_kind_the_game_has(string? kind, string? problem)
+    public void TheDesignDataTakesOnlyAKindTheGameHas(string? kind, string? problem)
     {
         string file = ShippedTableWithKind(kind);
         using var engine = new GameEngine(installDesignData: false);

@@ -32,7 +32,7 @@ public sealed class BotTemplateTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LevelsAndKinds))]
-    public void A_dressed_bot_shows_its_level_only_and_the_weapon_of_its_kind(int level, bool ranged)
+    public void ADressedBotShowsItsLevelOnlyAndTheWeaponOfItsKind(int level, bool ranged)
     {
         var bot = EngineObject.Instantiate(template);
         var kit = bot.GetComponent<BotKit>()!;
@@ -50,7 +50,7 @@ public sealed class BotTemplateTests : IDisposable
     }
 
     [Fact]
-    public void Bodies_widen_with_level_and_fill_their_collider()
+    public void BodiesWidenWithLevelAndFillTheirCollider()
     {
         var kit = EngineObject.Instantiate(template).GetComponent<BotKit>()!;
         float previousWidth = 0f;
@@ -75,7 +75,7 @@ public sealed class BotTemplateTests : IDisposable
     }
 
     [Fact]
-    public void Next_levels_never_look_alike()
+    public void NextLevelsNeverLookAlike()
     {
         var kit = EngineObject.Instantiate(template).GetComponent<BotKit>()!;
         var looks = new List<(Color Shirt, string Wear)>();
@@ -89,7 +89,7 @@ public sealed class BotTemplateTests : IDisposable
     }
 
     [Fact]
-    public void A_placed_bot_is_a_kinematic_body_on_the_bot_layer_with_its_extras_hidden()
+    public void APlacedBotIsAKinematicBodyOnTheBotLayerWithItsExtrasHidden()
     {
         Voidmaw.Engine.Navigation.NavMesh mesh = Voidmaw.Engine.Navigation.NavMesh.Build([new(-5, -5), new(5, -5), new(5, 5), new(-5, 5)], []);
         SceneObject bot = null!;
@@ -115,7 +115,7 @@ public sealed class BotTemplateTests : IDisposable
     [Theory]
     [InlineData(7, true, 3, false)]
     [InlineData(2, false, 9, true)]
-    public void The_bots_own_set_up_dresses_it_for_its_level_and_kind(int crowdLevel, bool crowdRanged, int allyLevel, bool allyRanged)
+    public void TheBotsOwnSetUpDressesItForItsLevelAndKind(int crowdLevel, bool crowdRanged, int allyLevel, bool allyRanged)
     {
         var wired = BotTemplate.BuildCharacterBot();
         CharacterBot crowd = null!, ally = null!;

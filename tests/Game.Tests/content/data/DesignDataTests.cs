@@ -11,7 +11,7 @@ public sealed class DesignDataTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void The_shipped_table_opens_with_a_timerless_tutorial_and_climbs_a_fair_curve()
+    public void TheShippedTableOpensWithATimerlessTutorialAndClimbsAFairCurve()
     {
         var data = DesignDataFile.Read(DesignDataFile.DefaultPath);
         var levels = data.LevelDatas;
@@ -70,7 +70,7 @@ public sealed class DesignDataTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void A_broken_file_stops_the_start_with_one_error_naming_the_file_and_the_problem(string text, string problem)
+    public void ABrokenFileStopsTheStartWithOneErrorNamingTheFileAndTheProblem(string text, string problem)
     {
         string file = Path.Combine(folder.Path, "design.json");
         File.WriteAllText(file, text);
@@ -93,7 +93,7 @@ public sealed class DesignDataTests : IDisposable
     [InlineData(1)]
     [InlineData(10)]
     [InlineData(11)]
-    public void The_table_places_only_bot_levels_that_have_a_look(int level)
+    public void TheTablePlacesOnlyBotLevelsThatHaveALook(int level)
     {
         string file = Path.Combine(folder.Path, "design.json");
         File.WriteAllText(file, Table(rows: Row() + "," + Row(groups: Group(level: level))));
@@ -113,7 +113,7 @@ public sealed class DesignDataTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_is_reported_by_name()
+    public void AMissingFileIsReportedByName()
     {
         string file = Path.Combine(folder.Path, "nowhere", "design.json");
         using var game = new GameEngine(installDesignData: false);
@@ -124,7 +124,7 @@ public sealed class DesignDataTests : IDisposable
     }
 
     [Fact]
-    public void A_valid_file_becomes_the_data_manager_asset()
+    public void AValidFileBecomesTheDataManagerAsset()
     {
         string file = Path.Combine(folder.Path, "design.json");
         File.WriteAllText(file, Table(rows: Row() + "," + Row(map: 2)));
@@ -139,7 +139,7 @@ public sealed class DesignDataTests : IDisposable
     }
 
     [Fact]
-    public void A_store_without_design_data_reports_it_and_asks_the_application_to_quit()
+    public void AStoreWithoutDesignDataReportsItAndAsksTheApplicationToQuit()
     {
         using var game = new GameEngine(installDesignData: false);
 

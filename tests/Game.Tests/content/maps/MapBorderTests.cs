@@ -18,7 +18,7 @@ public sealed class MapBorderTests
 
     [Theory]
     [MemberData(nameof(ShippedMapTests.MapFiles), MemberType = typeof(ShippedMapTests))]
-    public void A_body_pushed_at_every_edge_stays_on_the_ground(string file)
+    public void ABodyPushedAtEveryEdgeStaysOnTheGround(string file)
     {
         using var engine = new GameEngine(installDesignData: false);
         var template = MapTemplateBuilder.Build(MapFileReader.Read(Path.Combine(MapTemplates.DefaultDirectory, file)));
@@ -54,7 +54,7 @@ public sealed class MapBorderTests
     }
 
     [Fact]
-    public void The_solid_ground_holds_a_dropped_body()
+    public void TheSolidGroundHoldsADroppedBody()
     {
         using var engine = new GameEngine(installDesignData: false);
         var template = MapTemplateBuilder.Build(MapFileReader.Read(Path.Combine(MapTemplates.DefaultDirectory, "01-park.json")));

@@ -61,7 +61,7 @@ public sealed class MapFileProblemTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenMaps))]
-    public void A_broken_map_stops_start_up_with_one_error_naming_the_file_and_the_problem(string why, string text, string problem)
+    public void ABrokenMapStopsStartUpWithOneErrorNamingTheFileAndTheProblem(string why, string text, string problem)
     {
         var file = Path.Combine(folder, "01-yard.json");
         File.WriteAllText(Path.Combine(folder, "00-good.json"), Fixture);
@@ -78,7 +78,7 @@ public sealed class MapFileProblemTests : IDisposable
     }
 
     [Fact]
-    public void The_largest_ground_the_bounds_allow_is_built()
+    public void TheLargestGroundTheBoundsAllowIsBuilt()
     {
         File.WriteAllText(Path.Combine(folder, "00-wide.json"), Edit(m => m["outline"] = Circle(MapRules.MaxCount, MapRules.MaxExtent)));
         using var engine = new GameEngine(installDesignData: false);
@@ -87,7 +87,7 @@ public sealed class MapFileProblemTests : IDisposable
     }
 
     [Fact]
-    public void The_fixture_itself_loads()
+    public void TheFixtureItselfLoads()
     {
         var map = MapFileReader.Parse("yard", Fixture);
         Assert.Equal(4, map.Patrol.Length);
@@ -95,7 +95,7 @@ public sealed class MapFileProblemTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_or_missing_map_folder_is_an_error_naming_it()
+    public void AnEmptyOrMissingMapFolderIsAnErrorNamingIt()
     {
         using var engine = new GameEngine(installDesignData: false);
         var missing = Path.Combine(folder, "nowhere");

@@ -16,7 +16,7 @@ public sealed class ShippedMapTests
     }
 
     [Fact]
-    public void Every_map_installs_in_file_order_and_the_level_table_fits_them()
+    public void EveryMapInstallsInFileOrderAndTheLevelTableFitsThem()
     {
         using var engine = new GameEngine(installDesignData: false);
         Assert.True(MapTemplates.Install(engine.Runtime.Resources), string.Join("\n", engine.Log.Messages(LogLevel.Error)));
@@ -29,7 +29,7 @@ public sealed class ShippedMapTests
 
     [Theory]
     [MemberData(nameof(MapFiles))]
-    public void Every_marker_is_joined_to_the_start_on_the_walkable_area(string file)
+    public void EveryMarkerIsJoinedToTheStartOnTheWalkableArea(string file)
     {
         var map = MapFileReader.Read(Path.Combine(MapTemplates.DefaultDirectory, file));
         Assert.True(map.Patrol.Length >= 8, $"{map.Patrol.Length} patrol points");
@@ -46,7 +46,7 @@ public sealed class ShippedMapTests
 
     [Theory]
     [MemberData(nameof(MapFiles))]
-    public void A_placed_map_has_its_markers_ground_border_and_props_in_the_scene(string file)
+    public void APlacedMapHasItsMarkersGroundBorderAndPropsInTheScene(string file)
     {
         using var engine = new GameEngine(installDesignData: false);
         var template = MapTemplateBuilder.Build(MapFileReader.Read(Path.Combine(MapTemplates.DefaultDirectory, file)));
@@ -79,7 +79,7 @@ public sealed class ShippedMapTests
     }
 
     [Fact]
-    public void The_static_ground_drawing_switches_off_without_the_ground_collider()
+    public void TheStaticGroundDrawingSwitchesOffWithoutTheGroundCollider()
     {
         using var engine = new GameEngine(installDesignData: false);
         var template = MapTemplateBuilder.Build(MapFileReader.Read(Path.Combine(MapTemplates.DefaultDirectory, "00-meadow.json")));

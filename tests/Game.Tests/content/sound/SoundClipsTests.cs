@@ -11,7 +11,7 @@ public sealed class SoundClipsTests
 
     [Theory]
     [MemberData(nameof(Cues))]
-    public void Each_cue_is_short_audible_and_unclipped(string name)
+    public void EachCueIsShortAudibleAndUnclipped(string name)
     {
         var clip = Clips.All.Single(c => c.Name == name);
 
@@ -20,7 +20,7 @@ public sealed class SoundClipsTests
     }
 
     [Fact]
-    public void The_two_music_loops_are_distinct_audible_loops_of_whole_bars()
+    public void TheTwoMusicLoopsAreDistinctAudibleLoopsOfWholeBars()
     {
         foreach (var loop in new[] { Clips.MusicMenu, Clips.MusicBattle })
         {

@@ -5,7 +5,7 @@ namespace Voidmaw.Game.Tests.Core.App;
 public sealed class HubTests
 {
     [Fact]
-    public void Setting_up_twice_makes_one_hub_that_survives_scene_loads()
+    public void SettingUpTwiceMakesOneHubThatSurvivesSceneLoads()
     {
         using var game = new GameEngine(installDesignData: false);
         game.Load(0, () => { });
@@ -22,7 +22,7 @@ public sealed class HubTests
     }
 
     [Fact]
-    public void A_destroyed_hub_is_not_made_again()
+    public void ADestroyedHubIsNotMadeAgain()
     {
         using var game = new GameEngine(installDesignData: false);
         DDOL.Setup();
@@ -33,7 +33,7 @@ public sealed class HubTests
     }
 
     [Fact]
-    public void The_hub_forwards_pause_changes_and_frames_to_its_subscribers()
+    public void TheHubForwardsPauseChangesAndFramesToItsSubscribers()
     {
         using var game = new GameEngine(installDesignData: false);
         var pauses = new List<bool>();
@@ -51,7 +51,7 @@ public sealed class HubTests
     }
 
     [Fact]
-    public void The_frame_rate_setter_applies_its_rate_when_created()
+    public void TheFrameRateSetterAppliesItsRateWhenCreated()
     {
         using var game = new GameEngine(installDesignData: false);
         var template = SceneObject.CreateTemplate("Fps");

@@ -25,7 +25,7 @@ public sealed class EventDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void A_handler_registered_after_a_removal_takes_the_removed_handlers_place()
+    public void AHandlerRegisteredAfterARemovalTakesTheRemovedHandlersPlace()
     {
         var a = new Owner(calls, "A");
         var b = new Owner(calls, "B");
@@ -43,7 +43,7 @@ public sealed class EventDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void The_same_method_of_the_same_object_is_one_handler_however_the_callback_was_built()
+    public void TheSameMethodOfTheSameObjectIsOneHandlerHoweverTheCallbackWasBuilt()
     {
         var a = new Owner(calls, "A");
         Bus.RegisterListener<EventKey.OnCatchBot>(a.OnCatch);
@@ -64,7 +64,7 @@ public sealed class EventDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void Handlers_are_told_apart_by_object_and_by_method()
+    public void HandlersAreToldApartByObjectAndByMethod()
     {
         var a = new Owner(calls, "A");
         var b = new Owner(calls, "B");
@@ -80,7 +80,7 @@ public sealed class EventDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void Many_owners_with_two_methods_each_keep_a_handler_apiece()
+    public void ManyOwnersWithTwoMethodsEachKeepAHandlerApiece()
     {
         // Enough pairs that codes mixed from two hashes would collide; every pair must still be its own handler.
         var owners = Enumerable.Range(0, 20_000).Select(i => new Owner(calls, $"{i}")).ToArray();
@@ -100,7 +100,7 @@ public sealed class EventDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void Typed_and_argumentless_handlers_of_one_event_both_run_on_a_record()
+    public void TypedAndArgumentlessHandlersOfOneEventBothRunOnARecord()
     {
         var a = new Owner(calls, "A");
         Bus.RegisterListener<EventKey.OnCatchBot>(a.OnAny);
@@ -112,7 +112,7 @@ public sealed class EventDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void Removing_every_handler_of_an_event_silences_it_until_a_new_registration()
+    public void RemovingEveryHandlerOfAnEventSilencesItUntilANewRegistration()
     {
         var a = new Owner(calls, "A");
         Bus.Dispatch(new EventKey.OnTimeUp());
@@ -132,7 +132,7 @@ public sealed class EventDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void A_throwing_handler_stops_the_dispatch_and_reaches_the_caller()
+    public void AThrowingHandlerStopsTheDispatchAndReachesTheCaller()
     {
         var a = new Owner(calls, "A");
         Bus.RegisterListener<EventKey.OnSizeUp>(a.OnAny);
@@ -144,7 +144,7 @@ public sealed class EventDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void A_handler_may_dispatch_and_register_for_other_events_but_not_change_its_own()
+    public void AHandlerMayDispatchAndRegisterForOtherEventsButNotChangeItsOwn()
     {
         var a = new Owner(calls, "A");
         Bus.RegisterListener<EventKey.OnTimeUp>(a.OnOther);
@@ -165,7 +165,7 @@ public sealed class EventDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void The_integer_channel_is_kept_when_the_typed_channel_is_emptied()
+    public void TheIntegerChannelIsKeptWhenTheTypedChannelIsEmptied()
     {
         var a = new Owner(calls, "A");
         var values = new List<object?>();
@@ -183,7 +183,7 @@ public sealed class EventDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void Each_engine_run_starts_with_an_empty_bus()
+    public void EachEngineRunStartsWithAnEmptyBus()
     {
         var a = new Owner(calls, "A");
         Bus.RegisterListener<EventKey.OnSizeUp>(a.OnAny);
@@ -197,7 +197,7 @@ public sealed class EventDispatcherTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Listener_components_end_a_registration_with_their_owner(bool untilDisable)
+    public void ListenerComponentsEndARegistrationWithTheirOwner(bool untilDisable)
     {
         var owner = new SceneObject("Owner");
         var holder = owner.AddComponent<Probe>();
@@ -237,7 +237,7 @@ public sealed class EventDispatcherTests : IDisposable
     [InlineData("deactivate object", new[] { "first caught 2", "second caught 2", "first time up", "second time up" })]
     [InlineData("destroy first", new[] { "second caught 2", "second time up" })]
     [InlineData("destroy object", new string[0])]
-    public void Registrations_until_destroyed_end_with_their_own_behaviour(string action, string[] heard)
+    public void RegistrationsUntilDestroyedEndWithTheirOwnBehaviour(string action, string[] heard)
     {
         var obj = new SceneObject("Owner");
         var first = obj.AddComponent<Hearer>();

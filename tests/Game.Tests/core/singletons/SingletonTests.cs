@@ -36,7 +36,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void A_second_copy_is_destroyed_with_one_warning_and_never_wakes()
+    public void ASecondCopyIsDestroyedWithOneWarningAndNeverWakes()
     {
         using var game = new GameEngine(installDesignData: false);
         var first = new SceneObject("First").AddComponent<FreeService>();
@@ -53,7 +53,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void A_missing_free_service_is_made_once_with_a_warning_and_kept()
+    public void AMissingFreeServiceIsMadeOnceWithAWarningAndKept()
     {
         using var game = new GameEngine(installDesignData: false);
 
@@ -67,7 +67,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void A_missing_bound_service_is_an_error_on_every_access_until_one_stands_in_the_scene()
+    public void AMissingBoundServiceIsAnErrorOnEveryAccessUntilOneStandsInTheScene()
     {
         using var game = new GameEngine(installDesignData: false);
 
@@ -81,7 +81,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void A_resource_service_is_copied_from_its_template_or_reported_with_its_path()
+    public void AResourceServiceIsCopiedFromItsTemplateOrReportedWithItsPath()
     {
         using var game = new GameEngine(installDesignData: false);
         Assert.Null(ShippedService.Instance);
@@ -98,7 +98,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void A_surviving_service_outlives_a_scene_load_and_a_copy_in_the_new_scene_is_destroyed()
+    public void ASurvivingServiceOutlivesASceneLoadAndACopyInTheNewSceneIsDestroyed()
     {
         using var game = new GameEngine(installDesignData: false);
         FreeService? first = null;
@@ -116,7 +116,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void A_plain_service_is_constructed_and_initialised_once_per_run()
+    public void APlainServiceIsConstructedAndInitialisedOncePerRun()
     {
         using (new GameEngine(installDesignData: false))
         {

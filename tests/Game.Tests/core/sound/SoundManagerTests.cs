@@ -31,7 +31,7 @@ public sealed class SoundManagerTests : IDisposable
     [InlineData(SFXType.MusicBattle, null)]
     [InlineData(SFXType.MusicGamePlay, null)]
     [InlineData((SFXType)99, null)]
-    public void Each_cue_starts_its_own_source_and_the_others_play_nothing(SFXType cue, string? played)
+    public void EachCueStartsItsOwnSourceAndTheOthersPlayNothing(SFXType cue, string? played)
     {
         sound.PlaySFX(cue);
 
@@ -40,7 +40,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void An_attack_picks_each_of_its_clips_at_random_before_playing()
+    public void AnAttackPicksEachOfItsClipsAtRandomBeforePlaying()
     {
         var picked = new HashSet<AudioClip>();
         for (int i = 0; i < 60; i++)
@@ -55,7 +55,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void Music_loops_and_asking_for_the_playing_track_restarts_it()
+    public void MusicLoopsAndAskingForThePlayingTrackRestartsIt()
     {
         sound.PlayMusic(SFXType.MusicMenu);
         sound.PlayMusic(SFXType.MusicMenu);
@@ -67,7 +67,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void Asking_for_a_cue_as_music_only_sets_the_player_to_loop()
+    public void AskingForACueAsMusicOnlySetsThePlayerToLoop()
     {
         sound.PlayMusic(SFXType.MusicBattle);
         sound.Music!.Loop = false;
@@ -86,7 +86,7 @@ public sealed class SoundManagerTests : IDisposable
     [InlineData(SFXType.MusicBattle)]
     [InlineData(SFXType.WinBattle)]
     [InlineData(SFXType.Attack)]
-    public void The_empty_service_a_lookup_creates_plays_nothing_and_throws_nothing(SFXType cue)
+    public void TheEmptyServiceALookupCreatesPlaysNothingAndThrowsNothing(SFXType cue)
     {
         EngineObject.DestroyImmediate(sound.SceneObject);
         var empty = SoundManager.Instance;
@@ -100,7 +100,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_sound_manager_is_the_registered_service_and_survives_scene_loads()
+    public void TheSoundManagerIsTheRegisteredServiceAndSurvivesSceneLoads()
     {
         game.Load(1, () => { });
 

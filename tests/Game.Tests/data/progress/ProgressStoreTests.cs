@@ -11,7 +11,7 @@ public sealed class ProgressStoreTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void A_first_start_creates_the_save_with_the_default_progress()
+    public void AFirstStartCreatesTheSaveWithTheDefaultProgress()
     {
         using var game = SaveFixtures.Start(folder);
 
@@ -24,7 +24,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_store_reads_prices_and_levels_from_the_design_data_and_sets_up_the_hub()
+    public void TheStoreReadsPricesAndLevelsFromTheDesignDataAndSetsUpTheHub()
     {
         using var game = SaveFixtures.Start(folder);
         var shipped = DesignDataFile.Read(DesignDataFile.DefaultPath);
@@ -35,7 +35,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void Setting_the_coins_dispatches_the_new_balance_even_when_unchanged()
+    public void SettingTheCoinsDispatchesTheNewBalanceEvenWhenUnchanged()
     {
         using var game = SaveFixtures.Start(folder);
         var seen = new List<int>();
@@ -49,7 +49,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void Going_to_the_background_saves_and_coming_back_does_not()
+    public void GoingToTheBackgroundSavesAndComingBackDoesNot()
     {
         using (var game = SaveFixtures.Start(folder))
         {
@@ -70,7 +70,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void Closing_the_game_saves_and_the_next_start_loads_it()
+    public void ClosingTheGameSavesAndTheNextStartLoadsIt()
     {
         using (var game = SaveFixtures.Start(folder))
         {
@@ -85,7 +85,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_shorter_save_after_a_longer_one_loads_back_to_the_new_values()
+    public void AShorterSaveAfterALongerOneLoadsBackToTheNewValues()
     {
         using (var game = SaveFixtures.Start(folder))
         {
@@ -106,7 +106,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_chosen_skin_survives_a_restart_by_its_picture_name()
+    public void TheChosenSkinSurvivesARestartByItsPictureName()
     {
         using (var game = SaveFixtures.Start(folder))
         {
@@ -131,7 +131,7 @@ public sealed class ProgressStoreTests : IDisposable
     [InlineData("\"Lava\"", false)]
     [InlineData("""{"picture":5}""", false)]
     [InlineData("""{"picture":"Gone"}""", true)]
-    public void Any_other_stored_skin_means_no_skin_and_keeps_the_rest(string stored, bool warns)
+    public void AnyOtherStoredSkinMeansNoSkinAndKeepsTheRest(string stored, bool warns)
     {
         WriteSave($$"""{"Coin":12,"CurrentSprite":{{stored}},"IndexHole":2}""");
 
@@ -155,7 +155,7 @@ public sealed class ProgressStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Repairs))]
-    public void An_out_of_range_value_is_repaired_to_the_nearest_sound_one_with_a_warning(string field, int stored, int repaired)
+    public void AnOutOfRangeValueIsRepairedToTheNearestSoundOneWithAWarning(string field, int stored, int repaired)
     {
         var fields = new Dictionary<string, object>
         {
@@ -180,7 +180,7 @@ public sealed class ProgressStoreTests : IDisposable
     [InlineData("null", "0,1,1,1,1,1,1,1,1,1,1")]
     [InlineData("[]", "0,1,1,1,1,1,1,1,1,1,1")]
     [InlineData("[1,1,1,1,1,1,1,1,1,1,0]", "0,1,1,1,1,1,1,1,1,1,0")]
-    public void A_skin_lock_list_of_the_wrong_length_or_values_is_repaired_with_a_warning(string stored, string repaired)
+    public void ASkinLockListOfTheWrongLengthOrValuesIsRepairedWithAWarning(string stored, string repaired)
     {
         WriteSave($$"""{"Coin":8,"HoleLock":{{stored}}}""");
 

@@ -13,7 +13,7 @@ public sealed class SaveMomentTests : IDisposable
     [InlineData("in front")]
     [InlineData("in the background")]
     [InlineData("back in front")]
-    public void Closing_saves_whether_or_not_the_window_was_already_in_the_background(string state)
+    public void ClosingSavesWhetherOrNotTheWindowWasAlreadyInTheBackground(string state)
     {
         using (var game = SaveFixtures.Start(folder))
         {
@@ -42,7 +42,7 @@ public sealed class SaveMomentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_is_saved_within_a_frame_so_a_kill_keeps_it(string change, Action make, Func<object> read, object expected)
+    public void AChangeIsSavedWithinAFrameSoAKillKeepsIt(string change, Action make, Func<object> read, object expected)
     {
         using (var game = SaveFixtures.Start(folder))
         {
@@ -58,7 +58,7 @@ public sealed class SaveMomentTests : IDisposable
     }
 
     [Fact]
-    public void A_chosen_skin_picture_is_saved_when_it_changes()
+    public void AChosenSkinPictureIsSavedWhenItChanges()
     {
         using (var game = SaveFixtures.Start(folder))
         {
@@ -75,7 +75,7 @@ public sealed class SaveMomentTests : IDisposable
     }
 
     [Fact]
-    public void Frames_without_a_change_write_nothing()
+    public void FramesWithoutAChangeWriteNothing()
     {
         using var game = SaveFixtures.Start(folder);
         PlayerData.Coin = 12;

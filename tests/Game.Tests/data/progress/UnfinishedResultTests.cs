@@ -26,7 +26,7 @@ public sealed class UnfinishedResultTests
 
     [Theory]
     [MemberData(nameof(Saves))]
-    public void A_start_finishes_the_result_once_and_saves_the_plain_form(string save, string unfinished, int level, int coins, string? warning)
+    public void AStartFinishesTheResultOnceAndSavesThePlainForm(string save, string unfinished, int level, int coins, string? warning)
     {
         using var folder = new DataFolder();
         Directory.CreateDirectory(folder.Path);
@@ -47,7 +47,7 @@ public sealed class UnfinishedResultTests
     }
 
     [Fact]
-    public void While_a_result_is_up_the_save_carries_it_after_the_plain_keys()
+    public void WhileAResultIsUpTheSaveCarriesItAfterThePlainKeys()
     {
         using var folder = new DataFolder();
         using var game = SaveFixtures.Start(folder);

@@ -25,7 +25,7 @@ public sealed class BackupFallbackTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedSaves))]
-    public void A_damaged_save_loads_the_good_backup_with_one_warning_naming_both_files(string damage, byte[] content)
+    public void ADamagedSaveLoadsTheGoodBackupWithOneWarningNamingBothFiles(string damage, byte[] content)
     {
         File.WriteAllBytes(folder.SavePath, content);
         File.WriteAllBytes(BackupPath, GoodBackup);
@@ -60,7 +60,7 @@ public sealed class BackupFallbackTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UselessBackups))]
-    public void Only_when_the_backup_is_no_good_either_does_play_start_from_the_default(string backupState, byte[]? backup)
+    public void OnlyWhenTheBackupIsNoGoodEitherDoesPlayStartFromTheDefault(string backupState, byte[]? backup)
     {
         byte[] damaged = "garbage"u8.ToArray();
         File.WriteAllBytes(folder.SavePath, damaged);
@@ -82,7 +82,7 @@ public sealed class BackupFallbackTests : IDisposable
     [InlineData("the save", false)]
     [InlineData("the save", true)]
     [InlineData("the backup", true)]
-    public void A_file_that_cannot_be_opened_is_one_error_and_stays_as_it_is(string locked, bool saveDamaged)
+    public void AFileThatCannotBeOpenedIsOneErrorAndStaysAsItIs(string locked, bool saveDamaged)
     {
         byte[] save = saveDamaged ? "garbage"u8.ToArray() : SaveFixtures.WithText("""{"Level":3,"Coin":30}""");
         File.WriteAllBytes(folder.SavePath, save);

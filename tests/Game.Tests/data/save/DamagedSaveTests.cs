@@ -46,7 +46,7 @@ public sealed class DamagedSaveTests
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_save_that_cannot_be_read_is_moved_aside_and_play_starts_from_defaults(string damage, byte[] content, string problem)
+    public void ASaveThatCannotBeReadIsMovedAsideAndPlayStartsFromDefaults(string damage, byte[] content, string problem)
     {
         using var folder = new DataFolder();
         Directory.CreateDirectory(folder.Path);
@@ -66,7 +66,7 @@ public sealed class DamagedSaveTests
     }
 
     [Fact]
-    public void Damaged_saves_set_aside_twice_keep_both_files()
+    public void DamagedSavesSetAsideTwiceKeepBothFiles()
     {
         using var folder = new DataFolder();
         Directory.CreateDirectory(folder.Path);
@@ -86,7 +86,7 @@ public sealed class DamagedSaveTests
     [InlineData(nameof(SaveStep.HalfWritten))]
     [InlineData(nameof(SaveStep.Written))]
     [InlineData(nameof(SaveStep.Flushed))]
-    public void A_crash_at_any_step_of_a_save_leaves_the_previous_save_loadable(string step)
+    public void ACrashAtAnyStepOfASaveLeavesThePreviousSaveLoadable(string step)
     {
         var crashAt = Enum.Parse<SaveStep>(step);
         using var folder = new DataFolder();
@@ -122,7 +122,7 @@ public sealed class DamagedSaveTests
     }
 
     [Fact]
-    public void Each_save_keeps_the_one_before_it_as_a_backup()
+    public void EachSaveKeepsTheOneBeforeItAsABackup()
     {
         using var folder = new DataFolder();
         using var game = SaveFixtures.Start(folder);

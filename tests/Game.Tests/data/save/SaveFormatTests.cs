@@ -30,7 +30,7 @@ public sealed class SaveFormatTests
         """;
 
     [Fact]
-    public void A_first_start_writes_the_default_progress_byte_for_byte_as_the_fixture()
+    public void AFirstStartWritesTheDefaultProgressByteForByteAsTheFixture()
     {
         using var folder = new DataFolder();
         using var game = SaveFixtures.Start(folder);
@@ -39,7 +39,7 @@ public sealed class SaveFormatTests
     }
 
     [Fact]
-    public void The_fixture_reads_back_to_the_default_progress_text()
+    public void TheFixtureReadsBackToTheDefaultProgressText()
     {
         var values = NrbfSaveReader.TryRead(SaveFixtures.Fixture("default-progress.vesk"), "LocalData", "data", 1, out var problem);
 
@@ -48,7 +48,7 @@ public sealed class SaveFormatTests
     }
 
     [Fact]
-    public void A_save_from_another_build_loads_and_its_old_skin_reference_means_no_skin()
+    public void ASaveFromAnotherBuildLoadsAndItsOldSkinReferenceMeansNoSkin()
     {
         using var folder = new DataFolder();
         Directory.CreateDirectory(folder.Path);
@@ -79,7 +79,7 @@ public sealed class SaveFormatTests
 
     [Theory]
     [MemberData(nameof(Payloads))]
-    public void What_the_writer_writes_the_safe_decoder_reads_back(string?[] values)
+    public void WhatTheWriterWritesTheSafeDecoderReadsBack(string?[] values)
     {
         var bytes = NrbfSaveWriter.Write("LocalData", "Any library, Version=2.0.0.0", "data", values);
 
@@ -92,7 +92,7 @@ public sealed class SaveFormatTests
     [Theory]
     [InlineData("Voidmaw.Game.LocalData")]
     [InlineData("Saves.Outer+LocalData")]
-    public void A_namespaced_class_of_the_same_name_is_accepted(string className)
+    public void ANamespacedClassOfTheSameNameIsAccepted(string className)
     {
         var bytes = NrbfSaveWriter.Write(className, "Lib", "data", ["x"]);
 

@@ -23,7 +23,7 @@ public sealed class SaveLogLineTests
 
     [Theory]
     [MemberData(nameof(CraftedSaves))]
-    public void Lines_about_a_bad_save_are_single_short_lines_that_never_quote_it(string crafted, byte[] content)
+    public void LinesAboutABadSaveAreSingleShortLinesThatNeverQuoteIt(string crafted, byte[] content)
     {
         using var folder = new DataFolder();
         Directory.CreateDirectory(folder.Path);

@@ -31,7 +31,7 @@ public sealed class SaveReaderFuzzTests
     }
 
     [Fact]
-    public void Mutated_saves_never_escape_the_reader_and_each_bad_one_is_set_aside_with_one_line()
+    public void MutatedSavesNeverEscapeTheReaderAndEachBadOneIsSetAsideWithOneLine()
     {
         using var folder = DataFolder.InMemory();
         using var game = SaveFixtures.Start(folder);

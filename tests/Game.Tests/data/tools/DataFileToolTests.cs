@@ -22,7 +22,7 @@ public sealed class DataFileToolTests : IDisposable
     }
 
     [Fact]
-    public void An_object_saved_as_json_is_the_serialised_text_and_loads_back()
+    public void AnObjectSavedAsJsonIsTheSerialisedTextAndLoadsBack()
     {
         var level = new LevelData { time = 45, coin = 300, mapAssign = 2, allyDatas = [new AllyData { levelAlly = 4, countAlly = 9 }] };
 
@@ -36,7 +36,7 @@ public sealed class DataFileToolTests : IDisposable
     }
 
     [Fact]
-    public void Creating_a_file_that_exists_leaves_it_alone_and_a_new_one_holds_the_default_object()
+    public void CreatingAFileThatExistsLeavesItAloneAndANewOneHoldsTheDefaultObject()
     {
         File.WriteAllText(JsonTool.FileOf("kept"), "hand edited");
 
@@ -48,7 +48,7 @@ public sealed class DataFileToolTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_text_is_an_error_for_the_text_load_and_none_for_the_typed_load()
+    public void AMissingTextIsAnErrorForTheTextLoadAndNoneForTheTypedLoad()
     {
         Assert.Null(JsonTool.LoadJson<LevelData>("missing"));
         Assert.Throws<FileNotFoundException>(() => JsonTool.LoadJson("missing"));
@@ -56,7 +56,7 @@ public sealed class DataFileToolTests : IDisposable
     }
 
     [Fact]
-    public void Asset_files_are_counted_by_meta_in_their_name_without_sub_folders()
+    public void AssetFilesAreCountedByMetaInTheirNameWithoutSubFolders()
     {
         string folder = Path.Combine(assets.Path, "Skins");
         Directory.CreateDirectory(Path.Combine(folder, "inner.meta"));
@@ -68,7 +68,7 @@ public sealed class DataFileToolTests : IDisposable
     }
 
     [Fact]
-    public void For_each_walks_in_order_and_releases_the_walk_even_when_the_action_throws()
+    public void ForEachWalksInOrderAndReleasesTheWalkEvenWhenTheActionThrows()
     {
         var seen = new List<int>();
         Array.Empty<int>().ForEach(seen.Add);
@@ -85,7 +85,7 @@ public sealed class DataFileToolTests : IDisposable
     }
 
     [Fact]
-    public void A_level_row_is_exported_to_the_level_folder_as_plain_utf8()
+    public void ALevelRowIsExportedToTheLevelFolderAsPlainUtf8()
     {
         using var game = new GameEngine(installDesignData: false);
         var tools = new SceneObject("Tools").AddComponent<DataManager>();

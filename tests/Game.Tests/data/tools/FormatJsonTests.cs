@@ -33,13 +33,13 @@ public sealed class FormatJsonTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Compact_json_is_laid_out_one_value_per_line_leaving_strings_alone(string compact, string[] lines)
+    public void CompactJsonIsLaidOutOneValuePerLineLeavingStringsAlone(string compact, string[] lines)
     {
         Assert.Equal(string.Join("\n", lines), JsonTool.FormatJson(compact));
     }
 
     [Fact]
-    public void Serialised_progress_uses_the_field_names_in_field_order_and_reads_back()
+    public void SerialisedProgressUsesTheFieldNamesInFieldOrderAndReadsBack()
     {
         var progress = new UserData { Level = 4, Coin = 250, LevelUpgradeSize = 3, IndexHole = 2 };
 
@@ -53,7 +53,7 @@ public sealed class FormatJsonTests
     }
 
     [Fact]
-    public void Missing_keys_keep_the_defaults_and_the_default_list_is_replaced_not_appended()
+    public void MissingKeysKeepTheDefaultsAndTheDefaultListIsReplacedNotAppended()
     {
         var back = JsonTool.DeserializeObject<UserData>("""{"Coin":9,"HoleLock":[0,0,1]}""");
 
