@@ -45,6 +45,7 @@ public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new
             if (showType != ShowType.Duplicate)
             {
                 panel.Show(showType, false);
+                Guard();
                 return panel;
             }
             panel = Instantiate(panel, Transform);
@@ -56,6 +57,7 @@ public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new
         }
         panel.Show(showType, false);
         activing.Push(panel);
+        Guard();
         return panel;
     }
 
@@ -71,6 +73,7 @@ public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new
         }
         activing.Pop().Hide(null);
         if (activing.Count > 0) activing.Peek().Show(null, false);
+        Guard();
     }
 
     /// <summary>Hides every panel of the stack from the top down and empties it; the panels stay loaded for reuse.</summary>
@@ -78,6 +81,7 @@ public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new
     {
         foreach (var panel in activing) panel.Hide(null);
         activing.Clear();
+        Guard();
     }
 
     /// <summary>Answers a back request: the top panel, if it allows it, is popped and closed, and the one below shown.</summary>
@@ -86,6 +90,7 @@ public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new
         if (activing.Count == 0 || !activing.Peek().PhysicBackEnable) return;
         activing.Pop().Back();
         if (activing.Count > 0) activing.Peek().Show(null, false);
+        Guard();
     }
 
     /// <summary>Whether <paramref name="panel"/> is on the stack (by reference).</summary>
