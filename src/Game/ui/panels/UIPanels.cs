@@ -93,6 +93,22 @@ public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new
         Guard();
     }
 
+    /// <summary>Answers a desktop's Esc: the topmost panel that shows and is not already closing is closed as its own
+    /// close control would close it, if it allows a back request. Returns whether a panel took the key; when none shows,
+    /// or the one on top must be answered on the panel itself, the key is left to the caller.</summary>
+    /// <remarks>The panel stays on the stack, as one that hides itself does.</remarks>
+    public bool CloseTopShown()
+    {
+        foreach (var panel in activing)
+        {
+            if (!panel.IsAlive() || !panel.IsShown) continue;
+            if (!panel.PhysicBackEnable) return false;
+            panel.Back();
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Whether <paramref name="panel"/> is on the stack (by reference).</summary>
     public bool Activing(Panel? panel) => panel is not null && activing.Contains(panel);
 
