@@ -13,7 +13,8 @@ namespace Voidmaw.Game;
 /// <remarks>
 /// Once set up it runs on its own: it fights the earliest-deployed living ally, turning to the next one in the same
 /// physics step its target dies; sent at the player it walks to the hole, strikes, and the level is lost; when its
-/// health runs out it falls and the level is won. Every hit it takes is announced with <see cref="EventKey.OnAttacked"/>.
+/// health runs out it falls and the level is won. Whichever of the two comes first is the battle's one
+/// <see cref="Verdict"/>, which the game manager asks too. Every hit it takes is announced with <see cref="EventKey.OnAttacked"/>.
 /// Its looks (models, canvas, bar) are the template's; this class only switches them. Another kind of boss derives from
 /// it and fights its own way in <see cref="FightStep"/>.
 /// </remarks>
