@@ -13,7 +13,8 @@ namespace Voidmaw.Game;
 /// <remarks>
 /// Once set up it runs on its own: it fights the earliest-deployed living ally, turning to the next one in the same
 /// physics step its target dies; sent at the player it walks to the hole, strikes, and the level is lost; when its
-/// health runs out it falls and the level is won. Every hit it takes is announced with <see cref="EventKey.OnAttacked"/>.
+/// health runs out it falls and the level is won. Whichever of the two comes first is the battle's one
+/// <see cref="Verdict"/>, which the game manager asks too. Every hit it takes is announced with <see cref="EventKey.OnAttacked"/>.
 /// Its looks (models, canvas, bar) are the template's; this class only switches them. Another kind of boss derives from
 /// it and fights its own way in <see cref="FightStep"/>.
 /// </remarks>
@@ -54,9 +55,13 @@ public class Boss : Character
     /// <summary>The allies it picks its targets from; handed over by whoever places the boss, before its first step.</summary>
     public IAlliesOnField? alliesOnField;
 
+    /// <summary>This battle's verdict, new at every set-up: the boss's death or its strike decides it, whichever comes first.</summary>
+    public BattleVerdict Verdict { get; private set; } = new();
+
     /// <summary>Sets the boss up for the level-table row <paramref name="level"/>: cooldown, health and a random look.</summary>
     public void InitBattle(int level)
     {
+        Verdict = new BattleVerdict();
         timeCoolDown = FirstCooldown;
         if (agent is not null) agent.StoppingDistance = BossStoppingDistance;
         Health = startHealth = LocalDataManager.Instance.LevelDatas[level].bossData.healthBoss;
@@ -115,7 +120,8 @@ public class Boss : Character
         EventDispatcher.Instance.Dispatch(new EventKey.OnAttacked(CurrentHealthPercent));
     }
 
-    /// <summary>The boss falls; the win is announced a second later, once, however many hits land after it.</summary>
+    /// <summary>The boss falls; the win is announced a second later, once, however many hits land after it, and not at
+    /// all if the boss had already struck the player (a shot in the air that lands after the strike).</summary>
     public override void OnDead()
     {
         IsDeadBattle = true;
@@ -124,7 +130,7 @@ public class Boss : Character
         isDead = true;
         // A dead boss stays where it fell instead of sliding on along its last path.
         if (agent is not null && agent.IsActiveAndEnabled) agent.IsStopped = true;
-        Tween.Delay(WinDelay, () => EventDispatcher.Instance.Dispatch(new EventKey.CompleteLevel(true))).SetTarget(this);
+        if (Verdict.Decide(true)) Tween.Delay(WinDelay, () => EventDispatcher.Instance.Dispatch(new EventKey.CompleteLevel(true))).SetTarget(this);
         animator?.SetBool(HumanoidController.IsDead, true);
     }
 
@@ -178,11 +184,13 @@ public class Boss : Character
     }
 
     /// <summary>Once it has reached the player it was sent at: the strike, the knock and, a moment later, the loss.</summary>
+    /// <remarks>A fallen boss strikes no more: its death has won the battle.</remarks>
     protected void StrikePlayer(NavAgent navAgent)
     {
-        if (!isMoveAttackPlayer || !HasReached(navAgent)) return;
-        animator?.SetTrigger(HumanoidController.Attack);
+        if (!isMoveAttackPlayer || IsDeadBattle || !HasReached(navAgent)) return;
         isMoveAttackPlayer = false;
+        if (!Verdict.Decide(false)) return;
+        animator?.SetTrigger(HumanoidController.Attack);
         Tween.Delay(KnockDelay, () => EventDispatcher.Instance.Dispatch(new EventKey.BossAttackPlayer())).SetTarget(this);
         Tween.Delay(LossDelay, () => EventDispatcher.Instance.Dispatch(new EventKey.CompleteLevel(false))).SetTarget(this);
     }

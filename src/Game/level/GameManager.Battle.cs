@@ -61,10 +61,12 @@ public sealed partial class GameManager
         if (countAllies == 0) SendBossAtPlayerSoon();
     }
 
-    /// <summary>Creates one ally near the hole's start marker, unless the battle's budget is spent.</summary>
+    /// <summary>Creates one ally near the hole's start marker, unless the battle's budget is spent or its verdict is in.</summary>
+    /// <remarks>The level's end sets the spawn count back to 0 while the ally buttons may still hold allies: only the
+    /// verdict keeps a tap in the seconds before the result screen from sending one.</remarks>
     private void SpawnAlly(EventKey.SpawnAlly data)
     {
-        if (countAlliesSpawn >= countAllies || botPre is null || posPlayer is null || !boss.IsAlive()) return;
+        if (countAlliesSpawn >= countAllies || botPre is null || posPlayer is null || !boss.IsAlive() || boss.Verdict.IsDecided) return;
         countAlliesSpawn += 1;
         var ally = Instantiate(botPre, Transform);
         listAllies.Add(ally);
@@ -85,10 +87,12 @@ public sealed partial class GameManager
         if (countAlliesDead >= countAllies) SendBossAtPlayerSoon();
     }
 
+    /// <summary>A second from now the boss goes for the player, unless the battle has been decided meanwhile: the last
+    /// ally may fall in the very frame the boss does.</summary>
     private void SendBossAtPlayerSoon() =>
         Tween.Delay(BossTurnsOnPlayerDelay, () =>
         {
-            if (boss.IsAlive() && player is not null) boss.MoveToAttack(player.Transform.Position);
+            if (boss.IsAlive() && !boss.Verdict.IsDecided && player is not null) boss.MoveToAttack(player.Transform.Position);
         }, realTime: true).SetTarget(this);
 
     /// <summary>The boss struck the player: the battle camera rolls onto its side and drops.</summary>
