@@ -103,4 +103,35 @@ public sealed class ShopButtonTests
         play.Engine.Step();
         Assert.Equal(1, ready);
     }
+
+    /// <summary>The keys that steer start the level as the first touch does, so they too start nothing while the shop
+    /// shows over the level, and do once it has closed.</summary>
+    [Fact]
+    public void SteeringKeysDoNotStartTheLevelUnderTheShop()
+    {
+        using var play = new ScreenPlay(level: 3);
+        int ready = 0;
+        EventDispatcher.Instance.RegisterListener<EventKey.PlayerReady>(() => ready++);
+        play.RunFor(IngamePanel.ShopPopSeconds + 0.1f);
+        play.Tap(play.Hud.shopButton!);
+        var shop = EngineObject.FindObjectOfType<ShopPanel>()!;
+
+        PressRight(play);
+        Assert.Equal(0, ready);
+        play.Tap(shop.close!);
+        PressRight(play);
+        Assert.Equal(0, ready);
+
+        play.RunFor(ShopPanel.OpenSeconds + 0.1f);
+        PressRight(play);
+        Assert.Equal(1, ready);
+    }
+
+    private static void PressRight(ScreenPlay play)
+    {
+        play.Engine.Input.SetKey(Key.Right, true);
+        play.Engine.Step();
+        play.Engine.Input.SetKey(Key.Right, false);
+        play.Engine.Step();
+    }
 }

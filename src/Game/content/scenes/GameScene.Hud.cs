@@ -67,7 +67,9 @@ public static partial class GameScene
         panel.attackBossContent = BuildBattleGroup(canvas, panel, fit);
 
         var tutorial = BuildTutorial(canvas, fit);
-        return new Hud(panel, catcher, tutorial, UiKit.Screens(canvas), fit);
+        var screens = UiKit.Screens(canvas);
+        catcher.screens = screens;
+        return new Hud(panel, catcher, tutorial, screens, fit);
     }
 
     /// <summary>A round fingertip with a soft grey edge.</summary>
