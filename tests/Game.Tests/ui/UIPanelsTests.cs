@@ -1,4 +1,5 @@
 using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
 using Voidmaw.Game.Tests.Support;
 using ShowType = Voidmaw.Game.UIPanels<Voidmaw.Game.HUDSystem>.ShowType;
 
@@ -211,5 +212,37 @@ public sealed class UIPanelsTests : IDisposable
         Assert.False(alpha.IsAlive());
         Assert.True(beta.IsAlive());
         Assert.False(beta.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>Whatever a panel covers itself, while it shows the whole screen under the stack takes no touch: a press
+    /// anywhere lands on the manager's own element. Every way a panel goes away gives the screen back at once, or, for a
+    /// panel that hides itself, by the next frame's touches.</summary>
+    [Theory]
+    [InlineData("hide")]
+    [InlineData("hide all")]
+    [InlineData("back")]
+    [InlineData("hides itself")]
+    public void WhileAPanelShowsTheScreenUnderTheStackTakesNoTouch(string close)
+    {
+        var corner = game.Host.ScreenPoint(0.02f, 0.02f);
+        game.Step();
+        Assert.Null(UIEventSystem.Current.Raycast(corner));
+
+        var alpha = Opened<AlphaPanel>();
+        Assert.True(hud.Guarding);
+        Assert.Same(hud.SceneObject, UIEventSystem.Current.Raycast(corner)?.SceneObject);
+        game.Step();
+        Assert.True(hud.Guarding);
+
+        switch (close)
+        {
+            case "hide": hud.Hide<AlphaPanel>(null); break;
+            case "hide all": hud.HideAll(); break;
+            case "back": hud.Back(); break;
+            default: alpha.Hide(null); game.Step(); break;
+        }
+
+        Assert.False(hud.Guarding);
+        Assert.Null(UIEventSystem.Current.Raycast(corner));
     }
 }

@@ -32,7 +32,7 @@ public static partial class GameScene
         }
 
         GameServices.PlaceMissing();
-        PauseOverlayLook.Build();
+        var controls = PauseOverlayLook.Build();
         new SceneObject("Frame rate").AddComponent<FpsSetter>();
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Intensity = 0.8f;
@@ -42,6 +42,7 @@ public static partial class GameScene
         var holeParts = BuildHole(start);
         var hole = holeParts.Hole;
         var hud = BuildHud();
+        controls.screens = hud.Screens;
 
         var battleCamera = BuildBattleCamera(hole.cameraFollow, hud.Panel, hud.Fit);
 

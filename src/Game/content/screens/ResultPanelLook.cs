@@ -29,6 +29,8 @@ public static class ResultPanelLook
         // The veil also takes every touch, so nothing beneath reacts while the result is up.
         UiKit.Fill(rect, UiStyle.Scrim);
         var panel = root.AddComponent<ResultPanel>();
+        // The result is answered with one of its claims: no back request (Esc) dismisses it.
+        panel.physicBackEnable = false;
 
         // The card and the counter over its corner are taller than a wide window's canvas, and a square one leaves no
         // room between them for the counter at the screen's top: their room shrinks them together where they do not fit,

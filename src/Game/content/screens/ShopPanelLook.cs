@@ -13,6 +13,9 @@ public static class ShopPanelLook
 
     private static readonly Vector2 CellSize = new(290f, 322f);
 
+    /// <summary>The sheet (1000 × 1660, 40 below the middle) with a margin round it, inside the portrait canvas.</summary>
+    private static readonly Vector2 SheetRoom = new(1080f, 1800f);
+
     public static SceneObject Template()
     {
         var root = SceneObject.CreateTemplate(nameof(ShopPanel));
@@ -24,7 +27,11 @@ public static class ShopPanelLook
         var panel = root.AddComponent<ShopPanel>();
         panel.holeList = HoleSkins.Load();
 
-        var sheet = UiKit.Element("Sheet", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1000f, 1660f));
+        // The sheet is taller than a square or wide window's canvas: its room shrinks it, close button and all, to fit
+        // there, and keeps it as drawn for the portrait screen, whose canvas holds the room whole.
+        var room = UiKit.Element("Sheet room", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, SheetRoom);
+        room.SceneObject.AddComponent<AspectFit>().maxScale = 1f;
+        var sheet = UiKit.Element("Sheet", room.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1000f, 1660f));
         UiStyle.Panel(sheet, UiStyle.Sheet, 48f);
         UiStyle.PanelText(UiKit.Element("Title", sheet.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(800f, 130f)), "Hole skins", 100f);
         UiStyle.PanelText(UiKit.Element("Hint", sheet.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(900f, 60f)), "Watch a video to unlock a skin", 44f, ScreenLooks.SoftInk);

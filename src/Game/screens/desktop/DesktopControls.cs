@@ -2,7 +2,8 @@ using Voidmaw.Engine;
 
 namespace Voidmaw.Game;
 
-/// <summary>The keys a desktop player expects: Esc pauses, M mutes, F12 saves a screenshot into the data folder.</summary>
+/// <summary>The keys a desktop player expects: Esc closes the screen on top (the shop) or else pauses, M mutes, F12 saves
+/// a screenshot into the data folder.</summary>
 /// <remarks>The mute is remembered between runs (<see cref="SoundSetting"/>). Full screen (F11, Alt+Enter) belongs to
 /// the window, which handles it itself. Screenshots are named by the local date and time, to the millisecond.</remarks>
 public sealed class DesktopControls : Behaviour
@@ -11,6 +12,9 @@ public sealed class DesktopControls : Behaviour
 
     public PauseOverlay? pause;
 
+    /// <summary>The game's panel stack, whose top panel Esc closes before it pauses; none on the boot screen.</summary>
+    public HUDSystem? screens;
+
     protected override void Awake() => SoundSetting.Apply();
 
     protected override void Update()
@@ -18,7 +22,7 @@ public sealed class DesktopControls : Behaviour
         if (Input.GetKeyDown(Key.Escape) && pause is not null)
         {
             if (pause.IsShown) pause.Hide();
-            else pause.Show();
+            else if (screens is null || !screens.CloseTopShown()) pause.Show();
         }
         if (Input.GetKeyDown(Key.M))
         {

@@ -25,6 +25,10 @@ public sealed class ShopPanel : Panel
 
     [SerializeField] private bool isInit;
 
+    private bool closing;
+
+    public override bool IsShown => base.IsShown && !closing;
+
     /// <summary>Whether the cells exist.</summary>
     public bool IsInit => isInit;
 
@@ -37,6 +41,7 @@ public sealed class ShopPanel : Panel
 
     protected override void OnEnable()
     {
+        closing = false;
         Tween.KillAll(Transform);
         Transform.TweenScale(1f, OpenSeconds).SetEase(Ease.OutBack).SetUpdate(true);
         if (isInit) return;
@@ -54,8 +59,15 @@ public sealed class ShopPanel : Panel
     /// <summary>Shrinks the shop away, then hides it.</summary>
     public void OnCloseClick()
     {
+        closing = true;
         Tween.KillAll(Transform);
         Transform.TweenScale(0f, OpenSeconds).SetEase(Ease.InBack).SetUpdate(true).OnComplete(() => Hide(null));
+    }
+
+    /// <summary>A back request (Esc) closes the shop as its close button does.</summary>
+    public override void Back()
+    {
+        if (PhysicBackEnable) OnCloseClick();
     }
 
     /// <summary>Redraws every cell from the progress.</summary>

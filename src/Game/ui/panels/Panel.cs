@@ -14,6 +14,9 @@ public class Panel : Behaviour
 
     public virtual bool PhysicBackEnable => physicBackEnable;
 
+    /// <summary>Whether the panel shows and is not on its way out (a panel that shrinks away still shows until it hides).</summary>
+    public virtual bool IsShown => SceneObject.ActiveInHierarchy;
+
     /// <summary>Activates the panel. <paramref name="data"/> is for subclasses; the manager passes its show mode.</summary>
     public virtual void Show(object? data, bool duplicated)
     {

@@ -45,6 +45,7 @@ public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new
             if (showType != ShowType.Duplicate)
             {
                 panel.Show(showType, false);
+                Guard();
                 return panel;
             }
             panel = Instantiate(panel, Transform);
@@ -56,6 +57,7 @@ public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new
         }
         panel.Show(showType, false);
         activing.Push(panel);
+        Guard();
         return panel;
     }
 
@@ -71,6 +73,7 @@ public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new
         }
         activing.Pop().Hide(null);
         if (activing.Count > 0) activing.Peek().Show(null, false);
+        Guard();
     }
 
     /// <summary>Hides every panel of the stack from the top down and empties it; the panels stay loaded for reuse.</summary>
@@ -78,6 +81,7 @@ public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new
     {
         foreach (var panel in activing) panel.Hide(null);
         activing.Clear();
+        Guard();
     }
 
     /// <summary>Answers a back request: the top panel, if it allows it, is popped and closed, and the one below shown.</summary>
@@ -86,6 +90,23 @@ public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new
         if (activing.Count == 0 || !activing.Peek().PhysicBackEnable) return;
         activing.Pop().Back();
         if (activing.Count > 0) activing.Peek().Show(null, false);
+        Guard();
+    }
+
+    /// <summary>Answers a desktop's Esc: the topmost panel that shows and is not already closing is closed as its own
+    /// close control would close it, if it allows a back request. Returns whether a panel took the key; when none shows,
+    /// or the one on top must be answered on the panel itself, the key is left to the caller.</summary>
+    /// <remarks>The panel stays on the stack, as one that hides itself does.</remarks>
+    public bool CloseTopShown()
+    {
+        foreach (var panel in activing)
+        {
+            if (!panel.IsAlive() || !panel.IsShown) continue;
+            if (!panel.PhysicBackEnable) return false;
+            panel.Back();
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Whether <paramref name="panel"/> is on the stack (by reference).</summary>
