@@ -129,11 +129,12 @@ public sealed partial class NavAgent
     {
         float length = step.Length();
         if (length <= 0f || corners.Count < 2) return target;
-        var corner = NextCorner();
+        int next = NextCornerIndex();
+        var corner = NavMesh.ToPlane(corners[next]);
         float toCorner = Vector2.Distance(position, corner);
         float limit = MathF.Min(toCorner, remainingDistance - stoppingDistance + ArrivalOvershoot);
         if (length < limit) return target;
-        bool isLastCorner = corners.Count == 2;
+        bool isLastCorner = next == corners.Count - 1;
         bool headingThere = toCorner > 0f && Vector2.Dot(step / length, (corner - position) / toCorner) > 0.999f;
         // Landing exactly on the end avoids a remainder of a rounding error that would never count as arrived.
         if (isLastCorner && headingThere && limit >= toCorner) return corner;
@@ -143,12 +144,24 @@ public sealed partial class NavAgent
     private float MeasureRemaining()
     {
         if (corners.Count < 2) return 0f;
-        float total = Vector2.Distance(position, NextCorner());
-        for (int i = 2; i < corners.Count; i++) total += Vector3.Distance(corners[i - 1], corners[i]);
+        int next = NextCornerIndex();
+        float total = Vector2.Distance(position, NavMesh.ToPlane(corners[next]));
+        for (int i = next + 1; i < corners.Count; i++) total += Vector3.Distance(corners[i - 1], corners[i]);
         return total;
     }
 
-    private Vector2 NextCorner() => NavMesh.ToPlane(corners[1]);
+    private Vector2 NextCorner() => NavMesh.ToPlane(corners[NextCornerIndex()]);
+
+    /// <summary>The first corner ahead that the agent does not already stand on, or the path's end.</summary>
+    /// <remarks>An agent that stopped on a corner a rounding error short of it gets that corner back from the next pull,
+    /// as the string bends round the very point it stands on; heading for it would mean heading nowhere, for good.</remarks>
+    private int NextCornerIndex()
+    {
+        int next = 1;
+        while (next < corners.Count - 1
+            && Vector2.DistanceSquared(position, NavMesh.ToPlane(corners[next])) <= CornerReached * CornerReached) next++;
+        return next;
+    }
 
     /// <summary>The facing one step of turning brings the object to from its current one; false when it is not moving.</summary>
     private bool TurnTowardsMotion(float deltaTime, out Quaternion facing)

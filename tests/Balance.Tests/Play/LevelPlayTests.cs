@@ -56,6 +56,20 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(first[..first.LastIndexOf(',')], second[..second.LastIndexOf(',')]);
     }
 
+    [Fact]
+    public void ThePlayWhoseBossStoodStillOnACornerOfItsWayToTheHoleEndsInAVerdict()
+    {
+        // Play 14 of row 13 under the lab's seed 1, on the shipped table: every ally had fallen and the boss, sent at the
+        // hole, came to rest a rounding error short of a corner of its path and stood there with the battle undecided.
+        var job = new RunJob(13, 14, RunJob.SeedFor(1, 13, 14), Skill.Middle, 300);
+        Assert.Equal(33995341, job.Seed);
+
+        var result = LevelPlay.Play(job, designData: null, scratch).Result;
+
+        Assert.True(result.Verdict is Verdict.Won or Verdict.Lost, $"{result.Verdict} after {result.BattleSeconds} s of battle");
+        Assert.Equal(result.AlliesBanked, result.AlliesDeployed);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);

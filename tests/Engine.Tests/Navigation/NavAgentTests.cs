@@ -106,6 +106,29 @@ public class NavAgentTests
         Assert.Equal(1.5f, agent.Transform.Position.Z, 1e-3f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(9e-5f)]
+    [InlineData(5e-5f)]
+    public void AnAgentStandingOnACornerOfItsPathWithinARoundingErrorWalksOnToTheEnd(float shortBy)
+    {
+        // An agent that stops, or is stopped, on a corner of its path a hair short of it gets that same corner back as
+        // the first one ahead: it must head for the one after it instead of standing there for good.
+        using var world = new AgentWorld(NavMaps.WithCentreBlock());
+        var start = new Vector3(-4, 0, 0.2f);
+        var goal = new Vector3(4, 0, 0);
+        var path = new NavPath();
+        Assert.True(world.Mesh.FindPath(start, goal, path));
+        var corner = path.Corners[1];
+        var onCorner = corner - Vector3.Normalize(corner - start) * shortBy;
+        var agent = world.Spawn("Walker", onCorner, a => a.StoppingDistance = 0.5f);
+        Assert.True(agent.SetDestination(goal));
+
+        Assert.True(world.RunUntil(() => AgentWorld.Arrived(agent), 10f),
+            $"stands at {agent.Transform.Position}, {agent.RemainingDistance} from the end, velocity {agent.Velocity}");
+        Assert.True(Vector3.Distance(agent.Transform.Position, goal) <= 0.5f + 1e-3f);
+    }
+
     public static TheoryData<int, int> HeadOnPriorities => new()
     {
         { 50, 50 },
