@@ -9,7 +9,8 @@ namespace Voidmaw.Engine;
 /// is flushed at once: a crash loses nothing already logged. Control characters in a message are written as escapes,
 /// so no entry can break into a second line or drive a terminal. When <c>path</c> reaches its bound it becomes
 /// <c>path.1</c>, the older ones move up, and only <c>keep</c> of them stay. A file that cannot be written is given
-/// up for the run after one line on the console's error stream; logging never throws. Called under the logger's lock.
+/// up for the run after one line on the console's error stream; logging never throws, not even on a full disk, where
+/// the line still buffered fails a second time as the stream is let go. Called under the logger's lock.
 /// </remarks>
 public sealed class RotatingFileLogSink : ILogSink, IDisposable
 {
@@ -24,7 +25,8 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     private readonly LogLevel minimum;
 
     public LogLevel Minimum => minimum;
-    private FileStream? stream;
+    private readonly Func<string, Stream> open;
+    private Stream? stream;
     private bool failed;
 
     /// <param name="path">The current file; older ones get ".1", ".2", … beside it.</param>
@@ -32,8 +34,21 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     /// <param name="keep">How many older files are kept.</param>
     /// <param name="minimum">The least serious level written; debug lines are left out by default.</param>
     public RotatingFileLogSink(string path, long maxBytes = DefaultMaxBytes, int keep = 3, LogLevel minimum = LogLevel.Info)
+        : this(path, Open, maxBytes, keep, minimum)
+    {
+    }
+
+    /// <summary>As the public constructor, with <paramref name="open"/> opening the file at a path for appending; a
+    /// test hands in a stream that fails.</summary>
+    /// <param name="path">The current file.</param>
+    /// <param name="open">Opens a file for appending.</param>
+    /// <param name="maxBytes">No file grows past this many bytes.</param>
+    /// <param name="keep">How many older files are kept.</param>
+    /// <param name="minimum">The least serious level written.</param>
+    internal RotatingFileLogSink(string path, Func<string, Stream> open, long maxBytes = DefaultMaxBytes, int keep = 3, LogLevel minimum = LogLevel.Info)
     {
         this.path = path;
+        this.open = open;
         this.maxBytes = maxBytes;
         this.keep = keep;
         this.minimum = minimum;
@@ -48,32 +63,43 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
         byte[] line = Utf8.GetBytes(Format(entry));
         try
         {
-            stream ??= Open();
+            stream ??= open(path);
             if (stream.Length > 0 && stream.Length + line.Length > maxBytes)
             {
-                stream.Dispose();
+                Release();
                 Roll();
-                stream = Open();
+                stream = open(path);
             }
             stream.Write(line);
             stream.Flush();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Any failure at all: a log that ends the app it reports on is worse than no log.
             failed = true;
-            stream?.Dispose();
-            stream = null;
+            Release();
             Console.Error.WriteLine($"warning: the log file {path} cannot be written ({e.GetType().Name}); logging to it stops.");
         }
     }
 
-    public void Dispose()
+    public void Dispose() => Release();
+
+    /// <summary>Lets the stream go; the bytes it could not write are lost, as the warning said.</summary>
+    private void Release()
     {
-        stream?.Dispose();
+        var closing = stream;
         stream = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception)
+        {
+            // Closing flushes what is buffered, which fails again for the reason that stopped the writing.
+        }
     }
 
-    private FileStream Open() => new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    private static FileStream Open(string path) => new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
 
     private void Roll()
     {

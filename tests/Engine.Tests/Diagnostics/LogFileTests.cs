@@ -66,6 +66,59 @@ public sealed class LogFileTests : IDisposable
         Assert.True(Directory.Exists(LogPath));
     }
 
+    public static TheoryData<string, Func<string, Stream>> FailingFiles => new()
+    {
+        { "a full disk, failing the flush and again the close", _ => new FullDiskStream() },
+        { "a folder that refuses the file", _ => throw new UnauthorizedAccessException("Access denied") },
+        { "a device that cannot append", _ => throw new NotSupportedException("Stream does not support seeking") },
+        { "a file system that went away", _ => throw new IOException("Input/output error") },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailingFiles))]
+    public void AFailingFileIsGivenUpAfterOneWarningAndNoLineOrCloseThrows(string failure, Func<string, Stream> open)
+    {
+        int opens = 0;
+        var errors = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            using var sink = new RotatingFileLogSink(LogPath, path => { opens++; return open(path); });
+            for (int i = 0; i < 3; i++) sink.Write(Entry(LogLevel.Error, $"line {i}"));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.True(opens == 1, $"{failure}: opened {opens} times");
+        // Other tests may write to the console meanwhile; only this sink's warnings count.
+        Assert.Single(errors.ToString().Split('\n'), line => line.Contains(LogPath, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheFullDiskStreamIsClosedOnceThoughClosingFails()
+    {
+        var full = new FullDiskStream();
+        var sink = new RotatingFileLogSink(LogPath, _ => full);
+
+        sink.Write(Entry(LogLevel.Error, "lost"));
+        sink.Dispose();
+
+        Assert.Equal(1, full.Closes);
+    }
+
+    [Fact]
+    public void TheRealFullDeviceIsGivenUpWithoutAnException()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var sink = new RotatingFileLogSink("/dev/full");
+
+        sink.Write(Entry(LogLevel.Error, "nowhere to go"));
+        sink.Write(Entry(LogLevel.Error, "still nowhere"));
+    }
+
     [Theory]
     [InlineData(LogLevel.Info, "info,warning,error")]
     [InlineData(LogLevel.Debug, "debug,info,warning,error")]
