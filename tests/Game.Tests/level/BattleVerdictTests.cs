@@ -74,7 +74,9 @@ public sealed class BattleVerdictTests
 
     /// <summary>Allies still wait on two buttons when the battle ends; the player taps in the seconds before the result
     /// screen, while the verdict is still to be announced or after it. The level's end sets the spawn count back to 0,
-    /// which once let every tap after it send an ally into a battle already over.</summary>
+    /// which once let every tap after it send an ally into a battle already over; and once no ally went, the tapped
+    /// button still counted one down, as if it had. Nothing on screen may look like a deploy: every count stays, no
+    /// press grows a button, and SEND ALL stays where it was, faded like the rest of the row.</summary>
     [Theory]
     [InlineData(true, "each ally button", false)]
     [InlineData(true, "each ally button", true)]
@@ -109,6 +111,9 @@ public sealed class BattleVerdictTests
         Assert.False(EngineObject.FindObjectOfType<ResultPanel>() is { IsActiveAndEnabled: true });
 
         var hud = scene.Hud;
+        var shown = CountsOnScreen(hud);
+        Assert.True(engine.Host.RunUntil(() => IsFaded(hud.deployAllButton!.SceneObject), 0.1f), "the row did not fade at the verdict");
+        Assert.All(hud.itemPicks.Where(b => b.SceneObject.ActiveSelf), b => Assert.True(IsFaded(b.SceneObject), $"{b.SceneObject.Name} is not faded"));
         var targets = tapped == "deploy all"
             ? [hud.deployAllButton!.SceneObject]
             : hud.itemPicks.Where(b => b.count > 0).Select(b => b.SceneObject).ToArray();
@@ -116,17 +121,33 @@ public sealed class BattleVerdictTests
         foreach (var target in targets)
         {
             Assert.True(target.ActiveInHierarchy, $"{target.Name} is not there to tap");
-            BattleHudTests.Tap(engine, target);
+            var rest = target.Transform.LocalScale;
+            engine.Input.Press(BattleHudTests.Centre(target));
+            engine.RunFor(0.3f);
+            Assert.Equal(rest, target.Transform.LocalScale);
+            engine.Input.Release();
+            engine.Step();
+            Assert.Equal(shown, CountsOnScreen(hud));
         }
+        Assert.True(hud.deployAllButton!.SceneObject.ActiveSelf, "SEND ALL went as after a deploy");
+        Assert.Empty(journal.Requests);
+        // The game manager keeps to the verdict as well, whoever asks it for an ally.
+        EventDispatcher.Instance.Dispatch(new EventKey.SpawnAlly(1, true));
         Assert.True(engine.Host.RunUntil(() => EngineObject.FindObjectOfType<ResultPanel>() is { IsActiveAndEnabled: true }, 4f));
         engine.RunFor(2f);
 
-        Assert.NotEmpty(journal.Requests);
         Assert.Empty(scene.Game.ListAllies);
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<CharacterBot>(), b => b.isBattle);
         Assert.Equal([won], journal.Verdicts);
         Assert.Equal(won, EngineObject.FindObjectOfType<ResultPanel>()!.IsWin);
         var progress = LocalDataManager.Instance.userData;
         Assert.Equal((won ? BattleField.Level : null, Coins, 0), (progress.WonLevel, progress.OwedCoin, progress.Coin));
+        Assert.Equal(shown, CountsOnScreen(hud));
     }
+
+    /// <summary>What each ally button shows: its count, whether its badge disc is up, and whether it is there at all.</summary>
+    private static (string? Count, bool Disc, bool Shown)[] CountsOnScreen(IngamePanel hud) =>
+        hud.itemPicks.Select(b => (b.countTxt?.Text, b.blackMask!.SceneObject.ActiveSelf, b.SceneObject.ActiveSelf)).ToArray();
+
+    private static bool IsFaded(SceneObject control) => control.GetComponent<Dimmer>() is { IsDim: true };
 }

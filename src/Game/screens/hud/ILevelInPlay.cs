@@ -11,4 +11,8 @@ public interface ILevelInPlay
 
     /// <summary>Allies available in this battle.</summary>
     int CountAllies { get; }
+
+    /// <summary>True once the battle in play has its verdict (the boss's death or its strike at the hole); it stays
+    /// true until the next battle begins. From then on no ally is sent, whatever is tapped.</summary>
+    bool BattleDecided { get; }
 }

@@ -25,6 +25,9 @@ public sealed partial class IngamePanel
     /// <summary>The level's caught bots per bot level, taken when the battle starts.</summary>
     [SerializeField] private List<int> allies = [];
 
+    /// <summary>Whether the ally row has been faded for the battle's verdict.</summary>
+    [SerializeField] private bool rowSettled;
+
     private void ListenToTheBattle()
     {
         this.ListenUntilDestroyed<EventKey.OnAttackBoss>(OnAttackBoss);
@@ -46,8 +49,16 @@ public sealed partial class IngamePanel
             bossHealth.Color = HealthGreen;
         }
         allies = levelInPlay?.ListCatched ?? [];
+        rowSettled = false;
+        if (deployAllButton is not null)
+        {
+            deployAllButton.interactable = true;
+            Dimmer.Of(deployAllButton.SceneObject).Undim();
+        }
         for (int i = 0; i < itemPicks.Count; i++)
         {
+            itemPicks[i].level = levelInPlay;
+            Dimmer.Of(itemPicks[i].SceneObject).Undim();
             itemPicks[i].SceneObject.SetActive(true);
             itemPicks[i].InitItem(i < allies.Count ? allies[i] : 0, i);
         }
@@ -68,8 +79,25 @@ public sealed partial class IngamePanel
 
     private void DeployAll()
     {
+        if (levelInPlay is { BattleDecided: true }) return;
         foreach (var button in itemPicks) button.SpawnAll();
         deployAllButton?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Once the battle has its verdict the ally row can send no one: its buttons and SEND ALL fade where they
+    /// are, keep the counts they show and take no press, so nothing on screen looks like an ally on the way.</summary>
+    private void FollowTheVerdict()
+    {
+        if (rowSettled || levelInPlay is not { BattleDecided: true } || attackBossContent is not { ActiveInHierarchy: true }) return;
+        rowSettled = true;
+        foreach (var button in itemPicks)
+        {
+            button.StopSending();
+            Dimmer.Of(button.SceneObject).Dim();
+        }
+        if (deployAllButton is null) return;
+        deployAllButton.interactable = false;
+        Dimmer.Of(deployAllButton.SceneObject).Dim();
     }
 
     private void OnAttacked(EventKey.OnAttacked data)

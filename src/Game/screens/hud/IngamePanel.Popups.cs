@@ -55,9 +55,10 @@ public sealed partial class IngamePanel
         rising.Add(new RisingPopup(popup, popup.Transform.LocalPosition, 0f));
     }
 
-    /// <summary>Each popup rises for a second, quickly at first, then goes.</summary>
+    /// <summary>Each popup rises for a second, quickly at first, then goes; the ally row follows the battle's verdict.</summary>
     protected override void Update()
     {
+        FollowTheVerdict();
         float step = Time.DeltaTime;
         for (int i = rising.Count - 1; i >= 0; i--)
         {

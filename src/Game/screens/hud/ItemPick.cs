@@ -13,6 +13,8 @@ namespace Voidmaw.Game;
 /// the press or the last send; what is left over is dropped, so the rhythm is rounded up to whole frames. The first hold
 /// of a button repeats at 0.055 s, every hold after its first release at 0.1 s. Dragging off before lifting sends nothing
 /// more. The button only asks: it dispatches <see cref="EventKey.SpawnAlly"/> and the game manager creates the ally.
+/// Once the battle has its verdict no ally is sent any more, so the button sends nothing either: its count stays as it
+/// is and a press no longer grows it.
 /// </remarks>
 public sealed class ItemPick : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -52,6 +54,9 @@ public sealed class ItemPick : Behaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>Whether this button's allies fight at range.</summary>
     public bool isRanger;
 
+    /// <summary>The level whose battle the button sends allies into, handed over when the battle starts.</summary>
+    public ILevelInPlay? level;
+
     /// <summary>Sets the button up for the battle with <paramref name="count_"/> waiting allies; with none it hides.</summary>
     public void InitItem(int count_, int index_)
     {
@@ -65,6 +70,7 @@ public sealed class ItemPick : Behaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>Sends every waiting ally at once; the button stays, showing 0.</summary>
     public void SpawnAll()
     {
+        if (!Sends) return;
         for (int i = 0; i < count; i++) Dispatch();
         count = 0;
         UpdateItems();
@@ -78,24 +84,32 @@ public sealed class ItemPick : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (count < 1) return;
+        if (!CanSend) return;
         countTime = 0f;
         StartCoroutine(nameof(StartClick));
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        EndThePress();
+        timeDelay = RepeatAfterRelease;
+    }
+
+    /// <summary>The battle's verdict is in: a press under way ends at once, as if released off the button.</summary>
+    public void StopSending() => EndThePress();
+
+    private void EndThePress()
+    {
         countTime = 0f;
         StopCoroutine(nameof(StartClick));
         Transform.LocalScale = baseScale;
         isClicked = false;
-        timeDelay = RepeatAfterRelease;
     }
 
     public void OnPointerClick(PointerEventData eventData)
     {
         countTime = 0f;
-        if (count >= 1) SendOne();
+        if (CanSend) SendOne();
     }
 
     protected override void Start()
@@ -106,7 +120,7 @@ public sealed class ItemPick : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     protected override void Update()
     {
-        if (!isClicked || count < 1) return;
+        if (!isClicked || !CanSend) return;
         countTime += Time.DeltaTime;
         if (countTime <= timeDelay) return;
         countTime = 0f;
@@ -131,6 +145,11 @@ public sealed class ItemPick : Behaviour, IPointerDownHandler, IPointerUpHandler
         Dispatch();
         UpdateItems();
     }
+
+    /// <summary>Whether the battle still takes allies.</summary>
+    private bool Sends => level is not { BattleDecided: true };
+
+    private bool CanSend => count >= 1 && Sends;
 
     private void Dispatch() => EventDispatcher.Instance.Dispatch(new EventKey.SpawnAlly(indexAlly, isRanger));
 
