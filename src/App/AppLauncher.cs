@@ -160,6 +160,7 @@ internal sealed class AppLauncher
         if (digest is not null) host.Ending += () => PrintDigest(digest);
         if (ending is not null) host.Ending += ending;
         runtime.Scenes.LoadNow(0);
+        using var onTerminate = TerminationSignal.Watch(host.RequestClose);
         int exitCode = host.Run(runtime, output, errors);
         if (WindowPlacementFile.Save(dataFolder, host.Placement) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
         return exitCode;
