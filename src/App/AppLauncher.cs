@@ -1,4 +1,3 @@
-using Voidmaw.App.Crash;
 using Voidmaw.App.Options;
 using Voidmaw.App.Developer.Viewer;
 using Voidmaw.Engine;
@@ -91,31 +90,16 @@ internal sealed class AppLauncher
 
     /// <summary>Runs the game headless or in the window; <paramref name="started"/> runs once the engine is up, before the
     /// first scene loads, and <paramref name="ending"/> after the last frame, before the pause of closing.</summary>
-    /// <remarks>An exception nothing caught, on this thread or another, ends the run with a crash report (exit 1).</remarks>
-    private int Run(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow = true, Action? started = null)
-    {
-        // The seed is drawn here when none was asked for, as the engine would, so that a crash report can name it.
-        options = options with { Seed = options.Seed ?? Environment.TickCount };
-        using var logFile = OpenLog(options, dataFolder);
-        var recent = new RecentLogLines(logFile.Minimum);
-        using var runtime = CreateRuntime(options, dataFolder, [logFile, recent], CrashSwitch.Around(input, environment(CrashSwitch.Variable)));
-        using var crashes = new CrashReporter(dataFolder, options.Seed.Value, recent, message => runtime.Logger.Write(LogLevel.Error, message));
-        if (CrashReporter.UnreadReport(dataFolder) is { } report) runtime.Logger.Write(LogLevel.Warning, $"The last run crashed; its report is {report}");
-        try
-        {
-            return options.Headless ? RunHeadless(runtime, options, ending, started) : RunWindow(runtime, options, dataFolder, ending, followsWindow, started);
-        }
-        catch (Exception e)
-        {
-            return crashes.Report(e);
-        }
-    }
+    private int Run(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow = true, Action? started = null) =>
+        options.Headless ? RunHeadless(options, dataFolder, input, ending, started) : RunWindow(options, dataFolder, input, ending, followsWindow, started);
 
     // The app's autopilot takes the result screen's rewarded videos, so a run shows a video paid for in play.
     private static Autopilot Autoplayer() => new() { ClaimWithVideo = true };
 
-    private int RunHeadless(EngineRuntime runtime, AppOptions options, Action? ending, Action? started)
+    private int RunHeadless(AppOptions options, string dataFolder, IInputSource input, Action? ending, Action? started)
     {
+        using var logFile = OpenLog(options, dataFolder);
+        using var runtime = CreateRuntime(options, dataFolder, logFile, input);
         if (Prepare(runtime, options) is { } failure) return failure;
         RegisterScenes(runtime, options);
         started?.Invoke();
@@ -128,8 +112,10 @@ internal sealed class AppLauncher
         });
     }
 
-    private int RunWindow(EngineRuntime runtime, AppOptions options, string dataFolder, Action? ending, bool followsWindow, Action? started)
+    private int RunWindow(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow, Action? started)
     {
+        using var logFile = OpenLog(options, dataFolder);
+        using var runtime = CreateRuntime(options, dataFolder, logFile, input);
         if (Prepare(runtime, options) is { } failure) return failure;
 
         if (DisplayCheck.FindProblem(environment) is { } displayProblem)
@@ -160,7 +146,6 @@ internal sealed class AppLauncher
         if (digest is not null) host.Ending += () => PrintDigest(digest);
         if (ending is not null) host.Ending += ending;
         runtime.Scenes.LoadNow(0);
-        using var onTerminate = TerminationSignal.Watch(host.RequestClose);
         int exitCode = host.Run(runtime, output, errors);
         if (WindowPlacementFile.Save(dataFolder, host.Placement) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
         return exitCode;
@@ -173,14 +158,14 @@ internal sealed class AppLauncher
     private static RotatingFileLogSink OpenLog(AppOptions options, string dataFolder) =>
         new(Path.Combine(dataFolder, LogFileName), minimum: options.Verbose ? LogLevel.Debug : LogLevel.Info);
 
-    private static EngineRuntime CreateRuntime(AppOptions options, string dataFolder, ILogSink[] logSinks, IInputSource input) => new(new EngineOptions
+    private static EngineRuntime CreateRuntime(AppOptions options, string dataFolder, RotatingFileLogSink logFile, IInputSource input) => new(new EngineOptions
     {
         DataDirectory = dataFolder,
         Seed = options.Seed,
         InputSource = input,
         ConsoleLog = true,
         ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info,
-        LogSinks = logSinks,
+        LogSinks = [logFile],
     });
 
     /// <summary>Installs the content and checks the asked-for view; the exit code when there is nothing to play.</summary>

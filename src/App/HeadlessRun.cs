@@ -6,9 +6,8 @@ namespace Voidmaw.App;
 
 /// <summary>Plays the app without a window: frames of a sixtieth of a second of game time, back to back, as fast as the
 /// machine allows, so a player or a script can soak or time the real game without a screen.</summary>
-/// <remarks>Nothing is drawn or heard. The run ends when the game quits, when the end time (game time) is reached, on
-/// Ctrl+C or on SIGTERM; it then ends as closing the window does, saving progress. The signals only raise a flag that
-/// the frame loop reads, so the game is never touched from their thread.</remarks>
+/// <remarks>Nothing is drawn or heard. The run ends when the game quits, when the end time (game time) is reached, or on
+/// Ctrl+C; it then ends as closing the window does, saving progress.</remarks>
 internal static class HeadlessRun
 {
     public const float FrameSeconds = 1f / 60f;
@@ -24,7 +23,6 @@ internal static class HeadlessRun
             Volatile.Write(ref stopped, true);
         };
         Console.CancelKeyPress += onCancel;
-        using var onTerminate = TerminationSignal.Watch(() => Volatile.Write(ref stopped, true));
         try
         {
             int collections = GC.CollectionCount(0);

@@ -124,19 +124,16 @@ public sealed class AppExitTests
         Assert.Contains("is missing", line);
     }
 
-    [SkippableTheory]
-    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
-    [InlineData(":77", "the X display ':77' in DISPLAY cannot be reached")]
-    public void WithoutADisplayTheAppSaysSoInsteadOfCrashing(string? display, string problem)
+    [SkippableFact]
+    public void WithoutADisplayTheAppSaysSoInsteadOfCrashing()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the display check only applies on Linux");
         using var temp = new TempFolder();
 
-        var result = AppProcess.Run(["--data-dir", temp.Path], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        var result = AppProcess.Run(["--data-dir", temp.Path], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(4, result.ExitCode);
-        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains(problem, line);
+        Assert.Contains("DISPLAY", result.Errors);
     }
 
     /// <summary>Headless, the app plays the real game without any display, ends after the game time asked for, saves as

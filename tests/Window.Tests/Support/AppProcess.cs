@@ -28,14 +28,12 @@ public static class AppProcess
     /// <param name="args">The command line.</param>
     /// <param name="environment">Variables to set, or with a null value to remove.</param>
     /// <param name="assemblyPath">Another copy of the app to run instead of the built one.</param>
-    /// <param name="whileRunning">Called once the app has started, with its process, to act on it from outside (a signal).</param>
-    public static AppResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? assemblyPath = null,
-        Action<Process>? whileRunning = null)
+    public static AppResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? assemblyPath = null)
     {
         Turns.Wait();
         try
         {
-            return Start(args, environment, assemblyPath, whileRunning);
+            return Start(args, environment, assemblyPath);
         }
         finally
         {
@@ -48,9 +46,7 @@ public static class AppProcess
     /// <param name="args">The command line.</param>
     /// <param name="environment">Variables to set, or with a null value to remove.</param>
     /// <param name="assemblyPath">Another copy of the app to run instead of the built one.</param>
-    /// <param name="whileRunning">Called once the app has started, with its process, to act on it from outside (a signal).</param>
-    public static AppResult RunOnScreen(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? assemblyPath = null,
-        Action<Process>? whileRunning = null)
+    public static AppResult RunOnScreen(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? assemblyPath = null)
     {
         Skip.If(VirtualScreen.SkipReason is not null, VirtualScreen.SkipReason);
         Turns.Wait();
@@ -62,7 +58,7 @@ public static class AppProcess
                 ["DISPLAY"] = screen.Display,
                 ["WAYLAND_DISPLAY"] = null,
             };
-            return Start(args, withScreen, assemblyPath, whileRunning);
+            return Start(args, withScreen, assemblyPath);
         }
         finally
         {
@@ -70,8 +66,7 @@ public static class AppProcess
         }
     }
 
-    private static AppResult Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? assemblyPath,
-        Action<Process>? whileRunning)
+    private static AppResult Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? assemblyPath)
     {
         assemblyPath ??= AssemblyPath;
         Assert.True(File.Exists(assemblyPath), $"The app is not built at {assemblyPath}.");
@@ -94,7 +89,6 @@ public static class AppProcess
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        whileRunning?.Invoke(process);
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
