@@ -41,6 +41,11 @@ internal sealed class AppLauncher
             output.WriteLine(Usage.Text);
             return ExitCodes.Success;
         }
+        if (options.ShowVersion)
+        {
+            output.WriteLine(BuildInfo.Line);
+            return ExitCodes.Success;
+        }
 
         if (options.ReplayPath is { } replay) return RunReplay(options, replay);
 
