@@ -95,7 +95,7 @@ public sealed class SettingsPanelTests
     [Theory]
     [InlineData(Key.K, true, "")]
     [InlineData(Key.M, true, "")]
-    [InlineData(Key.W, false, "Refused: W already serves steerUp")]
+    [InlineData(Key.W, false, "Refused: W already serves Steer up")]
     [InlineData(Key.Tab, false, "Refused: Tab is kept for the game")]
     public void ARebindTakesTheNextKeyOrRefusesAClash(Key key, bool taken, string said)
     {
@@ -119,7 +119,7 @@ public sealed class SettingsPanelTests
             Assert.Equal(before, keys);
             play.Tap(card.keyButtons[slot]);
             Press(play, Key.M);
-            Assert.Equal("Refused: M already serves mute", card.status!.Text);
+            Assert.Equal("Refused: M already serves Mute", card.status!.Text);
             Assert.False(PlayerSettings.Current.Muted);
             return;
         }

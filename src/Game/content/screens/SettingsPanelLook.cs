@@ -30,17 +30,17 @@ public static class SettingsPanelLook
         room.SceneObject.AddComponent<AspectFit>().maxScale = 1f;
         var sheet = UiKit.Element("Sheet", room.Transform, new Vector2(0.5f), Vector2.Zero, SheetSize);
         UiStyle.Panel(sheet, UiStyle.Sheet, 48f);
-        UiStyle.PanelText(UiKit.Element("Title", sheet.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(800f, 120f)), "Settings", 96f);
+        UiStyle.PanelText(UiKit.Element("Title", sheet.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(800f, 120f)), Texts.Get(TextKey.SettingsTitle), 96f);
         var s = sheet.Transform;
 
-        (panel.musicDown, panel.musicValue, panel.musicUp) = Stepper(s, "Music", 0);
-        (panel.effectsDown, panel.effectsValue, panel.effectsUp) = Stepper(s, "Effects", 1);
-        (panel.fullScreen, panel.fullScreenCaption) = Toggle(s, "Display", 2);
-        (panel.uiScaleDown, panel.uiScaleValue, panel.uiScaleUp) = Stepper(s, "UI scale", 3);
-        (panel.reduceMotion, panel.reduceMotionCaption) = Toggle(s, "Reduce motion", 4);
-        (panel.palette, panel.paletteCaption) = Toggle(s, "Colours", 5);
+        (panel.musicDown, panel.musicValue, panel.musicUp) = Stepper(s, TextKey.SettingsMusic, 0);
+        (panel.effectsDown, panel.effectsValue, panel.effectsUp) = Stepper(s, TextKey.SettingsEffects, 1);
+        (panel.fullScreen, panel.fullScreenCaption) = Toggle(s, TextKey.SettingsDisplay, 2);
+        (panel.uiScaleDown, panel.uiScaleValue, panel.uiScaleUp) = Stepper(s, TextKey.SettingsUiScale, 3);
+        (panel.reduceMotion, panel.reduceMotionCaption) = Toggle(s, TextKey.SettingsReduceMotion, 4);
+        (panel.palette, panel.paletteCaption) = Toggle(s, TextKey.SettingsColours, 5);
 
-        UiStyle.PanelText(UiKit.Element("Keys", s, new Vector2(0.5f, 1f), new Vector2(0f, -870f), new Vector2(900f, 70f)), "Keys", 60f);
+        UiStyle.PanelText(UiKit.Element("Keys", s, new Vector2(0.5f, 1f), new Vector2(0f, -870f), new Vector2(900f, 70f)), Texts.Get(TextKey.SettingsKeys), 60f);
         var buttons = new List<ButtonBase>();
         var captions = new List<Label>();
         foreach (var action in KeyBindings.Actions)
@@ -59,8 +59,8 @@ public static class SettingsPanelLook
         panel.keyCaptions = [.. captions];
 
         panel.status = UiStyle.PanelText(UiKit.Element("Status", s, new Vector2(0.5f, 1f), new Vector2(0f, -1510f), new Vector2(920f, 56f)), "", 40f, ScreenLooks.SoftInk);
-        panel.resetKeys = UiStyle.Button<ButtonBase>(s, "Reset keys", new Vector2(0.5f, 0f), new Vector2(-230f, 90f), new Vector2(400f, 110f), ButtonLook.Quiet, TextSize);
-        panel.close = UiStyle.Button<ButtonBase>(s, "Done", new Vector2(0.5f, 0f), new Vector2(230f, 90f), new Vector2(400f, 110f), ButtonLook.Primary, TextSize);
+        panel.resetKeys = UiStyle.Button<ButtonBase>(s, Texts.Get(TextKey.SettingsResetKeys), new Vector2(0.5f, 0f), new Vector2(-230f, 90f), new Vector2(400f, 110f), ButtonLook.Quiet, TextSize);
+        panel.close = UiStyle.Button<ButtonBase>(s, Texts.Get(TextKey.SettingsDone), new Vector2(0.5f, 0f), new Vector2(230f, 90f), new Vector2(400f, 110f), ButtonLook.Primary, TextSize);
         return root;
     }
 
@@ -68,8 +68,9 @@ public static class SettingsPanelLook
         UiStyle.PanelText(UiKit.Element(text, sheet, new Vector2(0.5f, 1f), new Vector2(-250f, y), new Vector2(440f, 80f)), text, TextSize, null, TextAnchor.MiddleLeft);
 
     /// <summary>A setting stepped down and up by two buttons either side of its value.</summary>
-    private static (ButtonBase Down, Label Value, ButtonBase Up) Stepper(Transform sheet, string name, int row)
+    private static (ButtonBase Down, Label Value, ButtonBase Up) Stepper(Transform sheet, string nameKey, int row)
     {
+        string name = Texts.Get(nameKey);
         float y = FirstRow - RowStep * row;
         Name(sheet, name, y);
         var down = UiStyle.Button<ButtonBase>(sheet, $"{name} down", new Vector2(0.5f, 1f), new Vector2(90f, y), new Vector2(110f, 96f), ButtonLook.Quiet, 60f);
@@ -81,8 +82,9 @@ public static class SettingsPanelLook
     }
 
     /// <summary>A setting switched by one button that reads what it is now.</summary>
-    private static (ButtonBase Button, Label Caption) Toggle(Transform sheet, string name, int row)
+    private static (ButtonBase Button, Label Caption) Toggle(Transform sheet, string nameKey, int row)
     {
+        string name = Texts.Get(nameKey);
         float y = FirstRow - RowStep * row;
         Name(sheet, name, y);
         var button = UiStyle.Button<ButtonBase>(sheet, name, new Vector2(0.5f, 1f), new Vector2(240f, y), new Vector2(430f, 96f), ButtonLook.Quiet, 46f);

@@ -3,8 +3,8 @@ using Voidmaw.Engine;
 
 namespace Voidmaw.Game;
 
-/// <summary>The keys a desktop player expects: Esc closes the screen on top (the shop) or else pauses, M mutes, F12 saves
-/// a screenshot into the data folder (M and F12 unless the player gave them other keys).</summary>
+/// <summary>The keys a desktop player expects: Esc (or a gamepad's B) closes the screen on top (the shop) or else pauses,
+/// M mutes, F12 saves a screenshot into the data folder (M and F12 unless the player gave them other keys).</summary>
 /// <remarks>The mute is remembered between runs with the other settings (<see cref="PlayerSettings"/>). Full screen (F11, Alt+Enter) belongs to
 /// the window, which handles it itself. Screenshots are named by the local date and time, to the millisecond.</remarks>
 public sealed class DesktopControls : Behaviour
@@ -29,7 +29,8 @@ public sealed class DesktopControls : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && pause is not null)
+        // A gamepad's B is the back key, as Esc is.
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.B)) && pause is not null)
         {
             if (pause.IsShown) pause.Hide();
             else if (screens is null || !screens.CloseTopShown()) pause.Show();

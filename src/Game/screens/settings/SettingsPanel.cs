@@ -85,7 +85,7 @@ public sealed class SettingsPanel : Panel
         {
             waiting = null;
             Change(s => s with { Keys = KeyBindings.Defaults });
-            Say("Keys back to their defaults");
+            Say(Texts.Get(TextKey.SettingsKeysReset));
         });
         close?.onClick.AddListener(Close);
     }
@@ -105,17 +105,19 @@ public sealed class SettingsPanel : Panel
             // Esc is a back request, answered by Back.
             if (key is Key.None or Key.Escape || !Input.GetKeyDown(key)) continue;
             var settings = PlayerSettings.Current;
-            var bound = settings.Keys.Bind(slot.Action, slot.Slot, key, out string refusal);
+            var bound = settings.Keys.Bind(slot.Action, slot.Slot, key, out _);
             waiting = null;
             keyTakenOnFrame = Time.FrameCount;
             if (bound is null)
             {
-                Say($"Refused: {refusal}");
+                Say(settings.Keys.ActionOf(key) is { } taken
+                    ? Texts.Format(TextKey.SettingsKeyTaken, KeyName(key), ActionName(taken))
+                    : Texts.Format(TextKey.SettingsKeyKept, KeyName(key)));
                 Refresh();
                 return;
             }
             PlayerSettings.Change(settings with { Keys = bound });
-            Say($"{ActionName(slot.Action)}: {KeyName(key)}");
+            Say(Texts.Format(TextKey.SettingsKeySet, ActionName(slot.Action), KeyName(key)));
             return;
         }
     }
@@ -146,7 +148,7 @@ public sealed class SettingsPanel : Panel
     {
         waiting = slot;
         Refresh();
-        Say($"Press a key for {ActionName(slot.Action)} (Esc: keep it)");
+        Say(Texts.Format(TextKey.SettingsPressKey, ActionName(slot.Action)));
     }
 
     private void Step(ButtonBase? button, int by, Func<GameSettings, int> read, Func<GameSettings, int, GameSettings> write, int min, int max) =>
@@ -162,12 +164,12 @@ public sealed class SettingsPanel : Panel
     private void Refresh()
     {
         var s = PlayerSettings.Current;
-        Show(musicValue, $"{s.MusicVolume} %");
-        Show(effectsValue, $"{s.EffectsVolume} %");
-        Show(uiScaleValue, $"{s.UiScale} %");
-        Show(fullScreenCaption, s.FullScreen ? "Full screen" : "Window");
-        Show(reduceMotionCaption, s.ReduceMotion ? "On" : "Off");
-        Show(paletteCaption, s.Palette == ColourPalette.ColourBlindSafe ? "Colour-blind safe" : "Default");
+        Show(musicValue, Texts.Format(TextKey.SettingsPercent, s.MusicVolume));
+        Show(effectsValue, Texts.Format(TextKey.SettingsPercent, s.EffectsVolume));
+        Show(uiScaleValue, Texts.Format(TextKey.SettingsPercent, s.UiScale));
+        Show(fullScreenCaption, Texts.Get(s.FullScreen ? TextKey.SettingsFullScreen : TextKey.SettingsWindow));
+        Show(reduceMotionCaption, Texts.Get(s.ReduceMotion ? TextKey.SettingsOn : TextKey.SettingsOff));
+        Show(paletteCaption, Texts.Get(s.Palette == ColourPalette.ColourBlindSafe ? TextKey.SettingsPaletteSafe : TextKey.SettingsPaletteDefault));
         for (int i = 0; i < keyCaptions.Length; i++)
         {
             var slot = ((GameAction)(i / KeyBindings.Slots), i % KeyBindings.Slots);
@@ -181,24 +183,28 @@ public sealed class SettingsPanel : Panel
     }
 
     /// <summary>The action as the card names it to the player.</summary>
-    public static string ActionName(GameAction action) => action switch
+    public static string ActionName(GameAction action) => Texts.Get(action switch
     {
-        GameAction.SteerUp => "Steer up",
-        GameAction.SteerDown => "Steer down",
-        GameAction.SteerLeft => "Steer left",
-        GameAction.SteerRight => "Steer right",
-        GameAction.Mute => "Mute",
-        _ => "Screenshot",
-    };
+        GameAction.SteerUp => TextKey.SettingsSteerUp,
+        GameAction.SteerDown => TextKey.SettingsSteerDown,
+        GameAction.SteerLeft => TextKey.SettingsSteerLeft,
+        GameAction.SteerRight => TextKey.SettingsSteerRight,
+        GameAction.Mute => TextKey.SettingsMute,
+        _ => TextKey.SettingsScreenshot,
+    });
 
     /// <summary>A key as printed on a keyboard, short enough for its button; a dash for none.</summary>
     public static string KeyName(Key key) => key switch
     {
         Key.None => "-",
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(),
-        Key.LeftShift => "Shift",
-        Key.LeftControl => "Ctrl",
-        Key.Backspace => "Bksp",
+        Key.Up => Texts.Get(TextKey.KeyUp),
+        Key.Down => Texts.Get(TextKey.KeyDown),
+        Key.Left => Texts.Get(TextKey.KeyLeft),
+        Key.Right => Texts.Get(TextKey.KeyRight),
+        Key.LeftShift => Texts.Get(TextKey.KeyShift),
+        Key.LeftControl => Texts.Get(TextKey.KeyCtrl),
+        Key.Backspace => Texts.Get(TextKey.KeyBackspace),
         _ => key.ToString(),
     };
 }
