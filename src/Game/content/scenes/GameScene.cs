@@ -58,6 +58,7 @@ public static partial class GameScene
         hud.Panel.levelInPlay = game;
         foreach (var upgrade in hud.Panel.SceneObject.GetComponentsInChildren<UpgradeButton>(includeInactive: true)) upgrade.timer = game;
         var labels = new SceneObject("Bot labels").AddComponent<BotLabels>();
+        labels.SceneObject.AddComponent<LevelPaletteFollower>();
         labels.game = game;
         // The HUD's texts and bar stay clear of the crowd's labels: no text is ever drawn over another.
         var panel = hud.Panel;
