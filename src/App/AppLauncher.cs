@@ -20,6 +20,9 @@ internal sealed class AppLauncher
     private readonly TextWriter errors;
     private readonly Func<string, string?> environment;
 
+    /// <summary>The run's digest, watched from before its first scene when it is printed or recorded.</summary>
+    private GameDigest? digest;
+
     public AppLauncher(TextWriter output, TextWriter errors, Func<string, string?> environment)
     {
         this.output = output;
@@ -52,22 +55,23 @@ internal sealed class AppLauncher
         }
 
         IInputSource input = options.Autoplay ? Autoplayer() : options.Headless ? new ScriptedInputSource() : new WindowInputSource();
-        // A game in the window keeps its replays in the data folder; any run keeps one where --record says.
+        // A game in the window keeps its levels' replays in the data folder; any run keeps one where --record says.
         bool keep = !options.Headless && options.View is null;
         if (options.RecordPath is null && !keep) return Run(options, dataFolder, input, null);
         // A recording needs the seed it played, so one is drawn here when none was asked for.
         options = options with { Seed = options.Seed ?? Environment.TickCount, Digest = options.Digest || options.RecordPath is not null };
         var recording = ReplayFiles.Start(options.Seed.Value, dataFolder);
         var recorder = new RecordingInputSource(input, recording);
-        var keeper = keep ? new ReplayKeeper(recorder, dataFolder, DateTime.Now, errors) : null;
+        var keeper = keep ? new ReplayKeeper(recorder, dataFolder, errors) : null;
         return Run(options, dataFolder, keeper ?? (IInputSource)recorder, () =>
         {
-            keeper?.KeepRun();
-            if (options.RecordPath is { } path && ReplayFiles.Finish(recording, path, output) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
+            keeper?.KeepLevel();
+            if (options.RecordPath is { } path && ReplayFiles.Finish(recording, digest?.ToString(), path, output) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
         }, started: keeper is null ? null : keeper.WatchLevels);
     }
 
-    /// <summary>Plays a replay file in a data folder of its own: its seed, its starting progress and its ticks.</summary>
+    /// <summary>Plays a replay file in a data folder of its own: its seed, its starting progress, its first scene and its
+    /// ticks, those before the part worth watching unseen in the window; exit 1 if it does not reach the recorded digest.</summary>
     private int RunReplay(AppOptions options, string path)
     {
         var (recording, problem) = ReplayFiles.Open(path);
@@ -77,10 +81,15 @@ internal sealed class AppLauncher
             return ExitCodes.BadCommandLine;
         }
         var folder = ReplayFiles.PrepareFolder(recording);
+        bool same = true;
         try
         {
-            return Run(options with { Seed = recording.Seed, Digest = true, WindowSize = options.WindowSize ?? recording.StartScreen },
-                folder, new ReplayInputSource(recording), null, followsWindow: false);
+            int unseen = options.Headless ? 0 : recording.ShownFrom;
+            if (unseen > 0) output.WriteLine($"replay: playing the {unseen} ticks before the part shown unseen");
+            int exitCode = Run(options with { Seed = recording.Seed, Digest = true, WindowSize = options.WindowSize ?? recording.StartScreen },
+                folder, new ReplayInputSource(recording), () => same = SameOutcome(recording), followsWindow: false,
+                start: new FirstScene(recording.FirstScene, unseen));
+            return exitCode == ExitCodes.Success && !same ? ExitCodes.Failure : exitCode;
         }
         finally
         {
@@ -88,23 +97,46 @@ internal sealed class AppLauncher
         }
     }
 
+    /// <summary>Says whether the replay reached the digest its recording did (a recording that names none passes).</summary>
+    private bool SameOutcome(InputRecording recording)
+    {
+        if (recording.Outcome.Length == 0 || digest is null) return true;
+        string reached = digest.ToString();
+        if (reached == recording.Outcome)
+        {
+            output.WriteLine("replay: the same game as recorded");
+            return true;
+        }
+        errors.WriteLine($"Voidmaw: the replay reached digest {reached}, the recorded game {recording.Outcome}: this build plays it differently");
+        return false;
+    }
+
     /// <summary>Runs the game headless or in the window; <paramref name="started"/> runs once the engine is up, before the
     /// first scene loads, and <paramref name="ending"/> after the last frame, before the pause of closing.</summary>
-    private int Run(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow = true, Action? started = null) =>
-        options.Headless ? RunHeadless(options, dataFolder, input, ending, started) : RunWindow(options, dataFolder, input, ending, followsWindow, started);
+    private int Run(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow = true, Action? started = null,
+        FirstScene? start = null) =>
+        options.Headless
+            ? RunHeadless(options, dataFolder, input, ending, started, start ?? FirstScene.Boot)
+            : RunWindow(options, dataFolder, input, ending, followsWindow, started, start ?? FirstScene.Boot);
+
+    /// <summary>The scene a run loads first, and the ticks the window runs before it draws its first frame.</summary>
+    private sealed record FirstScene(int BuildIndex, int UnseenTicks)
+    {
+        public static readonly FirstScene Boot = new(BootScene.BuildIndex, 0);
+    }
 
     // The app's autopilot takes the result screen's rewarded videos, so a run shows a video paid for in play.
     private static Autopilot Autoplayer() => new() { ClaimWithVideo = true };
 
-    private int RunHeadless(AppOptions options, string dataFolder, IInputSource input, Action? ending, Action? started)
+    private int RunHeadless(AppOptions options, string dataFolder, IInputSource input, Action? ending, Action? started, FirstScene start)
     {
         using var logFile = OpenLog(options, dataFolder);
         using var runtime = CreateRuntime(options, dataFolder, logFile, input);
         if (Prepare(runtime, options) is { } failure) return failure;
         RegisterScenes(runtime, options);
         started?.Invoke();
-        var digest = options.Digest ? GameDigest.Watch() : null;
-        runtime.Scenes.LoadNow(0);
+        digest = options.Digest ? GameDigest.Watch() : null;
+        runtime.Scenes.LoadNow(start.BuildIndex);
         return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output, () =>
         {
             if (digest is not null) PrintDigest(digest);
@@ -112,7 +144,7 @@ internal sealed class AppLauncher
         });
     }
 
-    private int RunWindow(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow, Action? started)
+    private int RunWindow(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow, Action? started, FirstScene start)
     {
         using var logFile = OpenLog(options, dataFolder);
         using var runtime = CreateRuntime(options, dataFolder, logFile, input);
@@ -142,10 +174,11 @@ internal sealed class AppLauncher
         RaylibAudioBackend.Install(runtime.GetSystem<AudioSystem>());
         RegisterScenes(runtime, options);
         started?.Invoke();
-        var digest = options.Digest ? GameDigest.Watch() : null;
-        if (digest is not null) host.Ending += () => PrintDigest(digest);
+        var watched = digest = options.Digest ? GameDigest.Watch() : null;
+        if (watched is not null) host.Ending += () => PrintDigest(watched);
         if (ending is not null) host.Ending += ending;
-        runtime.Scenes.LoadNow(0);
+        runtime.Scenes.LoadNow(start.BuildIndex);
+        for (int i = 0; i < start.UnseenTicks && !runtime.Application.QuitRequested; i++) runtime.RunTick(TickPacer.TickSeconds);
         int exitCode = host.Run(runtime, output, errors);
         if (WindowPlacementFile.Save(dataFolder, host.Placement) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
         return exitCode;

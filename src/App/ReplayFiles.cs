@@ -5,6 +5,8 @@ namespace Voidmaw.App;
 
 /// <summary>Replay files for the app: starting a recording of a run (<c>--record</c>) and opening one to play
 /// (<c>--replay</c>) in a data folder of its own, with the progress the recorded run started from.</summary>
+/// <remarks>A replay starts either as the app does, at the loading screen, or as the balance lab plays a level, straight
+/// into the game scene from the progress it made up; the recording says which by its first scene.</remarks>
 internal static class ReplayFiles
 {
     private static string SaveFile(string dataFolder) => Path.Combine(dataFolder, LocalDataManager.SaveFileName.TrimStart('/'));
@@ -15,15 +17,18 @@ internal static class ReplayFiles
     {
         var save = new FileInfo(SaveFile(dataFolder));
         byte[] state = save.Exists && save.Length <= InputRecording.MaxStartingStateBytes ? File.ReadAllBytes(save.FullName) : [];
-        return new InputRecording(ReplayIdentity.Build, ReplayIdentity.Content(), seed, state);
+        return new InputRecording(ReplayIdentity.Build, ReplayIdentity.Content(), seed, state, BootScene.BuildIndex);
     }
 
-    /// <summary>Writes the recording; null, or the one line that says why it could not be written.</summary>
-    public static string? Finish(InputRecording recording, string path, TextWriter output)
+    /// <summary>Writes the recording with the digest the run reached; null, or the one line that says why it could not be
+    /// written.</summary>
+    public static string? Finish(InputRecording recording, string? outcome, string path, TextWriter output)
     {
         var full = Path.GetFullPath(path);
         try
         {
+            // The whole run is worth watching, whatever part of it the kept level replays marked.
+            (recording.ShownFrom, recording.Outcome) = (0, outcome ?? "");
             recording.Write(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -51,6 +56,8 @@ internal static class ReplayFiles
             return (null, $"the replay '{full}' was recorded by another build of the game, and plays only with that build");
         if (recording.Content != ReplayIdentity.Content())
             return (null, $"the replay '{full}' was recorded with other design data or maps, and plays only with those");
+        if (recording.FirstScene is not (BootScene.BuildIndex or GameScene.BuildIndex))
+            return (null, $"cannot play the replay '{full}': it starts in a scene this game does not have");
         return (recording, null);
     }
 
