@@ -43,4 +43,7 @@ public sealed record AppOptions
     public bool Verbose { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Print the version and the commit it was built from, and end.</summary>
+    public bool ShowVersion { get; init; }
 }

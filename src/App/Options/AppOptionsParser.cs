@@ -21,6 +21,10 @@ public static class AppOptionsParser
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { ShowHelp = true };
                     break;
+                case "--version":
+                    if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
+                    options = options with { ShowVersion = true };
+                    break;
                 case "--stats":
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { Stats = true };

@@ -31,6 +31,7 @@ internal static class Usage
           --view NAME         Developer view instead of the game: demo (the engine demo), boot (the loading screen),
                               bots (every bot look), mapN (map template N with a few bots on it), or a scripted
                               tour of a screen: result, upgrades, shop or skin.
+          --version           Show the version and the commit it was built from.
           -h, --help          Show this text.
 
         Exit codes: 0 done, 1 failure while running (or a replay that played differently), 2 bad command line or a replay that cannot play, 3 data folder unusable, 4 no display,

@@ -53,12 +53,16 @@ public sealed class InputRecordingTests
         engine.Input.SetKey(Key.Escape, true);
         engine.Input.SetKey(Key.Escape, false);
         engine.Input.SetKey(Key.W, true);
+        engine.Input.SetPadButton(PadButton.B, true);
+        engine.Input.SetPadButton(PadButton.B, false);
+        engine.Input.SetPadButton(PadButton.A, true);
         engine.Step(2);
         engine.Input.SetStick(new Vector2(0.5f, -1f));
         engine.Runtime.Screen.SetSize(800, 600);
         engine.Step();
         engine.Runtime.Application.NotifyPause(true);
         engine.Input.SetKey(Key.W, false);
+        engine.Input.SetPadButton(PadButton.A, false);
         engine.Step(2);
         engine.Runtime.Application.NotifyPause(false);
         engine.Input.SetStick(Vector2.Zero);
@@ -74,6 +78,7 @@ public sealed class InputRecordingTests
     [InlineData("bytes to spare", "bytes to spare")]
     [InlineData("a damaged tick", "tick 1 is damaged")]
     [InlineData("a key there is none of", "keys there are none of")]
+    [InlineData("a gamepad button there is none of", "gamepad buttons there are none of")]
     [InlineData("a position that is not a number", "not a number")]
     [InlineData("a huge starting state", "starting state is out of bounds")]
     [InlineData("a first tick shown past the last", "first tick shown is out of bounds")]
@@ -128,6 +133,11 @@ public sealed class InputRecordingTests
                 byte[] withKeys = [.. bytes[..^1], 4, .. BitConverter.GetBytes(1UL << 63)];
                 BitConverter.GetBytes(withKeys.Length - FirstTick).CopyTo(withKeys, FirstTick - 4);
                 return withKeys;
+            case "a gamepad button there is none of":
+                // The second tick says the gamepad changed, to a button past the last there is.
+                byte[] withPad = [.. bytes[..^1], 128, 1 << 7, 0, 0];
+                BitConverter.GetBytes(withPad.Length - FirstTick).CopyTo(withPad, FirstTick - 4);
+                return withPad;
             case "a position that is not a number": BitConverter.GetBytes(float.NaN).CopyTo(bytes, FirstTick + 1); return bytes;
             case "a huge starting state": BitConverter.GetBytes(int.MaxValue).CopyTo(bytes, StateLength); return bytes;
             case "a first tick shown past the last": BitConverter.GetBytes(3).CopyTo(bytes, FirstScene + 4); return bytes;
@@ -154,6 +164,7 @@ public sealed class InputRecordingTests
             Seen.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"{p.X},{p.Y} {Engine.Input.PointerPressed}{Engine.Input.PointerHeld}{Engine.Input.PointerReleased} "
                 + $"esc {Engine.Input.GetKeyDown(Key.Escape)}{Engine.Input.GetKeyUp(Key.Escape)} w {Engine.Input.GetKey(Key.W)} stick {Engine.Input.Stick} "
+                + $"pad a {Engine.Input.GetPadButtonDown(PadButton.A)}{Engine.Input.GetPadButton(PadButton.A)} b {Engine.Input.GetPadButtonDown(PadButton.B)} "
                 + $"screen {Engine.Screen.Width}x{Engine.Screen.Height} paused {EngineRuntime.Current.Application.IsPaused}"));
         }
     }

@@ -28,6 +28,8 @@ public static partial class GameScene
         var canvas = UiKit.ScreenCanvas("HUD", null, 10);
         var panel = canvas.AddComponent<IngamePanel>();
         var fit = canvas.AddComponent<WindowFit>();
+        // The arrows and the stick steer the hole here: Tab and the D-pad move the focus over the HUD's buttons.
+        canvas.AddComponent<FocusScope>().ArrowsNavigate = false;
         panel.fit = fit;
 
         // Behind everything else on the HUD: the first touch anywhere starts the level.

@@ -18,6 +18,7 @@ internal static class PauseOverlayLook
         var veil = UiKit.Stretched("Veil", canvas.Transform);
         UiKit.Fill(veil, UiStyle.Scrim);
         var overlay = veil.SceneObject.AddComponent<PauseOverlay>();
+        veil.SceneObject.AddComponent<FocusScope>();
 
         var card = UiKit.Element("Card", veil.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 820f));
         UiStyle.Panel(card, UiStyle.Sheet, 56f);

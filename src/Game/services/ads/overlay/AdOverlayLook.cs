@@ -51,6 +51,7 @@ public static class AdOverlayLook
         UiKit.Caption(close.Transform, "X", 72f, Color.White);
         Button(close.SceneObject, view, AdOverlayAction.CloseVideo);
 
+        screen.SceneObject.AddComponent<FocusScope>();
         view.videoScreen = screen.SceneObject;
         screen.SceneObject.SetActive(false);
     }
@@ -68,6 +69,7 @@ public static class AdOverlayLook
         UiKit.Caption(close.Transform, "Close", 56f, Card);
         Button(close.SceneObject, view, AdOverlayAction.CloseDebugger);
 
+        screen.SceneObject.AddComponent<FocusScope>();
         view.debuggerScreen = screen.SceneObject;
         screen.SceneObject.SetActive(false);
     }
