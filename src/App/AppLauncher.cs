@@ -76,7 +76,8 @@ internal sealed class AppLauncher
     }
 
     /// <summary>Plays a replay file in a data folder of its own: its seed, its starting progress, its first scene and its
-    /// ticks, those before the part worth watching unseen in the window; exit 1 if it does not reach the recorded digest.</summary>
+    /// ticks, those before the part worth watching unseen in the window; exit 1 if its last tick does not reach the recorded
+    /// digest.</summary>
     private int RunReplay(AppOptions options, string path)
     {
         var (recording, problem) = ReplayFiles.Open(path);
@@ -91,8 +92,9 @@ internal sealed class AppLauncher
         {
             int unseen = options.Headless ? 0 : recording.ShownFrom;
             if (unseen > 0) output.WriteLine($"replay: playing the {unseen} ticks before the part shown unseen");
+            var source = new ReplayInputSource(recording);
             int exitCode = Run(options with { Seed = recording.Seed, Digest = true, WindowSize = options.WindowSize ?? recording.StartScreen },
-                folder, new ReplayInputSource(recording), () => same = SameOutcome(recording), followsWindow: false,
+                folder, source, () => same = SameOutcome(recording, source), followsWindow: false,
                 start: new FirstScene(recording.FirstScene, unseen));
             return exitCode == ExitCodes.Success && !same ? ExitCodes.Failure : exitCode;
         }
@@ -102,9 +104,15 @@ internal sealed class AppLauncher
         }
     }
 
-    /// <summary>Says whether the replay reached the digest its recording did (a recording that names none passes).</summary>
-    private bool SameOutcome(InputRecording recording)
+    /// <summary>Says whether the replay reached the digest its recording did; a replay stopped before its last tick (by
+    /// <c>--after</c> or by closing the window) and a recording that names none are not judged.</summary>
+    private bool SameOutcome(InputRecording recording, ReplayInputSource source)
     {
+        if (!source.Finished)
+        {
+            output.WriteLine($"replay: stopped before its last tick, {recording.TickCount}");
+            return true;
+        }
         if (recording.Outcome.Length == 0 || digest is null) return true;
         string reached = digest.ToString();
         if (reached == recording.Outcome)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Voidmaw.Balance.Options;
 using Voidmaw.Balance.Play;
 using Voidmaw.Balance.Progression;
+using Voidmaw.Balance.Replays;
 using Voidmaw.Balance.Report;
 using Voidmaw.Balance.Workers;
 
@@ -68,6 +69,9 @@ public static class BalanceRun
         var played = results.OfType<RunResult>().ToList();
         var input = new ReportInput(options, data, Path.GetFileName(dataFile), played, steps, pool.Errors, clock.Elapsed.TotalSeconds);
         var findings = ReportWriter.Write(input, options.Out);
+        var replays = FlaggedReplays.Choose(jobs, played, data);
+        File.AppendAllText(Path.Combine(options.Out, ReportWriter.SummaryFile),
+            FlaggedReplays.Write(replays, options.DataFile, options.Out, options.Threads > 0 ? options.Threads : options.Workers));
         foreach (string error in pool.Errors.Take(10)) errors.WriteLine($"Balance: {error}");
         output.WriteLine($"{played.Count} of {jobs.Count} plays in {clock.Elapsed.TotalSeconds:0.0} s; {findings.Count} findings; report in {Path.GetFullPath(options.Out)}");
         return played.Count == jobs.Count && pool.Errors.Count == 0 ? Done : Failed;
