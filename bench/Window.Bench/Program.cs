@@ -79,11 +79,11 @@ if (collect)
 else if (battle)
 {
     if (!StartupContent.Install(runtime.Resources)) return 5;
-    FiftyAllyBattle.Install();
+    AllyBattle.Install();
     runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
     runtime.Scenes.LoadNow(GameScene.BuildIndex);
-    FiftyAllyBattle.Start(EngineObject.FindObjectOfType<GameManager>()!);
-    Console.WriteLine($"the game scene's battle, {FiftyAllyBattle.Allies} allies sent in at once:");
+    AllyBattle.Start(EngineObject.FindObjectOfType<GameManager>()!);
+    Console.WriteLine($"the game scene's battle, {AllyBattle.UsualAllies} allies sent in at once:");
 }
 else
 {

@@ -224,7 +224,7 @@ internal sealed class AppLauncher
     private int? Prepare(EngineRuntime runtime, AppOptions options)
     {
         // A missing or broken level table or map has already been reported in one line; there is nothing to play without it.
-        if (!StartupContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
+        if (!StartupContent.Install(runtime.Resources, locale: options.Locale)) return ExitCodes.DesignDataUnusable;
         if (options.View is { } asked && ContentView.Problem(asked) is { } viewProblem)
         {
             errors.WriteLine($"Voidmaw: {viewProblem}");

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Voidmaw.Balance.Play;
 using Voidmaw.Balance.Replays;
+using Voidmaw.Balance.Report;
 using Voidmaw.Engine.Hosting;
 
 namespace Voidmaw.Balance.Tests.Replays;
@@ -10,8 +11,8 @@ public sealed class FlaggedReplaysTests : IDisposable
     private static readonly string ShortLevels = Path.Combine(AppContext.BaseDirectory, "data", "short-levels.json");
     private readonly string temp = Path.Combine(Path.GetTempPath(), "voidmaw-balance-replays-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>Every stalled or stuck play is chosen; a row won too rarely gives its first lost play, whatever order the
-    /// plays came back in; a row within its limits, or one won too surely with no loss to show, gives none.</summary>
+    /// <summary>Every stalled or stuck play is chosen; a row won too rarely for its goal gives its first lost play, whatever
+    /// order the plays came back in; a row within its range, or one won too surely with no loss to show, gives none.</summary>
     [Fact]
     public void ThePlaysChosenAreTheCutOffOnesAndTheFirstLossOfEachRowOutOfItsLimits()
     {
@@ -21,11 +22,11 @@ public sealed class FlaggedReplaysTests : IDisposable
         string[] row4 = [Verdict.Won, Verdict.Won, Verdict.Won, Verdict.Stuck];
         var plays = new[] { row1, row2, row3, row4 }.SelectMany((verdicts, r) => verdicts.Select((v, run) => (Row: r + 1, Run: run, Verdict: v))).ToList();
         var jobs = plays.Select(p => new RunJob(p.Row, p.Run, 100 * p.Row + p.Run, Skill.Middle, 0)).ToList();
-        var results = plays.Select(p => new RunResult { Row = p.Row, Run = p.Run, Verdict = p.Verdict }).Reverse().ToList();
+        var results = plays.Select(p => new RunResult { Row = p.Row, Run = p.Run, Skill = Skill.Middle, Verdict = p.Verdict }).Reverse().ToList();
 
-        var chosen = FlaggedReplays.Choose(jobs, results, DesignDataFile.Read(ShortLevels));
+        var chosen = FlaggedReplays.Choose(jobs, results, Stats(results), WinGoal.Default);
 
-        Assert.Equal(["row1-run3-stalled.vrp", "row4-run3-stuck.vrp", "row2-run1-lost.vrp"], chosen.Plays.Select(p => p.FileName));
+        Assert.Equal(["row1-middle-run3-stalled.vrp", "row4-middle-run3-stuck.vrp", "row2-middle-run1-lost.vrp"], chosen.Plays.Select(p => p.FileName));
         Assert.Equal(201, chosen.Plays[2].Job.Seed);
         Assert.Equal(2, chosen.CutOffPlays);
     }
@@ -34,13 +35,19 @@ public sealed class FlaggedReplaysTests : IDisposable
     public void AtMostAHundredCutOffPlaysAreChosen()
     {
         var jobs = Enumerable.Range(0, 130).Select(run => new RunJob(1, run, run, Skill.Middle, 0)).ToList();
-        var results = jobs.Select(j => new RunResult { Row = 1, Run = j.Run, Verdict = Verdict.Stalled }).ToList();
+        var results = jobs.Select(j => new RunResult { Row = 1, Run = j.Run, Skill = Skill.Middle, Verdict = Verdict.Stalled }).ToList();
 
-        var chosen = FlaggedReplays.Choose(jobs, results, DesignDataFile.Read(ShortLevels));
+        var chosen = FlaggedReplays.Choose(jobs, results, Stats(results), WinGoal.Default);
 
         Assert.Equal(FlaggedReplays.MostCutOff, chosen.Plays.Count);
         Assert.Equal(Enumerable.Range(0, FlaggedReplays.MostCutOff), chosen.Plays.Select(p => p.Job.Run));
         Assert.Equal(130, chosen.CutOffPlays);
+    }
+
+    private static List<RowStats> Stats(List<RunResult> results)
+    {
+        var table = DesignDataFile.Read(ShortLevels);
+        return results.GroupBy(r => r.Row).Select(g => RowStats.Of(g.Key, Skill.Middle, g.ToList(), LevelTable.RowAt(table.LevelDatas, g.Key))).ToList();
     }
 
     /// <summary>The lab run of a row nobody wins writes the replay of its first lost play and names it in the summary; the
@@ -61,10 +68,11 @@ public sealed class FlaggedReplaysTests : IDisposable
             TextReader.Null, TextWriter.Null, errors);
 
         Assert.True(code == BalanceRun.Done, errors.ToString());
-        var play = File.ReadLines(Path.Combine(report, "runs.csv")).Skip(1).Select(RunResult.FromCsv).Single(r => r!.Run == 0)!;
+        var play = File.ReadLines(Path.Combine(report, "runs.csv")).Skip(1).Select(RunResult.FromCsv).Single(r => r!.Run == 0 && r.Skill == Skill.Middle)!;
         Assert.Equal(Verdict.Lost, play.Verdict);
-        var file = Path.Combine(report, FlaggedReplays.FolderName, "row2-run0-lost.vrp");
-        Assert.Contains($"[row2-run0-lost.vrp](replays/row2-run0-lost.vrp): row 2, play 0, lost, in a row that won 0 of 2 battles; digest {play.Digest}",
+        var file = Path.Combine(report, FlaggedReplays.FolderName, "row2-middle-run0-lost.vrp");
+        Assert.Contains($"[row2-middle-run0-lost.vrp](replays/row2-middle-run0-lost.vrp): row 2, play 0 at middle skill, lost, in a row that won " +
+            $"0 of 2 battles at middle skill; digest {play.Digest}",
             File.ReadAllText(Path.Combine(report, "summary.md")));
         var replay = InputRecording.Read(file);
         Assert.Equal((GameScene.BuildIndex, play.Seed, play.Frames, play.Digest), (replay.FirstScene, replay.Seed, replay.TickCount, replay.Outcome));

@@ -7,8 +7,8 @@ using Voidmaw.Balance.Report;
 namespace Voidmaw.Balance.Replays;
 
 /// <summary>Replays of the plays a designer will want to watch, written into the report folder for the app's
-/// <c>--replay</c>: every stalled or stuck play, and the first lost play of each row whose win share is out of its
-/// limits.</summary>
+/// <c>--replay</c>: every stalled or stuck play, and the first lost play of each row and skill whose win share misses its
+/// goal range.</summary>
 /// <remarks>
 /// A play is fully decided by its job, so the plays chosen are played once more after the run, recorded this time, rather
 /// than recording all of them in the workers on the chance that a few are wanted. Played again, each must reach the
@@ -25,32 +25,35 @@ internal static class FlaggedReplays
     /// <summary>A play to write, and why it was chosen.</summary>
     public sealed record Chosen(RunJob Job, RunResult Result, string Why)
     {
-        public string FileName => string.Create(CultureInfo.InvariantCulture, $"row{Job.Row}-run{Job.Run}-{Result.Verdict}.vrp");
+        public string FileName => string.Create(CultureInfo.InvariantCulture,
+            $"row{Job.Row}-{Skill.Describe(Job.Skill)}-run{Job.Run}-{Result.Verdict}.vrp");
     }
 
     /// <summary>The plays chosen, and how many plays were stalled or stuck in all.</summary>
     public sealed record Selection(IReadOnlyList<Chosen> Plays, int CutOffPlays);
 
-    /// <summary>The plays to write, in row and play order: the stalled and stuck ones (at most <see cref="MostCutOff"/>),
-    /// then for each row won too rarely or too surely its first lost play.</summary>
-    public static Selection Choose(IReadOnlyList<RunJob> jobs, IReadOnlyList<RunResult> results, LocalDataManager designData)
+    /// <summary>The plays to write, in row, skill and play order: the stalled and stuck ones (at most
+    /// <see cref="MostCutOff"/>), then for each row and skill that misses its goal range its first lost play.</summary>
+    public static Selection Choose(IReadOnlyList<RunJob> jobs, IReadOnlyList<RunResult> results, IReadOnlyList<RowStats> stats, WinGoal goal)
     {
         var c = CultureInfo.InvariantCulture;
-        var byPlay = jobs.ToDictionary(j => (j.Row, j.Run));
-        var cutOff = results.Where(r => r.Verdict is Verdict.Stalled or Verdict.Stuck).OrderBy(r => (r.Row, r.Run)).ToList();
-        var chosen = cutOff.Take(MostCutOff).Select(r => new Chosen(byPlay[(r.Row, r.Run)], r, r.Verdict)).ToList();
-        foreach (var group in results.GroupBy(r => r.Row).OrderBy(g => g.Key))
+        // The CSV keeps a skill to three decimals; a play belongs to the job it was asked to play.
+        RunJob JobOf(RunResult r) => jobs.First(j => j.Row == r.Row && j.Run == r.Run && Math.Abs(j.Skill - r.Skill) < 0.0005f);
+        var order = results.OrderBy(r => r.Row).ThenBy(r => r.Skill).ThenBy(r => r.Run).ToList();
+        var cutOff = order.Where(r => r.Verdict is Verdict.Stalled or Verdict.Stuck).ToList();
+        var chosen = cutOff.Take(MostCutOff).Select(r => new Chosen(JobOf(r), r, r.Verdict)).ToList();
+        foreach (var row in stats.Where(s => MissesItsRange(s, goal)).OrderBy(s => s.Row).ThenBy(s => s.Skill))
         {
-            var row = RowStats.Of(group.Key, group.ToList(), LevelTable.RowAt(designData.LevelDatas, group.Key));
-            var lost = group.Where(r => r.Verdict == Verdict.Lost).OrderBy(r => r.Run).FirstOrDefault();
-            if (OutOfLimits(row) && lost is not null)
-                chosen.Add(new Chosen(byPlay[(lost.Row, lost.Run)], lost, string.Create(c, $"lost, in a row that won {row.Wins} of {row.Battles} battles")));
+            var lost = order.FirstOrDefault(r => r.Row == row.Row && Math.Abs(r.Skill - row.Skill) < 0.0005f && r.Verdict == Verdict.Lost);
+            if (lost is not null)
+                chosen.Add(new Chosen(JobOf(lost), lost, string.Create(c, $"lost, in a row that won {row.Wins} of {row.Battles} battles {Skill.At(row.Skill)}")));
         }
         return new Selection(chosen, cutOff.Count);
     }
 
-    /// <summary>A row whose battles were won too rarely or too surely.</summary>
-    private static bool OutOfLimits(RowStats row) => row.Battles > 0 && (row.WinRate < OutOfLine.TooHard || row.WinRate > OutOfLine.TooEasy);
+    /// <summary>A row whose battles at a skill were won too rarely or too surely for the goal's range there.</summary>
+    private static bool MissesItsRange(RowStats row, WinGoal goal) =>
+        row.Battles > 0 && goal.RangeFor(row.Row, row.Skill) is { } range && (row.WinRate < range.Low || row.WinRate > range.High);
 
     /// <summary>Plays each chosen play again, recorded, on <paramref name="threads"/> threads, and writes its replay into
     /// <paramref name="reportFolder"/>'s <see cref="FolderName"/> (emptied first); returns the summary's section.</summary>
@@ -61,13 +64,15 @@ internal static class FlaggedReplays
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         if (chosen.Count == 0) return "";
         Directory.CreateDirectory(folder);
-        var scratch = Path.Combine(Path.GetTempPath(), "voidmaw-balance", $"{Environment.ProcessId}-replays");
+        var scratch = Path.Combine(Path.GetTempPath(), "voidmaw-balance", $"{Environment.ProcessId}-replays-{Guid.NewGuid():N}");
         var digests = new ConcurrentDictionary<Chosen, string>();
         try
         {
-            Parallel.ForEach(chosen, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, play =>
+            Parallel.ForEach(chosen, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, (play, _, index) =>
             {
-                var (result, replay) = LevelPlay.Record(play.Job, designData, scratch);
+                // A play's save folder is named by its row and run, which two skills share.
+                var own = Directory.CreateDirectory(Path.Combine(scratch, index.ToString(CultureInfo.InvariantCulture))).FullName;
+                var (result, replay) = LevelPlay.Record(play.Job, designData, own);
                 replay.Write(Path.Combine(folder, play.FileName));
                 digests[play] = result.Digest;
             });
@@ -97,7 +102,8 @@ internal static class FlaggedReplays
             string same = digest == play.Result.Digest
                 ? $"digest {digest}"
                 : $"played again it reached digest {digest}, not the {play.Result.Digest} of runs.csv";
-            text.AppendLine(string.Create(c, $"- [{play.FileName}]({FolderName}/{play.FileName}): row {play.Job.Row}, play {play.Job.Run}, {play.Why}; {same}"));
+            text.AppendLine(string.Create(c,
+                $"- [{play.FileName}]({FolderName}/{play.FileName}): row {play.Job.Row}, play {play.Job.Run} {Skill.At(play.Job.Skill)}, {play.Why}; {same}"));
         }
         if (selection.CutOffPlays > MostCutOff)
             text.AppendLine().AppendLine(string.Create(c, $"Only the first {MostCutOff} of the {selection.CutOffPlays} stalled or stuck plays are written."));

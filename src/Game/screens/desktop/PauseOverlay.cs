@@ -51,7 +51,7 @@ public sealed class PauseOverlay : Behaviour
     public void ShowSound()
     {
         bool muted = PlayerSettings.Current.Muted;
-        if (soundCaption is not null) soundCaption.Text = muted ? "Sound: off" : "Sound: on";
+        if (soundCaption is not null) soundCaption.Text = Texts.Get(muted ? TextKey.PauseSoundOff : TextKey.PauseSoundOn);
         if (soundIcon is not null) soundIcon.Sprite = muted ? soundOffIcon : soundOnIcon;
     }
 }
