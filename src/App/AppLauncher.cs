@@ -1,3 +1,4 @@
+using Voidmaw.App.Crash;
 using Voidmaw.App.Options;
 using Voidmaw.App.Developer.Viewer;
 using Voidmaw.Engine;
@@ -72,7 +73,7 @@ internal sealed class AppLauncher
         {
             keeper?.KeepLevel();
             if (options.RecordPath is { } path && ReplayFiles.Finish(recording, digest?.ToString(), path, output) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
-        }, started: keeper is null ? null : keeper.WatchLevels);
+        }, started: keeper is null ? null : keeper.WatchLevels, keepReplay: keeper is null ? null : keeper.KeepForCrash);
     }
 
     /// <summary>Plays a replay file in a data folder of its own: its seed, its starting progress, its first scene and its
@@ -126,11 +127,32 @@ internal sealed class AppLauncher
 
     /// <summary>Runs the game headless or in the window; <paramref name="started"/> runs once the engine is up, before the
     /// first scene loads, and <paramref name="ending"/> after the last frame, before the pause of closing.</summary>
+    /// <remarks>An exception nothing caught, on this thread or another, ends the run with a crash report (exit 1), which
+    /// names the run's replay as <paramref name="keepReplay"/> writes it.</remarks>
     private int Run(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow = true, Action? started = null,
-        FirstScene? start = null) =>
-        options.Headless
-            ? RunHeadless(options, dataFolder, input, ending, started, start ?? FirstScene.Boot)
-            : RunWindow(options, dataFolder, input, ending, followsWindow, started, start ?? FirstScene.Boot);
+        Func<string?>? keepReplay = null, FirstScene? start = null)
+    {
+        // The seed is drawn here when none was asked for, as the engine would, so that a crash report can name it.
+        options = options with { Seed = options.Seed ?? Environment.TickCount };
+        using var logFile = OpenLog(options, dataFolder);
+        var recent = new RecentLogLines(logFile.Minimum);
+        using var runtime = CreateRuntime(options, dataFolder, [logFile, recent], CrashSwitch.Around(input, environment(CrashSwitch.Variable)));
+        var stop = new StopRequest();
+        using var crashes = new CrashReporter(dataFolder, options.Seed.Value, recent, message => runtime.Logger.Write(LogLevel.Error, message), stop);
+        if (CrashReporter.UnreadReport(dataFolder) is { } report) runtime.Logger.Write(LogLevel.Warning, $"The last run crashed; its report is {report}");
+        int exitCode;
+        try
+        {
+            exitCode = options.Headless
+                ? RunHeadless(runtime, options, stop, ending, started, start ?? FirstScene.Boot)
+                : RunWindow(runtime, options, dataFolder, stop, ending, followsWindow, started, start ?? FirstScene.Boot);
+        }
+        catch (Exception e)
+        {
+            return crashes.Report(e, CrashReporter.ThreadName(), keepReplay);
+        }
+        return crashes.ReportHandedOver(keepReplay) ?? exitCode;
+    }
 
     /// <summary>The scene a run loads first, and the ticks the window runs before it draws its first frame.</summary>
     private sealed record FirstScene(int BuildIndex, int UnseenTicks)
@@ -141,16 +163,14 @@ internal sealed class AppLauncher
     // The app's autopilot takes the result screen's rewarded videos, so a run shows a video paid for in play.
     private static Autopilot Autoplayer() => new() { ClaimWithVideo = true };
 
-    private int RunHeadless(AppOptions options, string dataFolder, IInputSource input, Action? ending, Action? started, FirstScene start)
+    private int RunHeadless(EngineRuntime runtime, AppOptions options, StopRequest stop, Action? ending, Action? started, FirstScene start)
     {
-        using var logFile = OpenLog(options, dataFolder);
-        using var runtime = CreateRuntime(options, dataFolder, logFile, input);
         if (Prepare(runtime, options) is { } failure) return failure;
         RegisterScenes(runtime, options);
         started?.Invoke();
         digest = options.Digest ? GameDigest.Watch() : null;
         runtime.Scenes.LoadNow(start.BuildIndex);
-        return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output, () =>
+        return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output, stop, () =>
         {
             if (digest is not null) PrintDigest(digest);
             ending?.Invoke();
@@ -163,10 +183,9 @@ internal sealed class AppLauncher
 
     private GamepadFeed? GamepadFeed() => environment(GamepadFeedVariable) is { Length: > 0 } path ? new GamepadFeed(path) : null;
 
-    private int RunWindow(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow, Action? started, FirstScene start)
+    private int RunWindow(EngineRuntime runtime, AppOptions options, string dataFolder, StopRequest stop, Action? ending, bool followsWindow,
+        Action? started, FirstScene start)
     {
-        using var logFile = OpenLog(options, dataFolder);
-        using var runtime = CreateRuntime(options, dataFolder, logFile, input);
         if (Prepare(runtime, options) is { } failure) return failure;
 
         if (DisplayCheck.FindProblem(environment) is { } displayProblem)
@@ -198,6 +217,7 @@ internal sealed class AppLauncher
         if (ending is not null) host.Ending += ending;
         runtime.Scenes.LoadNow(start.BuildIndex);
         for (int i = 0; i < start.UnseenTicks && !runtime.Application.QuitRequested; i++) runtime.RunTick(TickPacer.TickSeconds);
+        stop.Forward(host.RequestClose);
         int exitCode = host.Run(runtime, output, errors);
         if (WindowPlacementFile.Save(dataFolder, host.Placement) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
         return exitCode;
@@ -210,14 +230,14 @@ internal sealed class AppLauncher
     private static RotatingFileLogSink OpenLog(AppOptions options, string dataFolder) =>
         new(Path.Combine(dataFolder, LogFileName), minimum: options.Verbose ? LogLevel.Debug : LogLevel.Info);
 
-    private static EngineRuntime CreateRuntime(AppOptions options, string dataFolder, RotatingFileLogSink logFile, IInputSource input) => new(new EngineOptions
+    private static EngineRuntime CreateRuntime(AppOptions options, string dataFolder, ILogSink[] logSinks, IInputSource input) => new(new EngineOptions
     {
         DataDirectory = dataFolder,
         Seed = options.Seed,
         InputSource = input,
         ConsoleLog = true,
         ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info,
-        LogSinks = [logFile],
+        LogSinks = logSinks,
     });
 
     /// <summary>Installs the content and checks the asked-for view; the exit code when there is nothing to play.</summary>

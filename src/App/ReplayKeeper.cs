@@ -62,10 +62,10 @@ internal sealed class ReplayKeeper : IInputRelay
     public void Poll(InputFrame frame)
     {
         // Before this tick joins the recording: every tick in it has been played whole.
-        foreach (var (path, shownFrom) in pending) Write(path, shownFrom);
+        foreach (var (path, shownFrom) in pending) Write(path, shownFrom, judged: true);
         if (pending.Count > 0) Trim(folder);
         pending.Clear();
-        if (savePending) Write(Path.Combine(folder, "saved-" + Stamp(clock()) + ".vrp"), levelStart);
+        if (savePending) Write(Path.Combine(folder, "saved-" + Stamp(clock()) + ".vrp"), levelStart, judged: true);
         savePending = false;
         recorder.Poll(frame);
         // The tick that pressed it joins the replay first, so the save is made at the next tick's start.
@@ -75,7 +75,17 @@ internal sealed class ReplayKeeper : IInputRelay
     /// <summary>Writes the level in play's replay as it stands and trims the folder to its bounds: the run's end.</summary>
     public void KeepLevel()
     {
-        if (levelFile is not null && Write(levelFile, levelStart)) Trim(folder);
+        if (levelFile is not null && Write(levelFile, levelStart, judged: true)) Trim(folder);
+    }
+
+    /// <summary>Writes the level in play's replay for a crash report, without a digest (the crash may have stopped a tick
+    /// half played); the file, or null when it could not be written.</summary>
+    public string? KeepForCrash()
+    {
+        var path = levelFile ?? Path.Combine(folder, LevelPrefix + Stamp(clock()) + ".vrp");
+        if (!Write(path, levelStart, judged: false)) return null;
+        Trim(folder);
+        return path;
     }
 
     private void StartLevel()
@@ -86,14 +96,14 @@ internal sealed class ReplayKeeper : IInputRelay
         levelFile = Path.Combine(folder, LevelPrefix + Stamp(clock()) + ".vrp");
     }
 
-    private bool Write(string path, int shownFrom)
+    private bool Write(string path, int shownFrom, bool judged)
     {
         var recording = recorder.Recording;
         try
         {
             Directory.CreateDirectory(folder);
             recording.ShownFrom = shownFrom;
-            recording.Outcome = digest?.ToString() ?? "";
+            recording.Outcome = judged ? digest?.ToString() ?? "" : "";
             recording.Write(path);
             return true;
         }
