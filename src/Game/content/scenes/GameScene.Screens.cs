@@ -7,8 +7,8 @@ namespace Voidmaw.Game;
 
 public static partial class GameScene
 {
-    /// <summary>What the screen before the first touch offers on top of the touch catcher: the coin total, the three
-    /// upgrade buttons and, from the fourth level, the shop button. Being the catcher's children, they go when play starts.</summary>
+    /// <summary>What the screen before the first touch offers on top of the touch catcher: the coin total, the settings
+    /// button, the three upgrade buttons and, from the fourth level, the shop button. Being the catcher's children, they go when play starts.</summary>
     private static void BuildPreTouchScreen(Transform catcher, Transform underHole, IngamePanel panel)
     {
         var coins = ScreenLooks.CoinCounter(catcher, out _);
@@ -28,9 +28,11 @@ public static partial class GameScene
         ScreenLooks.Icon(face, HoleSkins.PathOf(1), new Vector2(0.5f, 0.5f), Vector2.Zero, 126f);
         var caption = UiKit.Element("Caption", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(170f, 58f));
         UiStyle.Pill(caption, UiStyle.Plate, 58f).RaycastTarget = false;
-        UiStyle.WorldText(UiKit.Stretched("Words", caption.Transform), "Skins", 40f, UiStyle.Gold);
+        UiStyle.WorldText(UiKit.Stretched("Words", caption.Transform), Texts.Get(TextKey.HudSkins), 40f, UiStyle.Gold);
         holder.SceneObject.SetActive(false);
         panel.shopButton = button;
+        // Under the shop's place, clear of the level's caption and the coins.
+        panel.settingsButton = UiStyle.Button<ButtonBase>(catcher, Texts.Get(TextKey.HudSettings), new Vector2(0f, 1f), new Vector2(150f, -560f), new Vector2(230f, 100f), ButtonLook.Quiet, 44f);
         panel.shopEffect = glow.SceneObject;
     }
 
@@ -41,7 +43,7 @@ public static partial class GameScene
         var upgrade = card.SceneObject.AddComponent<UpgradeButton>();
         upgrade.upgradeType = type;
         upgrade.button = card;
-        upgrade.titleTxt = UiStyle.PanelText(UiKit.Element("Title", face, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(290f, 70f)), name + " Lv.1", 50f);
+        upgrade.titleTxt = UiStyle.PanelText(UiKit.Element("Title", face, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(290f, 70f)), Texts.Format(UpgradeButton.TitleKey(type), 1), 50f);
         ScreenLooks.Icon(face, picture, new Vector2(0.5f, 0.5f), new Vector2(0f, 24f), 150f);
 
         var price = new Vector2(260f, 100f);

@@ -66,6 +66,7 @@ public static partial class GameScene
         labels.keepClear = clear.OfType<Component>().Select(c => RectTransform.Of(c.SceneObject)).ToList();
         // Popups are copies made at each catch, rising from where their template lies: keep that corner free.
         if (panel.pointAdded is { } popup) labels.alwaysClear = [popup.RectTransform];
+        BuildEffects(game, hole, hud, battleCamera);
         return new Parts(game, hole, hud);
     }
 
