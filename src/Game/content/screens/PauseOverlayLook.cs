@@ -24,15 +24,16 @@ internal static class PauseOverlayLook
         UiStyle.PanelText(UiKit.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 120f)), "Paused", UiStyle.TitleSize);
 
         var size = new Vector2(560f, 150f);
-        overlay.resumeButton = UiStyle.Button<ButtonBase>(card.Transform, "Resume", new Vector2(0.5f), new Vector2(0f, 90f), size, ButtonLook.Primary);
-        var sound = UiStyle.Button<ButtonBase>(card.Transform, "Sound: on", new Vector2(0.5f), new Vector2(0f, -90f), size, ButtonLook.Quiet);
+        overlay.resumeButton = UiStyle.Button<ButtonBase>(card.Transform, "Resume", new Vector2(0.5f), new Vector2(0f, 130f), size, ButtonLook.Primary);
+        var sound = UiStyle.Button<ButtonBase>(card.Transform, "Sound: on", new Vector2(0.5f), new Vector2(0f, -50f), size, ButtonLook.Quiet);
         overlay.soundButton = sound;
         overlay.soundCaption = sound.GetComponentInChildren<Label>();
         var face = sound.Transform.GetChild(0);
         overlay.soundIcon = UiStyle.Icon(UiKit.Element("Icon", face, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(76f, 76f)), UiIcon.Sound, UiStyle.Ink);
         overlay.soundOnIcon = UiArt.Icon(UiIcon.Sound);
         overlay.soundOffIcon = UiArt.Icon(UiIcon.Muted);
-        overlay.quitButton = UiStyle.Button<ButtonBase>(card.Transform, "Quit", new Vector2(0.5f), new Vector2(0f, -270f), size, ButtonLook.Danger);
+        // The buttons sit high enough on the card that the key hint under them clears the lowest one's lip and shadow.
+        overlay.quitButton = UiStyle.Button<ButtonBase>(card.Transform, "Quit", new Vector2(0.5f), new Vector2(0f, -230f), size, ButtonLook.Danger);
         UiStyle.PanelText(UiKit.Element("Keys", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 50f)),
             "Esc resume   M sound   F11 full screen", 34f, UiStyle.Muted);
 

@@ -1,66 +1,95 @@
 using System.Numerics;
 using Vesk;
 using Voidmaw.Engine;
-using Voidmaw.Engine.Tweening;
 using Voidmaw.Engine.UI;
 
 namespace Voidmaw.Game;
 
-/// <summary>The short rising text shown each time the hole grows.</summary>
+/// <summary>The short rising text shown each time the hole grows: it rises above the hole, in the room between the hole's
+/// rings and the attack bar, and shrinks to fit where that room is short (a wide window, a big hole).</summary>
+/// <remarks>Above the hole nothing of the HUD lies, whatever the window: under it are the countdown, the hints and the
+/// upgrade buttons, and the hole grows into them. Where even its least size finds no room (a hole grown big in a wide
+/// window), it does not show: the hole's own growth tells. It goes when the collect phase ends, where the phase's banner
+/// takes over.
+/// Placed after the camera has followed the hole, so it keeps to the hole as the hole moves.</remarks>
+[UpdateOrder(UpdateOrders.SizeUpPopup)]
 public sealed class SizeupPanel : Behaviour
 {
-    private const float Rise = 200f;
     private const float RiseSeconds = 0.75f;
     private const float HoldSeconds = 0.75f;
 
-    /// <summary>The popup text; its words are set in the scene.</summary>
+    /// <summary>How far it rises at most, and the gap it keeps to the rings and the bar, in canvas units.</summary>
+    private const float Rise = 120f;
+    private const float Gap = 16f;
+
+    /// <summary>The least share of its size it shrinks to.</summary>
+    private const float LeastScale = 0.4f;
+
+    /// <summary>The popup text; its words are set in the scene. Its element is anchored at the canvas's lower-left corner
+    /// with its pivot at its foot: it is placed in screen terms.</summary>
     public Label? sizeText;
 
-    [SerializeField] private Vector3 startPos;
+    /// <summary>The hole's outer ring, which the popup rises from.</summary>
+    public RectTransform? hole;
 
-    // Kept and restarted at every growth: a fresh pair of tweens and their callbacks per growth was garbage.
-    private ValueTween<Vector3>? tween;
-    private DelayedCall? delayTween;
+    /// <summary>What the popup keeps under: the attack bar.</summary>
+    public RectTransform? ceiling;
+
+    private float shownFor = -1f;
 
     protected override void Start()
     {
-        if (sizeText is null) return;
-        // The rest position is kept against the text's anchor, not its parent's pivot: the window may be laid out
-        // afresh (first frame, resize) after this, and a stale local position would put the popup somewhere else.
-        var rect = sizeText.RectTransform;
-        startPos = new Vector3(rect.AnchoredPosition, sizeText.Transform.LocalPosition.Z);
-        sizeText.SceneObject.SetActive(false);
-        var text = sizeText.Transform;
-        tween = text.TweenLocalPosition(text.LocalPosition, RiseSeconds);
-        tween.OnComplete(Hold).Kill();
-        delayTween = Tween.KeptDelay(HoldSeconds, Hide, text);
+        sizeText?.SceneObject.SetActive(false);
         this.ListenUntilDestroyed<EventKey.OnSizeUp>(OnSizeUp);
+        this.ListenUntilDestroyed<EventKey.OnTimeUp>(Hide);
+        this.ListenUntilDestroyed<EventKey.OnCompleteBot>(Hide);
+        this.ListenUntilDestroyed<EventKey.StartLevel>(_ => Hide());
     }
 
     private void OnSizeUp()
     {
-        if (sizeText is null || tween is null) return;
-        tween.Kill();
-        delayTween?.Kill();
-        var text = sizeText.Transform;
-        Rest(sizeText);
-        sizeText.SceneObject.SetActive(true);
-        tween.End = text.LocalPosition + new Vector3(0f, Rise, 0f);
-        tween.Restart();
+        if (sizeText is null) return;
+        shownFor = 0f;
+        Place(0f);
     }
 
-    private void Hold() => delayTween?.Restart();
+    protected override void LateUpdate()
+    {
+        if (shownFor < 0f) return;
+        shownFor += Time.DeltaTime;
+        if (shownFor >= RiseSeconds + HoldSeconds)
+        {
+            Hide();
+            return;
+        }
+        float t = MathF.Min(1f, shownFor / RiseSeconds);
+        Place(1f - (1f - t) * (1f - t));
+    }
 
     private void Hide()
     {
-        if (sizeText is null) return;
-        sizeText.SceneObject.SetActive(false);
-        Rest(sizeText);
+        shownFor = -1f;
+        sizeText?.SceneObject.SetActive(false);
     }
 
-    private void Rest(Label text)
+    /// <summary>Puts the text <paramref name="risen"/> (0 to 1) of the way up its rise, scaled to the room above the hole.</summary>
+    private void Place(float risen)
     {
-        text.RectTransform.AnchoredPosition = new Vector2(startPos.X, startPos.Y);
-        text.Transform.LocalPosition = text.Transform.LocalPosition with { Z = startPos.Z };
+        if (sizeText is null || hole is null || sizeText.Canvas is not { } canvas) return;
+        float perUnit = canvas.ScaleFactor;
+        var ring = hole.ScreenRect;
+        float floor = ring.YMax + Gap * perUnit;
+        float roof = ceiling is { } bar && bar.SceneObject.ActiveInHierarchy ? bar.ScreenRect.Y - Gap * perUnit : Screen.Height;
+        var size = sizeText.MeasuredSize * perUnit;
+        bool room = roof - floor >= size.Y * LeastScale;
+        if (sizeText.SceneObject.ActiveSelf != room) sizeText.SceneObject.SetActive(room);
+        // Room for the text and half its height again to rise in; less, and it shrinks.
+        float scale = Math.Clamp((roof - floor) / (size.Y * 1.5f), LeastScale, 1f);
+        float rise = Math.Clamp(roof - floor - size.Y * scale, 0f, Rise * perUnit);
+        float half = size.X * scale / 2f;
+        float x = Math.Clamp(ring.Center.X, MathF.Min(half, Screen.Width / 2f), MathF.Max(Screen.Width - half, Screen.Width / 2f));
+        var rect = sizeText.RectTransform;
+        rect.AnchoredPosition = new Vector2(x, floor + rise * risen) / perUnit;
+        sizeText.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }
