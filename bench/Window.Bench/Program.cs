@@ -13,18 +13,31 @@ using Voidmaw.Game.Bench.Collect;
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- 200 6 [last-frame.png]
 // draws a crowd of 200 animated characters for 6 s, and
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- collect 30 [last-frame.png]
-// plays the game scene's 60-bot collect level with the autopilot for 30 s of game time, and
+// plays the game scene's 60-bot collect level with the autopilot for 30 s of game time (another crowd with
+// "--bots N" after the other arguments, 3 to 500), and
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Window.Bench -- battle 10 [last-frame.png]
 // plays the game scene's battle with fifty allies sent in at once against a boss too strong to fall.
 // The first argument is "collect", "battle" or the size of the crowd; the seconds and the screenshot follow any of them.
 // "--list" names the cases, as the other benchmarks do.
-string[] cases = ["collect [SECONDS] [PNG]: the game scene's 60-bot collect level played by the autopilot",
+string[] cases = ["collect [SECONDS] [PNG] [--bots N]: the game scene's 60-bot collect level (N bots) played by the autopilot",
     "battle [SECONDS] [PNG]: the game scene's battle with fifty allies on the field",
     "N [SECONDS] [PNG]: a crowd of N animated characters, lit, with blob shadows (200 when no case is given); 6 s unless SECONDS says"];
 if (args.Contains("--list"))
 {
     foreach (var benchCase in cases) Console.WriteLine(benchCase);
     return 0;
+}
+int bots = CrowdLevel.UsualBots;
+int botsAt = Array.IndexOf(args, "--bots");
+if (botsAt >= 0)
+{
+    if (botsAt + 1 >= args.Length || !int.TryParse(args[botsAt + 1], NumberStyles.None, CultureInfo.InvariantCulture, out bots)
+        || bots < 3 || bots > CrowdLevel.MaxBots)
+    {
+        Console.Error.WriteLine($"Window.Bench: --bots takes a crowd of 3 to {CrowdLevel.MaxBots} bots.");
+        return 2;
+    }
+    args = [.. args[..botsAt], .. args[(botsAt + 2)..]];
 }
 string what = args.Length > 0 ? args[0] : "200";
 bool collect = what == "collect";
@@ -58,19 +71,19 @@ runtime.Renderer = host.Renderer;
 if (collect)
 {
     if (!StartupContent.Install(runtime.Resources)) return 5;
-    SixtyBotLevel.Install();
+    CrowdLevel.Install(bots);
     runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
     runtime.Scenes.LoadNow(GameScene.BuildIndex);
-    Console.WriteLine($"the game scene's collect phase, {SixtyBotLevel.Bots} bots, played by the autopilot:");
+    Console.WriteLine($"the game scene's collect phase, {bots} bots, played by the autopilot:");
 }
 else if (battle)
 {
     if (!StartupContent.Install(runtime.Resources)) return 5;
-    FiftyAllyBattle.Install();
+    AllyBattle.Install();
     runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
     runtime.Scenes.LoadNow(GameScene.BuildIndex);
-    FiftyAllyBattle.Start(EngineObject.FindObjectOfType<GameManager>()!);
-    Console.WriteLine($"the game scene's battle, {FiftyAllyBattle.Allies} allies sent in at once:");
+    AllyBattle.Start(EngineObject.FindObjectOfType<GameManager>()!);
+    Console.WriteLine($"the game scene's battle, {AllyBattle.UsualAllies} allies sent in at once:");
 }
 else
 {

@@ -41,6 +41,11 @@ internal sealed class AppLauncher
             output.WriteLine(Usage.Text);
             return ExitCodes.Success;
         }
+        if (options.ShowVersion)
+        {
+            output.WriteLine(BuildInfo.Line);
+            return ExitCodes.Success;
+        }
 
         if (options.ReplayPath is { } replay) return RunReplay(options, replay);
 
@@ -51,7 +56,7 @@ internal sealed class AppLauncher
             return ExitCodes.DataFolderUnusable;
         }
 
-        IInputSource input = options.Autoplay ? Autoplayer() : options.Headless ? new ScriptedInputSource() : new WindowInputSource();
+        IInputSource input = options.Autoplay ? Autoplayer() : options.Headless ? new ScriptedInputSource() : new WindowInputSource(GamepadFeed());
         // A game in the window keeps its replays in the data folder; any run keeps one where --record says.
         bool keep = !options.Headless && options.View is null;
         if (options.RecordPath is null && !keep) return Run(options, dataFolder, input, null);
@@ -111,6 +116,12 @@ internal sealed class AppLauncher
             ending?.Invoke();
         });
     }
+
+    /// <summary>The environment variable naming a file or named pipe whose lines play a gamepad, for driving the window
+    /// where none can be plugged in.</summary>
+    public const string GamepadFeedVariable = "VOIDMAW_GAMEPAD_FEED";
+
+    private GamepadFeed? GamepadFeed() => environment(GamepadFeedVariable) is { Length: > 0 } path ? new GamepadFeed(path) : null;
 
     private int RunWindow(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow, Action? started)
     {
@@ -172,7 +183,7 @@ internal sealed class AppLauncher
     private int? Prepare(EngineRuntime runtime, AppOptions options)
     {
         // A missing or broken level table or map has already been reported in one line; there is nothing to play without it.
-        if (!StartupContent.Install(runtime.Resources)) return ExitCodes.DesignDataUnusable;
+        if (!StartupContent.Install(runtime.Resources, locale: options.Locale)) return ExitCodes.DesignDataUnusable;
         if (options.View is { } asked && ContentView.Problem(asked) is { } viewProblem)
         {
             errors.WriteLine($"Voidmaw: {viewProblem}");

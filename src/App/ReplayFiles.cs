@@ -4,18 +4,27 @@ using Voidmaw.Game;
 namespace Voidmaw.App;
 
 /// <summary>Replay files for the app: starting a recording of a run (<c>--record</c>) and opening one to play
-/// (<c>--replay</c>) in a data folder of its own, with the progress the recorded run started from.</summary>
+/// (<c>--replay</c>) in a data folder of its own, with the progress and the settings the recorded run started from.</summary>
 internal static class ReplayFiles
 {
     private static string SaveFile(string dataFolder) => Path.Combine(dataFolder, LocalDataManager.SaveFileName.TrimStart('/'));
 
-    /// <summary>A recording of this run: its seed, the save it starts from (none when there is none or it is over the
-    /// bound) and this build's names.</summary>
+    private static string SettingsFile(string dataFolder) => Path.Combine(dataFolder, Game.SettingsFile.FileName);
+
+    /// <summary>A recording of this run: its seed, the save and the settings it starts from (either none when there is
+    /// none or it is over its bound) and this build's names.</summary>
     public static InputRecording Start(int seed, string dataFolder)
     {
-        var save = new FileInfo(SaveFile(dataFolder));
-        byte[] state = save.Exists && save.Length <= InputRecording.MaxStartingStateBytes ? File.ReadAllBytes(save.FullName) : [];
+        var settings = Bounded(SettingsFile(dataFolder), Game.SettingsFile.MaxBytes);
+        var save = Bounded(SaveFile(dataFolder), InputRecording.MaxStartingStateBytes - settings.Length - 2 * sizeof(int));
+        var state = ReplayStart.Pack(new ReplayStart.Files(save, settings));
         return new InputRecording(ReplayIdentity.Build, ReplayIdentity.Content(), seed, state);
+    }
+
+    private static byte[] Bounded(string path, long bound)
+    {
+        var file = new FileInfo(path);
+        return file.Exists && file.Length <= bound ? File.ReadAllBytes(file.FullName) : [];
     }
 
     /// <summary>Writes the recording; null, or the one line that says why it could not be written.</summary>
@@ -51,15 +60,26 @@ internal static class ReplayFiles
             return (null, $"the replay '{full}' was recorded by another build of the game, and plays only with that build");
         if (recording.Content != ReplayIdentity.Content())
             return (null, $"the replay '{full}' was recorded with other design data or maps, and plays only with those");
+        try
+        {
+            ReplayStart.Unpack(recording.StartingState);
+        }
+        catch (InvalidDataException e)
+        {
+            return (null, $"cannot play the replay '{full}': {e.Message}");
+        }
         return (recording, null);
     }
 
-    /// <summary>A fresh data folder holding the save the recorded run started from, so playing touches no player's progress.</summary>
+    /// <summary>A fresh data folder holding the save and the settings the recorded run started from, so playing touches
+    /// no player's progress or settings.</summary>
     public static string PrepareFolder(InputRecording recording)
     {
         var folder = Path.Combine(Path.GetTempPath(), $"voidmaw-replay-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
-        if (recording.StartingState.Length > 0) File.WriteAllBytes(SaveFile(folder), recording.StartingState);
+        var start = ReplayStart.Unpack(recording.StartingState);
+        if (start.Save.Length > 0) File.WriteAllBytes(SaveFile(folder), start.Save);
+        if (start.Settings.Length > 0) File.WriteAllBytes(SettingsFile(folder), start.Settings);
         return folder;
     }
 

@@ -41,6 +41,17 @@ public sealed class AppExitTests
         Assert.Equal("", result.Errors);
     }
 
+    /// <summary>The line names the commit the build came from, so a bug report can be matched to its source.</summary>
+    [Fact]
+    public void VersionPrintsTheVersionAndTheCommitItWasBuiltFromAndExits0()
+    {
+        var result = AppProcess.Run(["--version"]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Matches(@"^Voidmaw \d+\.\d+\.\d+ \(commit [0-9a-f]{40}\)\r?\n$", result.Output);
+        Assert.Equal("", result.Errors);
+    }
+
     [Fact]
     public void DataFolderThatCannotBeMadeIsOneClearLineNamingIt()
     {

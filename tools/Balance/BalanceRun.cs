@@ -54,9 +54,40 @@ public static class BalanceRun
             errors.WriteLine($"Balance: --rows goes up to {options.Rows[^1]}, but this table's playable rows are 0 to {playable - 1}");
             return BadCommandLine;
         }
+        Baseline? baseline = null;
+        if (options.Baseline is not null)
+        {
+            (baseline, string? unread) = Baseline.Read(options.Baseline);
+            if (unread is not null)
+            {
+                errors.WriteLine($"Balance: {unread}");
+                return BadCommandLine;
+            }
+        }
+        if (options.Changes.Count > 0)
+        {
+            // The workers play the changed copy, kept in the report folder beside what it gave.
+            Directory.CreateDirectory(options.Out);
+            string changed = Path.GetFullPath(Path.Combine(options.Out, ChangedTable.FileName));
+            string? refused = ChangedTable.Write(dataFile, options.Changes, changed);
+            try
+            {
+                if (refused is null) data = DesignDataFile.Read(changed);
+            }
+            catch (DesignDataException e)
+            {
+                refused = $"with --set {string.Join(" --set ", options.Changes)}: {e.Message}";
+            }
+            if (refused is not null)
+            {
+                errors.WriteLine($"Balance: {refused}");
+                return BadCommandLine;
+            }
+            options = options with { DataFile = changed };
+        }
 
         var jobs = Jobs(options, data);
-        var progression = options.ProgressionLevels > 0 ? new ProgressionJob(options.ProgressionLevels, options.Seed, options.Skill) : null;
+        var progression = options.ProgressionLevels > 0 ? new ProgressionJob(options.ProgressionLevels, options.Seed, options.ProgressionSkill) : null;
         PlayPool pool = options.Threads > 0
             ? new PlayThreads(options.Threads, options.DataFile)
             : new WorkerPool(options.Workers, options.DataFile);
@@ -66,22 +97,30 @@ public static class BalanceRun
         bar?.Finish();
 
         var played = results.OfType<RunResult>().ToList();
-        var input = new ReportInput(options, data, Path.GetFileName(dataFile), played, steps, pool.Errors, clock.Elapsed.TotalSeconds);
+        var input = new ReportInput(options, data, Path.GetFileName(dataFile), played, steps, pool.Errors, clock.Elapsed.TotalSeconds, baseline);
         var findings = ReportWriter.Write(input, options.Out);
         foreach (string error in pool.Errors.Take(10)) errors.WriteLine($"Balance: {error}");
-        output.WriteLine($"{played.Count} of {jobs.Count} plays in {clock.Elapsed.TotalSeconds:0.0} s; {findings.Count} findings; report in {Path.GetFullPath(options.Out)}");
+        if (baseline is not null) output.Write(baseline.Compare(ReportWriter.Stats(input)));
+        output.WriteLine($"{played.Count} of {jobs.Count} plays in {clock.Elapsed.TotalSeconds:0.0} s; {findings.GoalMisses.Count} goal misses, " +
+            $"{findings.OutOfLine.Count} other findings; report in {Path.GetFullPath(options.Out)}");
         return played.Count == jobs.Count && pool.Errors.Count == 0 ? Done : Failed;
     }
 
-    /// <summary>Every play of the run, row by row; each row's plays start with the coins a thrifty player arrives with.</summary>
+    /// <summary>Every play of the run, row by row, skill by skill; each row's plays start with the coins a thrifty player
+    /// arrives with.</summary>
+    /// <remarks>Play n of a row has the same seed at every skill: the same map and the same game's chances, so what differs
+    /// between two skills is the hand and not the luck of the draw.</remarks>
     internal static List<RunJob> Jobs(BalanceOptions options, LocalDataManager data)
     {
         var jobs = new List<RunJob>();
         foreach (int row in options.Rows)
         {
             int coins = ArrivalPurse.CoinsOnArrival(data.LevelDatas, data.UpgradeCost, row);
-            for (int run = 0; run < options.Runs; run++)
-                jobs.Add(new RunJob(row, run, RunJob.SeedFor(options.Seed, row, run), options.Skill, coins));
+            foreach (float skill in options.Skills)
+            {
+                for (int run = 0; run < options.Runs; run++)
+                    jobs.Add(new RunJob(row, run, RunJob.SeedFor(options.Seed, row, run), skill, coins));
+            }
         }
         return jobs;
     }

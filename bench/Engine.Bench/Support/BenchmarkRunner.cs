@@ -19,17 +19,22 @@ public static class BenchmarkRunner
             return 0;
         }
 
-        var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.Name)).ToList();
+        if (!BenchmarkOptions.TryParse(args, out var names, out var options, out string? error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        var chosen = names.Count == 0 ? benchmarks : benchmarks.Where(b => names.Contains(b.Name)).ToList();
         if (chosen.Count == 0)
         {
-            Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}");
+            Console.Error.WriteLine($"No benchmark named {string.Join(", ", names)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}");
             return 2;
         }
 
         foreach (var benchmark in chosen)
         {
             Console.WriteLine($"== {benchmark.Name}");
-            benchmark.Run(Console.Out);
+            benchmark.Run(Console.Out, options);
         }
         return 0;
     }

@@ -9,4 +9,7 @@ public interface IBenchmark
 
     /// <summary>Runs the measurement and writes figures to <paramref name="output"/>.</summary>
     void Run(TextWriter output);
+
+    /// <summary>Runs with the options given after the names on the command line; a benchmark that takes none ignores them.</summary>
+    void Run(TextWriter output, BenchmarkOptions options) => Run(output);
 }

@@ -1,9 +1,10 @@
+using System.Globalization;
 using Voidmaw.Engine.Bench.Support;
 using Voidmaw.Engine.Hosting;
 
 namespace Voidmaw.Game.Bench.Battle;
 
-/// <summary>The battle of the game scene the app plays, with fifty allies on the field, headless at 60 frames per
+/// <summary>The battle of the game scene the app plays, with fifty allies on the field (or as many as asked), headless at 60 frames per
 /// second: cost per frame and bytes allocated per frame.</summary>
 /// <remarks>The measured frames start once the fighters have closed with the boss. The boss strikes about once a second,
 /// so the field thins a little over them; the figure says how many allies were left. Played once unmeasured first, in a run of its own, as the collect benchmark is.</remarks>
@@ -13,24 +14,46 @@ public sealed class BattleBenchmark : IBenchmark
     private const int SettleFrames = 480;
     private const int MeasuredFrames = 300;
 
+    // The largest field the design data can bank: a level of 500 bots, every one caught.
+    private const int MaxAllies = 500;
+
     public string Name => "battle";
+
+    /// <summary>With <c>--allies 10,50,100</c>, one line for each size of the field instead of the usual fifty.</summary>
+    public void Run(TextWriter output, BenchmarkOptions options)
+    {
+        if (options["allies"] is not { } sizes)
+        {
+            Run(output);
+            return;
+        }
+        foreach (string size in sizes.Split(','))
+        {
+            if (!int.TryParse(size, NumberStyles.None, CultureInfo.InvariantCulture, out int allies) || allies < 2 || allies > MaxAllies)
+            {
+                throw new ArgumentException($"--allies takes fields of 2 to {MaxAllies} allies, comma-separated; '{size}' is not one");
+            }
+            Play(allies, measured: false);
+            output.WriteLine(Play(allies, measured: true));
+        }
+    }
 
     public void Run(TextWriter output)
     {
-        Play(measured: false);
-        output.WriteLine(Play(measured: true));
+        Play(AllyBattle.UsualAllies, measured: false);
+        output.WriteLine(Play(AllyBattle.UsualAllies, measured: true));
     }
 
-    private static string Play(bool measured)
+    private static string Play(int allies, bool measured)
     {
         string data = Path.Combine(Path.GetTempPath(), "voidmaw-bench");
         using var host = new HeadlessHost(new EngineOptions { Seed = 7, ConsoleLog = false, DataDirectory = data }, 1f / 60f);
         if (!StartupContent.Install(host.Runtime.Resources)) throw new InvalidOperationException("The shipped content did not install.");
-        FiftyAllyBattle.Install();
+        AllyBattle.Install();
         host.Runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         host.LoadScene(GameScene.BuildIndex);
         var game = EngineObject.FindObjectOfType<GameManager>()!;
-        FiftyAllyBattle.Start(game);
+        AllyBattle.Start(game, allies);
         host.Step(SettleFrames);
         if (!measured)
         {

@@ -16,11 +16,23 @@ namespace Voidmaw.Game.Bench.Collect;
 /// </remarks>
 public sealed class CollectPhaseBenchmark : IBenchmark
 {
-    private const int SettleFrames = 60;
     private const int MeasuredFrames = 1800;
     private const int CrowdFrames = 600;
 
     public string Name => "collect";
+
+    /// <summary>With <c>--bots 30,60,120</c>, the table of how the frame grows with the crowd instead
+    /// (<see cref="CrowdSizeTable"/>).</summary>
+    public void Run(TextWriter output, BenchmarkOptions options)
+    {
+        if (options["bots"] is not { } sizes)
+        {
+            Run(output);
+            return;
+        }
+        if (!CrowdSizeTable.TryParseSizes(sizes, out var bots, out string? error)) throw new ArgumentException(error);
+        CrowdSizeTable.Write(output, bots);
+    }
 
     public void Run(TextWriter output)
     {
@@ -33,38 +45,16 @@ public sealed class CollectPhaseBenchmark : IBenchmark
 
     private static string Play(bool autoplay, bool measured)
     {
-        string data = Path.Combine(Path.GetTempPath(), "voidmaw-bench");
-        using var host = new HeadlessHost(new EngineOptions { Seed = 7, ConsoleLog = false, DataDirectory = data }, 1f / 60f);
-        if (!StartupContent.Install(host.Runtime.Resources)) throw new InvalidOperationException("The shipped content did not install.");
-        SixtyBotLevel.Install();
-        host.Runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
-        host.LoadScene(GameScene.BuildIndex);
-        var game = EngineObject.FindObjectOfType<GameManager>()!;
-
-        // The first touch starts the level; while the HUD's buttons are still coming in a touch is ignored, so a player
-        // taps again. The autopilot makes its own touches.
-        var hole = EngineObject.FindObjectOfType<PlayerController>()!;
-        if (autoplay) host.Runtime.Input.Source = new Autopilot();
-        for (int tap = 0; tap < 60 && hole.Joystick is not { Enabled: true }; tap++)
-        {
-            if (!autoplay)
-            {
-                host.Input.Release();
-                host.Step(5);
-                host.Input.Press(host.ScreenPoint(0.5f, 0.5f));
-            }
-            host.Step();
-        }
-        host.Step(SettleFrames);
+        using var play = CollectPlay.Start(CrowdLevel.UsualBots, autoplay);
+        var (host, game, hole) = (play.Host, play.Game, play.Hole);
         if (!measured)
         {
             host.Step(MeasuredFrames);
             return "";
         }
 
-        if (hole.Joystick is not { Enabled: true }) throw new InvalidOperationException("The first touch did not start the level.");
         int rebuilds = hole.RebuildCount;
-        int walking = Walking(game);
+        int walking = play.Walking;
         int walkingAfterCrowd = walking;
         var frameBytes = new long[MeasuredFrames];
         long crowdTicks = 0;
@@ -87,7 +77,7 @@ public sealed class CollectPhaseBenchmark : IBenchmark
             crowdTicks = Stopwatch.GetTimestamp() - start;
             process.Refresh();
             crowdCpu = process.TotalProcessorTime - cpuStart;
-            walkingAfterCrowd = Walking(game);
+            walkingAfterCrowd = play.Walking;
         }
         long allTicks = Stopwatch.GetTimestamp() - start;
         process.Refresh();
@@ -101,12 +91,10 @@ public sealed class CollectPhaseBenchmark : IBenchmark
         int quiet = measuredBytes.Count(b => b == 0);
         string label = autoplay ? "autopilot" : "hole still";
         return $"{label}: first {CrowdFrames / 60} s, {walking} → {walkingAfterCrowd} bots: {Speed(crowdTicks, crowdCpu, CrowdFrames, host.FrameTime)}; " +
-               $"all {frames * host.FrameTime:F1} s{(frames < MeasuredFrames ? " (every bot caught)" : "")}, → {Walking(game)} bots: {Speed(allTicks, allCpu, frames, host.FrameTime)}; " +
+               $"all {frames * host.FrameTime:F1} s{(frames < MeasuredFrames ? " (every bot caught)" : "")}, → {play.Walking} bots: {Speed(allTicks, allCpu, frames, host.FrameTime)}; " +
                $"allocated per frame: mean {mean:F0} B, median {measuredBytes[frames / 2]} B, none in {quiet} of {frames} frames; " +
                $"{collections} garbage collections; {hole.RebuildCount - rebuilds} cut-out refits";
     }
-
-    private static int Walking(GameManager game) => game.ListHumans.Count(b => b.IsAlive());
 
     /// <summary>Wall-clock and processor time per frame, each as a speed against real time. On a shared machine the
     /// processor time is the steadier figure: it leaves out the time other programs held the core.</summary>

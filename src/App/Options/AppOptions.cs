@@ -1,3 +1,5 @@
+using Voidmaw.Game;
+
 namespace Voidmaw.App.Options;
 
 /// <summary>What the command line asked for.</summary>
@@ -39,8 +41,15 @@ public sealed record AppOptions
     /// <summary>The window's inner size from --size; null opens it at the size remembered from the last run, or the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>The language of the texts: <c>en</c>, <c>pseudo</c> (longer texts with accented letters, to see what a
+    /// translation would break) or the name of another table in <c>assets/text</c>.</summary>
+    public string Locale { get; init; } = Texts.English;
+
     /// <summary>Show the game's diagnostic lines (the debug level) on the console and in the log file.</summary>
     public bool Verbose { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Print the version and the commit it was built from, and end.</summary>
+    public bool ShowVersion { get; init; }
 }

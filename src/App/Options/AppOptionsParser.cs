@@ -1,5 +1,6 @@
 using System.Globalization;
 using Voidmaw.App.Developer.Viewer;
+using Voidmaw.Game;
 
 namespace Voidmaw.App.Options;
 
@@ -21,6 +22,10 @@ public static class AppOptionsParser
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { ShowHelp = true };
                     break;
+                case "--version":
+                    if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
+                    options = options with { ShowVersion = true };
+                    break;
                 case "--stats":
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { Stats = true };
@@ -41,7 +46,7 @@ public static class AppOptionsParser
                     if (inlineValue is not null) return ParseResult.Fail($"{name} takes no value");
                     options = options with { Verbose = true };
                     break;
-                case "--data-dir" or "--seed" or "--screenshot" or "--after" or "--view" or "--msaa" or "--size" or "--record" or "--replay":
+                case "--data-dir" or "--seed" or "--screenshot" or "--after" or "--view" or "--msaa" or "--size" or "--record" or "--replay" or "--locale":
                     var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value)) return ParseResult.Fail($"{name} needs a value");
                     var (updated, error) = WithValue(options, name, value);
@@ -79,6 +84,10 @@ public static class AppOptionsParser
                 return (options with { RecordPath = value }, null);
             case "--replay":
                 return (options with { ReplayPath = value }, null);
+            case "--locale":
+                return Texts.IsLocaleName(value)
+                    ? (options with { Locale = value }, null)
+                    : (options, $"--locale needs en, pseudo or the name of a table in assets/text, not '{value}'");
             case "--size":
                 return WindowSize(value) is { } size
                     ? (options with { WindowSize = size }, null)

@@ -27,10 +27,13 @@ internal static class Usage
                               for that much game time, else until stopped with Ctrl+C).
           --msaa on|off       Smooth edges with 4x multisampling or not. Default: on where a graphics card draws,
                               off under software drawing (a virtual screen).
+          --locale NAME       The language of the texts: en (the default), pseudo (longer texts with accented letters,
+                              to see what a translation would break), or the name of another table in assets/text.
           --verbose           Also show the game's diagnostic lines (debug level) on the console and in the log file.
           --view NAME         Developer view instead of the game: demo (the engine demo), boot (the loading screen),
                               bots (every bot look), mapN (map template N with a few bots on it), or a scripted
                               tour of a screen: result, upgrades, shop or skin.
+          --version           Show the version and the commit it was built from.
           -h, --help          Show this text.
 
         Exit codes: 0 done, 1 failure while running, 2 bad command line or a replay that cannot play, 3 data folder unusable, 4 no display,

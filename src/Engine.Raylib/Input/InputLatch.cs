@@ -8,6 +8,8 @@ internal sealed class InputLatch
 {
     private readonly bool[] keysPressed = new bool[KeyMap.ByKey.Length];
     private readonly bool[] keysReleased = new bool[KeyMap.ByKey.Length];
+    private byte padPressed;
+    private byte padReleased;
     private bool pointerPressed;
     private bool pointerReleased;
 
@@ -21,12 +23,21 @@ internal sealed class InputLatch
 
     public void KeyReleased(Key key) => keysReleased[(int)key] |= key != Key.None;
 
+    public void PadPressed(PadButton button) => padPressed |= (byte)(1 << (int)button);
+
+    public void PadReleased(PadButton button) => padReleased |= (byte)(1 << (int)button);
+
     /// <summary>Hands the edges kept so far to one tick's <paramref name="frame"/> and forgets them.</summary>
     public void Drain(InputFrame frame)
     {
         frame.PointerPressedEdge = pointerPressed;
         frame.PointerReleasedEdge = pointerReleased;
         pointerPressed = pointerReleased = false;
+        for (int b = 0; b < InputFrame.PadButtonCount; b++)
+        {
+            frame.SetPadButtonEdges((PadButton)b, (padPressed >> b & 1) != 0, (padReleased >> b & 1) != 0);
+        }
+        padPressed = padReleased = 0;
         for (int i = 1; i < keysPressed.Length; i++)
         {
             frame.SetKeyEdges((Key)i, keysPressed[i], keysReleased[i]);

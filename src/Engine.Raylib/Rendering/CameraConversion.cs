@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Camera = Voidmaw.Engine.Rendering.Camera;
 
@@ -6,16 +7,17 @@ namespace Voidmaw.Engine.Raylib.Rendering;
 /// <summary>An engine <see cref="Camera"/> as raylib's <see cref="Camera3D"/>.</summary>
 internal static class CameraConversion
 {
-    /// <remarks>Raylib's orthographic view height is the whole height, the engine's size is half of it.</remarks>
+    /// <remarks>Drawn from the camera's draw pose, with its draw offset. Raylib's orthographic view height is the whole
+    /// height, the engine's size is half of it.</remarks>
     public static Camera3D ToCamera3D(Camera camera)
     {
-        var transform = camera.Transform;
-        var position = transform.Position;
+        var position = camera.DrawPosition;
+        var rotation = camera.DrawRotation;
         return new Camera3D(
             position,
-            position + transform.Forward,
-            transform.Up,
-            camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            position + Vector3.Transform(-Vector3.UnitZ, rotation),
+            Vector3.Transform(Vector3.UnitY, rotation),
+            camera.Orthographic ? camera.OrthographicSize * 2f : camera.DrawFieldOfView,
             camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
     }
 }

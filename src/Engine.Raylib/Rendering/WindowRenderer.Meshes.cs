@@ -22,7 +22,7 @@ public sealed partial class WindowRenderer
     /// the transparent meshes and sprite quads back to front.</summary>
     private void DrawMeshes(RenderWorld world, Camera camera)
     {
-        sortOrigin = camera.Transform.Position;
+        sortOrigin = camera.DrawPosition;
         world.MeshRenderers.ForEach(this, static (renderer, self) => self.Sort(renderer));
         world.SpriteQuads.ForEach(this, static (sprite, self) =>
             self.transparent.Add(new(sprite.GetMesh(), sprite.GetMaterial(), sprite.DrawMatrix, self.DistanceSquared(sprite.Transform))));

@@ -9,8 +9,8 @@ namespace Voidmaw.Engine.Raylib.Rendering;
 /// <remarks>
 /// Made by the window host once the window is open, and used on the main thread only. The first camera clears the screen
 /// with its clear colour; later cameras draw over it. Within a camera, opaque meshes draw first; then, without writing
-/// depth, the blob shadows (one batched mesh) and the transparent meshes and sprite quads back to front; then the passes'
-/// world drawing. GPU copies of meshes and textures are cached per
+/// depth, the blob shadows (one batched mesh), the transparent meshes and sprite quads back to front, and the particles
+/// (one batch); then the passes' world drawing. The screen passes draw next, and the screen's particles over them. GPU copies of meshes and textures are cached per
 /// engine object and unloaded by <see cref="Dispose"/>, which must run before the window closes.
 /// </remarks>
 public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
@@ -26,6 +26,7 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly Texture2D whiteTexture;
+    private readonly ParticleBatch particles;
     private Raylib_cs.Material drawMaterial;
     private Raylib_cs.Material instancedMaterial;
     private Raylib_cs.Material cutOutMaterial;
@@ -51,6 +52,7 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
+        particles = new ParticleBatch(TextureFor);
     }
 
     /// <summary>Adds a pass that runs every frame after those already added.</summary>
@@ -74,6 +76,7 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
         cameras.Clear();
 
         foreach (var pass in passes) pass.DrawScreen(runtime);
+        particles.DrawScreen(world, runtime.Screen.Height);
 
         if (frame % EvictionInterval == 0)
         {
@@ -106,10 +109,12 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
         if (clear) RL.ClearBackground(camera.ClearColor.ToRaylib());
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         RL.BeginMode3D(CameraConversion.ToCamera3D(camera));
-        shader.SetEnvironment(settings, light, camera.Transform.Position);
-        instancedShader.SetEnvironment(settings, light, camera.Transform.Position);
-        cutOutShader.SetEnvironment(settings, light, camera.Transform.Position);
+        var eye = camera.DrawPosition;
+        shader.SetEnvironment(settings, light, eye);
+        instancedShader.SetEnvironment(settings, light, eye);
+        cutOutShader.SetEnvironment(settings, light, eye);
         DrawMeshes(world, camera);
+        particles.DrawWorld(world, camera);
         foreach (var pass in passes) pass.DrawWorld(runtime, camera);
         RL.EndMode3D();
     }

@@ -28,7 +28,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     /// <summary>Loads the font file; a missing or broken file falls back to raylib's built-in font after a warning.</summary>
     public static UiFonts Load(string path)
     {
-        var codepoints = Codepoints();
+        var codepoints = FontCharacters.All();
         if (!File.Exists(path))
         {
             Log.Warning($"UI font '{path}' was not found; text uses the built-in font.");
@@ -70,14 +70,5 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         var font = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
-    }
-
-    /// <summary>Printable ASCII and the Latin-1 letters and signs.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 255; c++) list.Add(c);
-        return list.ToArray();
     }
 }

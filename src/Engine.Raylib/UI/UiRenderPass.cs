@@ -50,7 +50,7 @@ internal sealed class UiRenderPass : IRenderPass, IDisposable
         if (worldCanvases.Count == 0) return;
 
         var draw = Painter();
-        cameraPosition = camera.Transform.Position;
+        cameraPosition = camera.DrawPosition;
         worldCanvases.Sort(fartherFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -115,7 +115,7 @@ internal sealed class UiRenderPass : IRenderPass, IDisposable
     {
         var transform = canvas.Transform;
         var facing = Matrix4x4.CreateScale(transform.LossyScale)
-            * Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation)
+            * Matrix4x4.CreateFromQuaternion(camera.DrawRotation)
             * Matrix4x4.CreateTranslation(transform.Position);
         return transform.WorldToLocalMatrix * facing;
     }

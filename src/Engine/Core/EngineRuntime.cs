@@ -86,6 +86,10 @@ public sealed class EngineRuntime : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Whether each system's hooks are timed into its <see cref="EngineSystem.HookTime"/>; off by default, as the
+    /// timing costs two clock reads a hook.</summary>
+    public bool TimesSystems { get; set; }
+
     internal LifecycleDriver Lifecycle { get; }
 
     internal DestructionQueue Destruction { get; }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Voidmaw.Engine;
 
 /// <summary>A service that takes part in the frame: physics, pointer events, navigation, animation, audio.</summary>
@@ -10,6 +12,13 @@ public abstract class EngineSystem
 {
     /// <summary>Position within each phase: lower runs first. Use a constant of <see cref="SystemOrder"/>.</summary>
     public abstract int Order { get; }
+
+    /// <summary>How long this system's frame hooks have run in all while <see cref="EngineRuntime.TimesSystems"/> was on:
+    /// a profile of the frame by system, for benchmarks.</summary>
+    public TimeSpan HookTime => Stopwatch.GetElapsedTime(0, HookTicks);
+
+    /// <summary>The <see cref="Stopwatch"/> ticks behind <see cref="HookTime"/>.</summary>
+    internal long HookTicks { get; set; }
 
     /// <summary>Right after input is sampled, before any start or update hook.</summary>
     protected internal virtual void AfterInput() { }

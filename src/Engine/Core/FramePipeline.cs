@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Voidmaw.Engine;
 
 /// <summary>One frame of the engine, in order. This file is the single place where the order is written down.</summary>
@@ -40,7 +42,12 @@ internal sealed class FramePipeline
         clock.BeginFrame(realDeltaSeconds);
 
         runtime.Input.Poll(runtime.Screen);
-        for (int i = 0; i < systems.Count; i++) systems[i].AfterInput();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            long started = StartTiming();
+            systems[i].AfterInput();
+            StopTiming(systems[i], started);
+        }
 
         lifecycle.RunPendingStarts();
 
@@ -49,7 +56,12 @@ internal sealed class FramePipeline
         {
             clock.EnterFixedStep();
             lifecycle.RunFixedUpdate();
-            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(clock.FixedDeltaTime);
+            for (int i = 0; i < systems.Count; i++)
+            {
+                long started = StartTiming();
+                systems[i].FixedStep(clock.FixedDeltaTime);
+                StopTiming(systems[i], started);
+            }
             runtime.Coroutines.ResumeFixedStep();
             clock.ExitFixedStep();
             lifecycle.RunPendingStarts();
@@ -60,15 +72,33 @@ internal sealed class FramePipeline
         runtime.Invokes.RunDue();
         runtime.Coroutines.ResumeFrame();
         runtime.Tweens.Tick(clock.DeltaTime, clock.UnscaledDeltaTime);
-        for (int i = 0; i < systems.Count; i++) systems[i].AfterUpdate();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            long started = StartTiming();
+            systems[i].AfterUpdate();
+            StopTiming(systems[i], started);
+        }
 
         lifecycle.RunPendingStarts();
         lifecycle.RunLateUpdate();
-        for (int i = 0; i < systems.Count; i++) systems[i].BeforeDraw();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            long started = StartTiming();
+            systems[i].BeforeDraw();
+            StopTiming(systems[i], started);
+        }
 
         if (draw) runtime.Renderer?.Render(runtime);
 
         runtime.Destruction.Flush();
         runtime.Scenes.RunPendingLoad();
+    }
+
+    // Zero means untimed, so a switch turned on in the middle of a hook does not count from the clock's epoch.
+    private long StartTiming() => runtime.TimesSystems ? Stopwatch.GetTimestamp() : 0;
+
+    private static void StopTiming(EngineSystem system, long started)
+    {
+        if (started != 0) system.HookTicks += Stopwatch.GetTimestamp() - started;
     }
 }

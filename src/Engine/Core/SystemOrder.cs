@@ -6,6 +6,9 @@ public static class SystemOrder
     /// <summary>Pointer events to UI targets: before anything reads this frame's clicks.</summary>
     public const int PointerEvents = 100;
 
+    /// <summary>Keyboard and gamepad focus: after the pointer, so a press of the mouse hides the focus the same frame.</summary>
+    public const int Focus = 110;
+
     /// <summary>Physics step, then contact and trigger callbacks.</summary>
     public const int Physics = 200;
 

@@ -24,4 +24,10 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    /// <summary>The gamepad's <paramref name="button"/> is held; false without a gamepad.</summary>
+    public static bool GetPadButton(PadButton button) => State.GetPadButton(button);
+
+    /// <summary>The gamepad's <paramref name="button"/> went down this frame.</summary>
+    public static bool GetPadButtonDown(PadButton button) => State.GetPadButtonDown(button);
 }

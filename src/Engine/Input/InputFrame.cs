@@ -8,6 +8,8 @@ public sealed class InputFrame
 {
     internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
+    internal static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>The primary button (or first touch) is down.</summary>
@@ -51,6 +53,32 @@ public sealed class InputFrame
     /// <summary>A release of <paramref name="key"/> happened since the last frame.</summary>
     public bool WasKeyReleased(Key key) => keysReleased[(int)key];
 
+    /// <summary>The gamepad's buttons held, bit <c>b</c> for <see cref="PadButton"/> <c>b</c>.</summary>
+    internal byte PadHeld { get; set; }
+
+    /// <summary>The gamepad's buttons pressed since the last frame, even if already released again.</summary>
+    internal byte PadPressed { get; set; }
+
+    /// <summary>The gamepad's buttons released since the last frame.</summary>
+    internal byte PadReleased { get; set; }
+
+    public void SetPadButton(PadButton button, bool held) => PadHeld = held ? (byte)(PadHeld | Bit(button)) : (byte)(PadHeld & ~Bit(button));
+
+    public bool IsPadButtonHeld(PadButton button) => (PadHeld & Bit(button)) != 0;
+
+    /// <summary>As <see cref="SetKeyEdges"/>, for a gamepad button.</summary>
+    public void SetPadButtonEdges(PadButton button, bool pressed, bool released)
+    {
+        PadPressed = pressed ? (byte)(PadPressed | Bit(button)) : (byte)(PadPressed & ~Bit(button));
+        PadReleased = released ? (byte)(PadReleased | Bit(button)) : (byte)(PadReleased & ~Bit(button));
+    }
+
+    public bool WasPadButtonPressed(PadButton button) => (PadPressed & Bit(button)) != 0;
+
+    public bool WasPadButtonReleased(PadButton button) => (PadReleased & Bit(button)) != 0;
+
+    private static int Bit(PadButton button) => 1 << (int)button;
+
     internal void CopyFrom(InputFrame other)
     {
         PointerPosition = other.PointerPosition;
@@ -61,5 +89,6 @@ public sealed class InputFrame
         Array.Copy(other.Keys, Keys, Keys.Length);
         Array.Copy(other.keysPressed, keysPressed, keysPressed.Length);
         Array.Copy(other.keysReleased, keysReleased, keysReleased.Length);
+        (PadHeld, PadPressed, PadReleased) = (other.PadHeld, other.PadPressed, other.PadReleased);
     }
 }

@@ -6,7 +6,7 @@ namespace Voidmaw.Engine;
 /// <summary>Every tick's input of one run and what the run started from: enough to play the same run again.</summary>
 /// <remarks>
 /// <para>Each tick keeps what reached the game that tick: the pointer (screen pixels, with the screen's size, so a replay
-/// plays under the size it was made at), the buttons and keys with their presses and releases, the stick, and whether the
+/// plays under the size it was made at), the buttons, keys and gamepad buttons with their presses and releases, the stick, and whether the
 /// app was in the background. A tick that changed nothing costs one byte, so a minute of play is a few kilobytes.</para>
 /// <para>The header names the build and the content the run was made with (<see cref="Build"/>, <see cref="Content"/>:
 /// whatever strings the app chooses), the seed, and the starting state (<see cref="StartingState"/>, opaque bytes, for
@@ -23,7 +23,7 @@ public sealed class InputRecording
 
     private const int MaxNameLength = 256;
     private static readonly byte[] Magic = "VMRP"u8.ToArray();
-    private const byte Version = 1;
+    private const byte Version = 2;
 
     private readonly MemoryStream ticks;
     private readonly BinaryWriter writer;
@@ -75,6 +75,7 @@ public sealed class InputRecording
         if (frame.Stick != last.Stick) changes |= TickChanges.Stick;
         if (screenWidth != lastWidth || screenHeight != lastHeight || TickCount == 0) changes |= TickChanges.Screen;
         if (paused != lastPaused) changes |= TickChanges.Paused;
+        if (frame.PadHeld != last.PadHeld || frame.PadPressed != 0 || frame.PadReleased != 0) changes |= TickChanges.Pad;
         writer.Write((byte)changes);
         if (changes.HasFlag(TickChanges.Pointer)) WriteVector(writer, frame.PointerPosition);
         if (changes.HasFlag(TickChanges.Buttons)) writer.Write(Buttons(frame));
@@ -89,6 +90,12 @@ public sealed class InputRecording
         {
             writer.Write((ushort)screenWidth);
             writer.Write((ushort)screenHeight);
+        }
+        if (changes.HasFlag(TickChanges.Pad))
+        {
+            writer.Write(frame.PadHeld);
+            writer.Write(frame.PadPressed);
+            writer.Write(frame.PadReleased);
         }
         last.CopyFrom(frame);
         (lastWidth, lastHeight, lastPaused) = (screenWidth, screenHeight, paused);
@@ -179,6 +186,7 @@ public sealed class InputRecording
         Stick = 16,
         Screen = 32,
         Paused = 64,
+        Pad = 128,
     }
 
     /// <summary>Walks the ticks of a recording, one a call, keeping the state the changes build up.</summary>
@@ -204,7 +212,6 @@ public sealed class InputRecording
         public void Next()
         {
             var changes = (TickChanges)reader.ReadByte();
-            if ((byte)changes > 127) throw new InvalidDataException($"tick {read + 1} is damaged");
             if (changes.HasFlag(TickChanges.Pointer)) Frame.PointerPosition = ReadVector();
             if (changes.HasFlag(TickChanges.Buttons))
             {
@@ -223,6 +230,11 @@ public sealed class InputRecording
                 if (ScreenWidth == 0 || ScreenHeight == 0) throw new InvalidDataException($"tick {read + 1} has no screen");
             }
             if (changes.HasFlag(TickChanges.Paused)) Paused = !Paused;
+            Frame.PadPressed = Frame.PadReleased = 0;
+            if (changes.HasFlag(TickChanges.Pad))
+            {
+                (Frame.PadHeld, Frame.PadPressed, Frame.PadReleased) = (CheckedPad(reader.ReadByte()), CheckedPad(reader.ReadByte()), CheckedPad(reader.ReadByte()));
+            }
             if (read == 0 && ScreenWidth == 0) throw new InvalidDataException("its first tick has no screen");
             StartScreen ??= (ScreenWidth, ScreenHeight);
             read++;
@@ -244,6 +256,9 @@ public sealed class InputRecording
 
         private ulong Checked(ulong keys) =>
             keys >> InputFrame.KeyCount == 0 && (keys & 1) == 0 ? keys : throw new InvalidDataException($"tick {read + 1} names keys there are none of");
+
+        private byte CheckedPad(byte buttons) =>
+            buttons >> InputFrame.PadButtonCount == 0 ? buttons : throw new InvalidDataException($"tick {read + 1} names gamepad buttons there are none of");
 
         private Vector2 ReadVector()
         {

@@ -39,6 +39,12 @@ public sealed class InputState
     /// <summary>The key went up this frame.</summary>
     public bool GetKeyUp(Key key) => frame.WasKeyReleased(key) || (!frame.IsKeyHeld(key) && previous.IsKeyHeld(key));
 
+    /// <summary>The gamepad's <paramref name="button"/> is held this frame.</summary>
+    public bool GetPadButton(PadButton button) => frame.IsPadButtonHeld(button);
+
+    /// <summary>The gamepad's <paramref name="button"/> went down this frame, also when it was let go again before the frame began.</summary>
+    public bool GetPadButtonDown(PadButton button) => frame.WasPadButtonPressed(button) || (frame.IsPadButtonHeld(button) && !previous.IsPadButtonHeld(button));
+
     internal void Poll(ScreenState screen)
     {
         previous.CopyFrom(frame);

@@ -15,6 +15,8 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly bool[] keysReleased = new bool[InputFrame.KeyCount];
     private bool pressEdge;
     private bool releaseEdge;
+    private byte padPressed;
+    private byte padReleased;
 
     public Vector2 PointerPosition => current.PointerPosition;
 
@@ -46,6 +48,14 @@ public sealed class ScriptedInputSource : IInputSource
         current.SetKey(key, held);
     }
 
+    /// <summary>Holds or lets go of the gamepad's <paramref name="button"/>; a press and a release before the next frame are both seen there.</summary>
+    public void SetPadButton(PadButton button, bool held)
+    {
+        if (held && !current.IsPadButtonHeld(button)) padPressed |= (byte)(1 << (int)button);
+        if (!held && current.IsPadButtonHeld(button)) padReleased |= (byte)(1 << (int)button);
+        current.SetPadButton(button, held);
+    }
+
     /// <summary>Holds the gamepad's left stick at <paramref name="stick"/> until changed.</summary>
     public void SetStick(Vector2 stick) => current.Stick = stick;
 
@@ -64,6 +74,8 @@ public sealed class ScriptedInputSource : IInputSource
             current.SetKeyEdges((Key)i, keysPressed[i], keysReleased[i]);
             keysPressed[i] = keysReleased[i] = false;
         }
+        (current.PadPressed, current.PadReleased) = (padPressed, padReleased);
+        padPressed = padReleased = 0;
         frame.CopyFrom(current);
     }
 }

@@ -6,21 +6,32 @@ namespace Voidmaw.Engine.Navigation;
 /// <remarks>
 /// <para>Filled once a frame after every path is up to date, so steering reads plain values from one array rather than
 /// every agent object, and each agent looks only at the cells its reach can touch instead of at the whole crowd.</para>
-/// <para>The cells are sized from the frame's longest reach, so any agent's reach spans only a few of them however the
-/// crowd moves; the grid covers just the crowd's bounds. Agents are sorted by cell, row by row, so the cells of one row
-/// of a reach lie side by side. The buffers grow to the largest crowd seen and are then reused.</para>
+/// <para>The cells are sized from the crowd's density, a few agents to a cell, so that the nearest agents of anyone are
+/// found in the few rings of cells round it (<see cref="LocalAvoidance.GatherNeighbours(CrowdGrid, int, float)"/> stops
+/// there) however large the crowd grows; the grid covers just the crowd's bounds. Agents are sorted by cell, row by row,
+/// so the cells of one row lie side by side. The buffers grow to the largest crowd seen and are then reused.</para>
 /// </remarks>
 internal sealed class CrowdGrid
 {
     // Cells per side at most: a crowd spread wider gets wider cells instead of more of them.
     private const int MaxCellsPerSide = 64;
 
-    // Cells no narrower than this, so agents standing still (no reach ahead at all) do not shatter the grid.
+    // Cells no narrower than this, so a knot of agents on one spot does not shatter the grid.
     private const float MinCellSize = 0.5f;
+
+    // The highest rank of CrowdMember.Rank: a steering agent of the least important priority.
+    private const int MaxRank = 100;
+
+    // A cell's side against the mean spacing of the crowd: about this squared agents to a cell where the crowd is even.
+    private const float SpacingsPerCell = 1.5f;
 
     private CrowdMember[] members = new CrowdMember[64];
     private int[] cellOf = new int[64];
     private int[] sorted = new int[64];
+    private int[] sortedRank = new int[64];
+    private int[] byRank = new int[64];
+    private int[] offer = new int[64];
+    private readonly int[] rankStart = new int[MaxRank + 2];
     private int[] cellStart = new int[65];
     private int[] scratch = new int[64];
     private Vector2 origin;
@@ -42,15 +53,13 @@ internal sealed class CrowdGrid
 
     /// <summary>Takes the snapshot of the agents, numbering each agent by its place in the list, and bins it.</summary>
     /// <param name="agents">The agents moving this frame, their paths brought up to date.</param>
-    /// <param name="horizon">How many seconds ahead steering looks; with the fastest speeds it sizes the cells.</param>
-    public void Fill(List<NavAgent> agents, float horizon)
+    public void Fill(List<NavAgent> agents)
     {
         int count = agents.Count;
         EnsureRoom(count);
         Count = count;
         MaxRadius = 0f;
         MaxSpeed = 0f;
-        float maxDesired = 0f;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (int i = 0; i < count; i++)
@@ -61,13 +70,13 @@ internal sealed class CrowdGrid
             ref readonly var member = ref members[i];
             MaxRadius = MathF.Max(MaxRadius, member.Radius);
             MaxSpeed = MathF.Max(MaxSpeed, member.Speed);
-            maxDesired = MathF.Max(maxDesired, member.DesiredSpeed);
             min = Vector2.Min(min, member.Position);
             max = Vector2.Max(max, member.Position);
         }
         if (count == 0) return;
-        float longestReach = 2f * MaxRadius + (maxDesired + MaxSpeed) * horizon;
-        Bin(min, max, longestReach * 0.5f);
+        var extent = max - min;
+        float spacing = MathF.Sqrt(MathF.Max(extent.X, MinCellSize) * MathF.Max(extent.Y, MinCellSize) / count);
+        Bin(min, max, spacing * SpacingsPerCell);
     }
 
     /// <summary>The block of cells that a square of half-width <paramref name="range"/> about <paramref name="centre"/> touches.</summary>
@@ -82,12 +91,43 @@ internal sealed class CrowdGrid
             CellIndex(centre.X - reach - origin.X, columns), CellIndex(centre.X + reach - origin.X, columns));
     }
 
-    /// <summary>The agents in row <paramref name="row"/> of <paramref name="block"/>, from its first column to its last.</summary>
-    public ReadOnlySpan<int> Row(in CellBlock block, int row)
+    /// <summary>Adds to the offered agents, after the first <paramref name="offered"/>, those of the cell at
+    /// <paramref name="row"/> and <paramref name="column"/> whose <see cref="CrowdMember.Rank"/> is
+    /// <paramref name="maxRank"/> or less (a cell lists the agents standing still first, then the steering ones from the
+    /// most important down); <see cref="Offered"/> reads them.</summary>
+    /// <returns>How many are offered now.</returns>
+    public int Offer(int row, int column, int maxRank, int offered)
     {
-        int first = cellStart[row * columns + block.FirstColumn];
-        int end = cellStart[row * columns + block.LastColumn + 1];
-        return sorted.AsSpan(first, end - first);
+        int cell = row * columns + column;
+        int end = cellStart[cell + 1];
+        for (int at = cellStart[cell]; at < end && sortedRank[at] <= maxRank; at++) offer[offered++] = sorted[at];
+        return offered;
+    }
+
+    /// <summary>The first <paramref name="count"/> agents <see cref="Offer"/> gathered.</summary>
+    public ReadOnlySpan<int> Offered(int count) => offer.AsSpan(0, count);
+
+    /// <summary>The cell <paramref name="point"/> falls in, as a block of one cell.</summary>
+    public CellBlock CellOf(Vector2 point)
+    {
+        int row = CellIndex(point.Y - origin.Y, rows);
+        int column = CellIndex(point.X - origin.X, columns);
+        return new CellBlock(row, row, column, column);
+    }
+
+    /// <summary>How far <paramref name="point"/> is from the nearest side of the square of cells <paramref name="ring"/>
+    /// rings round <paramref name="centre"/>, the sides past <paramref name="bounds"/> not counting: no agent outside the
+    /// square and inside the bounds is nearer than this.</summary>
+    public float Clearance(Vector2 point, in CellBlock centre, int ring, in CellBlock bounds)
+    {
+        float cellSize = 1f / inverseCellSize;
+        var local = point - origin;
+        float clear = float.PositiveInfinity;
+        if (centre.FirstColumn - ring > bounds.FirstColumn) clear = MathF.Min(clear, local.X - (centre.FirstColumn - ring) * cellSize);
+        if (centre.LastColumn + ring < bounds.LastColumn) clear = MathF.Min(clear, (centre.LastColumn + ring + 1) * cellSize - local.X);
+        if (centre.FirstRow - ring > bounds.FirstRow) clear = MathF.Min(clear, local.Y - (centre.FirstRow - ring) * cellSize);
+        if (centre.LastRow + ring < bounds.LastRow) clear = MathF.Min(clear, (centre.LastRow + ring + 1) * cellSize - local.Y);
+        return clear;
     }
 
     /// <summary>A buffer of at least <paramref name="length"/> agent numbers for one search to fill; the next call reuses it.</summary>
@@ -110,7 +150,14 @@ internal sealed class CrowdGrid
         if (cellStart.Length < cells + 1) cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
         Array.Clear(cellStart, 0, cells + 1);
 
-        // A counting sort by cell: tally, turn the tallies into starts, then place each agent.
+        // Two counting sorts, each stable: by rank, then that order by cell, so each cell lists its agents by rank and a
+        // search that skips the agents giving way to it reads a cell's first few only.
+        Array.Clear(rankStart);
+        for (int i = 0; i < Count; i++) rankStart[members[i].Rank + 1]++;
+        for (int r = 1; r < rankStart.Length; r++) rankStart[r] += rankStart[r - 1];
+        for (int i = 0; i < Count; i++) byRank[rankStart[members[i].Rank]++] = i;
+
+        // By cell: tally, turn the tallies into starts, then place each agent.
         for (int i = 0; i < Count; i++)
         {
             var local = members[i].Position - origin;
@@ -119,7 +166,12 @@ internal sealed class CrowdGrid
             cellStart[cell + 1]++;
         }
         for (int c = 1; c <= cells; c++) cellStart[c] += cellStart[c - 1];
-        for (int i = 0; i < Count; i++) sorted[cellStart[cellOf[i]]++] = i;
+        foreach (int i in byRank.AsSpan(0, Count))
+        {
+            int at = cellStart[cellOf[i]]++;
+            sorted[at] = i;
+            sortedRank[at] = members[i].Rank;
+        }
         // Placing moved each start to its cell's end, the next cell's start: shift them back by one.
         for (int c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
         cellStart[0] = 0;
@@ -139,6 +191,9 @@ internal sealed class CrowdGrid
         members = new CrowdMember[size];
         cellOf = new int[size];
         sorted = new int[size];
+        sortedRank = new int[size];
+        byRank = new int[size];
+        offer = new int[size];
     }
 }
 

@@ -17,6 +17,10 @@ internal readonly record struct CrowdMember(
     /// <summary>Agents that hold still are obstacles to the others.</summary>
     public bool IsSteering => Desired != Vector2.Zero;
 
+    /// <summary>0 for an agent holding still, an obstacle to everyone; else one more than its priority. An agent steers
+    /// round those of a rank up to one more than its own priority, and the others give way to it.</summary>
+    public int Rank => IsSteering ? Priority + 1 : 0;
+
     public static CrowdMember Of(NavAgent agent)
     {
         var velocity = agent.PlaneVelocity;

@@ -67,19 +67,45 @@ internal static class LocalAvoidance
         return best;
     }
 
-    /// <summary>Picks the nearest agents <paramref name="self"/> must steer round, looking only
-    /// in the grid cells its reach touches.</summary>
+    /// <summary>Picks the nearest agents <paramref name="self"/> must steer round, looking in rings of grid cells round
+    /// its own and stopping once the nearest are certain.</summary>
+    /// <remarks>After each ring, nobody not yet offered stands nearer than the ring's outer edge; once the farthest of a
+    /// full set of picks is nearer than that, the rest of the crowd cannot change them, so the picks are those the whole
+    /// crowd would give. In a dense crowd that is a ring or two whatever the crowd's size.</remarks>
     /// <returns>How many were picked, at most <see cref="MaxNeighbours"/>.</returns>
     internal static int GatherNeighbours(CrowdGrid crowd, int self, float reachAhead)
     {
         ref readonly var me = ref crowd[self];
         // No pair reaches farther than this: the widest other agent, moving at the crowd's top speed.
         float range = me.Radius + crowd.MaxRadius + reachAhead + crowd.MaxSpeed * Horizon;
+        var bounds = crowd.Reach(me.Position, range);
+        var home = crowd.CellOf(me.Position);
+        var near = Neighbours;
         int count = 0;
-        var block = crowd.Reach(me.Position, range);
-        for (int row = block.FirstRow; row <= block.LastRow; row++)
+        // Those who give way to this agent need not even be offered: a cell lists them last.
+        int maxRank = me.Priority + 1;
+        for (int ring = 0; ; ring++)
         {
-            count = GatherNeighbours(crowd, self, reachAhead, crowd.Row(block, row), count);
+            int top = home.FirstRow - ring, bottom = home.LastRow + ring, left = home.FirstColumn - ring, right = home.LastColumn + ring;
+            if (top < bounds.FirstRow && bottom > bounds.LastRow && left < bounds.FirstColumn && right > bounds.LastColumn) break;
+            int firstColumn = Math.Max(left, bounds.FirstColumn), lastColumn = Math.Min(right, bounds.LastColumn);
+            // The ring's cells are offered at once: its top and bottom rows whole, the rows between only at its two sides.
+            int offered = 0;
+            for (int row = Math.Max(top, bounds.FirstRow); row <= Math.Min(bottom, bounds.LastRow); row++)
+            {
+                if (row == top || row == bottom)
+                {
+                    for (int column = firstColumn; column <= lastColumn; column++) offered = crowd.Offer(row, column, maxRank, offered);
+                    continue;
+                }
+                if (left >= bounds.FirstColumn) offered = crowd.Offer(row, left, maxRank, offered);
+                if (right <= bounds.LastColumn) offered = crowd.Offer(row, right, maxRank, offered);
+            }
+            if (offered > 0) count = GatherNeighbours(crowd, self, reachAhead, crowd.Offered(offered), count);
+            if (count < MaxNeighbours) continue;
+            // Short of the edge by a rounding margin: a distance measured the other way round must not slip under it.
+            float clear = crowd.Clearance(me.Position, home, ring, bounds) - 1e-3f;
+            if (clear > 0f && near[count - 1].Distance < clear * clear) break;
         }
         return count;
     }

@@ -77,7 +77,7 @@ public sealed class NavigationSystem : EngineSystem
         foreach (var agent in working) agent.PrepareStep();
         if (deltaTime > 0f)
         {
-            Crowd.Fill(working, LocalAvoidance.Horizon);
+            Crowd.Fill(working);
             foreach (var agent in working) agent.PlanVelocity(Crowd);
             foreach (var agent in working) agent.MoveStep(deltaTime);
         }

@@ -4,7 +4,10 @@ namespace Voidmaw.Engine.Rendering;
 
 /// <summary>A view into the scene from its transform, looking along forward (−Z).</summary>
 /// <remarks>Screen positions are pixels with the origin at the bottom left, as <see cref="Input"/> reports them.
-/// Cameras draw in order of <see cref="Depth"/>; the first one clears the screen with its <see cref="ClearColor"/>.</remarks>
+/// Cameras draw in order of <see cref="Depth"/>; the first one clears the screen with its <see cref="ClearColor"/>.
+/// What is drawn may stand off the camera's pose by a draw offset (<see cref="DrawShift"/>, <see cref="DrawTurn"/>,
+/// <see cref="DrawFieldOfViewShift"/>: a shake, a push, a blend from another view); the transform, the matrices and every
+/// projection through the camera ignore it, so nothing that reads the camera sees it.</remarks>
 public sealed class Camera : Behaviour
 {
     /// <summary>Tag that marks the camera <see cref="Main"/> returns.</summary>
@@ -73,6 +76,25 @@ public sealed class Camera : Behaviour
         get => depth;
         set => depth = value;
     }
+
+    /// <summary>Moves what is drawn by this much, in world metres, without moving the camera.</summary>
+    public Vector3 DrawShift { get; set; }
+
+    /// <summary>Turns what is drawn by this much about the camera's own axes, without turning the camera.</summary>
+    public Quaternion DrawTurn { get; set; } = Quaternion.Identity;
+
+    /// <summary>Widens (or, below 0, narrows) the drawn field of view by this many degrees, without changing
+    /// <see cref="FieldOfView"/>.</summary>
+    public float DrawFieldOfViewShift { get; set; }
+
+    /// <summary>Where the view is drawn from: the camera's position and <see cref="DrawShift"/>.</summary>
+    public Vector3 DrawPosition => Transform.Position + DrawShift;
+
+    /// <summary>Which way the view is drawn: the camera's rotation, then <see cref="DrawTurn"/> about its own axes.</summary>
+    public Quaternion DrawRotation => Quaternion.Concatenate(DrawTurn, Transform.Rotation);
+
+    /// <summary>The field of view drawn: <see cref="FieldOfView"/> and <see cref="DrawFieldOfViewShift"/>, in degrees.</summary>
+    public float DrawFieldOfView => Math.Clamp(fieldOfView + DrawFieldOfViewShift, 1f, 179f);
 
     public float Aspect => EngineRuntime.Current.Screen.Width / (float)EngineRuntime.Current.Screen.Height;
 

@@ -169,8 +169,8 @@ public static class Primitives
             {
                 int a = i * row + j;
                 int below = a + row;
-                // Skip the zero-area triangles at the poles.
-                if (rows[i].Theta == 0f) b.Triangle(a, a + 1, below + 1);
+                // At a pole the quad's two corners there are one point: one triangle closes it.
+                if (rows[i].Theta == 0f) b.Triangle(a, below + 1, below);
                 else if (rows[i + 1].Theta >= MathF.PI) b.Triangle(a, a + 1, below);
                 else b.Quad(a, a + 1, below + 1, below);
             }

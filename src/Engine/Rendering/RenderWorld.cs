@@ -1,6 +1,7 @@
 namespace Voidmaw.Engine.Rendering;
 
-/// <summary>What there is to draw: the enabled cameras, lights, mesh renderers, sprite quads and blob shadows, kept as they enable and disable.</summary>
+/// <summary>What there is to draw: the enabled cameras, lights, mesh renderers, sprite quads, blob shadows and particle
+/// emitters, kept as they enable and disable.</summary>
 /// <remarks>Each scene carries its own <see cref="RenderSettings"/>; this system holds the drawable components of all loaded scenes.</remarks>
 public sealed class RenderWorld : EngineSystem
 {
@@ -17,6 +18,8 @@ public sealed class RenderWorld : EngineSystem
     public ComponentRegistry<SpriteQuad> SpriteQuads { get; } = new();
 
     public ComponentRegistry<BlobShadow> BlobShadows { get; } = new();
+
+    public ComponentRegistry<Effects.ParticleEmitter> ParticleEmitters { get; } = new();
 
     /// <summary>The running engine's render world.</summary>
     public static RenderWorld Current => EngineRuntime.Current.GetSystem<RenderWorld>();

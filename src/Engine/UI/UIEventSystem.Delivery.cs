@@ -3,7 +3,7 @@ namespace Voidmaw.Engine.UI;
 public sealed partial class UIEventSystem
 {
     /// <summary>The nearest object at or above <paramref name="start"/> with a working handler of type <typeparamref name="T"/>.</summary>
-    private static SceneObject? FindHandler<T>(SceneObject? start) where T : class
+    internal static SceneObject? FindHandler<T>(SceneObject? start) where T : class
     {
         for (var t = start?.Transform; t is not null; t = t.Parent)
         {
@@ -18,7 +18,7 @@ public sealed partial class UIEventSystem
 
     /// <summary>Calls every working handler of type <typeparamref name="T"/> on <paramref name="target"/>, in component order.</summary>
     /// <remarks>The event's data is passed along rather than captured, so a frame that delivers nothing makes no garbage.</remarks>
-    private static void Deliver<T>(SceneObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    internal static void Deliver<T>(SceneObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)

@@ -51,13 +51,10 @@ public sealed partial class CharacterBot
             if (bullet is not null)
             {
                 bullet.SceneObject.SetActive(true);
-                tween = bullet.TweenPosition(targetAttack.Transform.Position + BulletAim, BulletFlight)
-                    .SetTarget(this)
-                    .OnComplete(() =>
-                    {
-                        base.OnAttack(power);
-                        ParkBullet();
-                    });
+                shotPower = power;
+                shot ??= KeepShot(bullet);
+                shot.End = targetAttack.Transform.Position + BulletAim;
+                shot.Restart();
             }
         }
         else
@@ -79,7 +76,7 @@ public sealed partial class CharacterBot
         if (agent is not null) agent.Enabled = false;
         animator?.SetTrigger(HumanoidController.Dead);
         EventDispatcher.Instance.Dispatch(new EventKey.AllyDead(this));
-        tween?.Kill();
+        shot?.Kill();
         ParkBullet();
     }
 
@@ -88,7 +85,7 @@ public sealed partial class CharacterBot
     {
         StopWalking();
         animator?.SetTrigger(HumanoidController.Win);
-        tween?.Kill();
+        shot?.Kill();
         ParkBullet();
     }
 
@@ -126,6 +123,22 @@ public sealed partial class CharacterBot
     private void StopWalking()
     {
         if (agent is not null && agent.IsActiveAndEnabled) agent.IsStopped = true;
+    }
+
+    /// <summary>The shot's flight, made once and restarted for every shot: a fresh tween and its callbacks per shot were
+    /// garbage in every battle. It lands the hit it carries, then parks the projectile.</summary>
+    private ValueTween<Vector3> KeepShot(Transform projectile)
+    {
+        var flight = projectile.TweenPosition(projectile.Position, BulletFlight);
+        flight.SetTarget(this).OnComplete(LandShot);
+        flight.Kill();
+        return flight;
+    }
+
+    private void LandShot()
+    {
+        base.OnAttack(shotPower);
+        ParkBullet();
     }
 
     private void ParkBullet()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vesk;
 using Voidmaw.Engine;
 using Voidmaw.Engine.Animation;
@@ -74,7 +75,8 @@ public sealed partial class CharacterBot : Character
 
     private int lastPoint = -1;
     private int _currentPoint;
-    private Tween? tween;
+    private ValueTween<Vector3>? shot;
+    private float shotPower;
 
     /// <summary>The bot's level, 1 to 10.</summary>
     public int LevelBot
@@ -137,7 +139,7 @@ public sealed partial class CharacterBot : Character
 
     protected override void OnDestroy()
     {
-        tween?.Kill();
+        shot?.Kill();
         dropDelay?.Kill();
         tweenRevie?.Kill();
     }

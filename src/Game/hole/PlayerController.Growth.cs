@@ -39,6 +39,11 @@ public sealed partial class PlayerController
         NewGrowTween(target);
     }
 
+    /// <summary>How much the last growth step grows the hole, as a share of its size before: 0 for a step that keeps the
+    /// size (the first of a level), 0.55 for the step from scale 1 to 1.55. Read by the size-up popup, which shows big
+    /// steps bigger.</summary>
+    public float LastGrowth { get; private set; }
+
     /// <summary>Grows the hole one step: by a growth step of the curve, or by a third of a step for a Size upgrade.</summary>
     /// <remarks>A growth step tweens to the scale of the index it leaves, so the first step of a level keeps the size.</remarks>
     public void ScaleHole(bool isUpgrade)
@@ -46,6 +51,8 @@ public sealed partial class PlayerController
         var target = isUpgrade
             ? Transform.LocalScale + new Vector3(initialScale / 3f)
             : new Vector3(ScaleFor(curIndexScale));
+        var now = Transform.LocalScale;
+        LastGrowth = now.X > 0f ? MathF.Max(0f, target.X - now.X) / now.X : 0f;
         GrowTo(target);
         EventDispatcher.Instance.Dispatch(new EventKey.OnSizeUp());
         if (!isUpgrade)

@@ -20,14 +20,14 @@ public sealed class WorkerCountTests : IDisposable
     {
         Run(2);
         string report = Path.Combine(folder, "2");
-        foreach (string plot in new[] { "win-rate.png", "catch-share.png", "coins.png", "time.png" })
+        foreach (string plot in new[] { "win-rate.png", "skill-sweep.png", "catch-share.png", "coins.png", "time.png" })
         {
             byte[] head = File.ReadAllBytes(Path.Combine(report, plot))[..8];
             Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, head);
         }
         string summary = File.ReadAllText(Path.Combine(report, "summary.md"));
-        Assert.Contains("| 1 | 6 |", summary);
-        Assert.Contains("| 2 | 6 |", summary);
+        Assert.Contains("| Level 2 | middle | 6 |", summary);
+        Assert.Contains("| Level 3 | middle | 6 |", summary);
         Assert.Equal(3, File.ReadAllLines(Path.Combine(report, "rows.csv")).Length);
     }
 

@@ -51,12 +51,16 @@ public sealed class InputRecordingTests
         engine.Input.SetKey(Key.Escape, true);
         engine.Input.SetKey(Key.Escape, false);
         engine.Input.SetKey(Key.W, true);
+        engine.Input.SetPadButton(PadButton.B, true);
+        engine.Input.SetPadButton(PadButton.B, false);
+        engine.Input.SetPadButton(PadButton.A, true);
         engine.Step(2);
         engine.Input.SetStick(new Vector2(0.5f, -1f));
         engine.Runtime.Screen.SetSize(800, 600);
         engine.Step();
         engine.Runtime.Application.NotifyPause(true);
         engine.Input.SetKey(Key.W, false);
+        engine.Input.SetPadButton(PadButton.A, false);
         engine.Step(2);
         engine.Runtime.Application.NotifyPause(false);
         engine.Input.SetStick(Vector2.Zero);
@@ -72,6 +76,7 @@ public sealed class InputRecordingTests
     [InlineData("bytes to spare", "bytes to spare")]
     [InlineData("a damaged tick", "tick 1 is damaged")]
     [InlineData("a key there is none of", "keys there are none of")]
+    [InlineData("a gamepad button there is none of", "gamepad buttons there are none of")]
     [InlineData("a position that is not a number", "not a number")]
     [InlineData("a huge starting state", "starting state is out of bounds")]
     [InlineData("too large", "more than a replay's")]
@@ -121,6 +126,11 @@ public sealed class InputRecordingTests
                 byte[] withKeys = [.. bytes[..^1], 4, .. BitConverter.GetBytes(1UL << 63)];
                 BitConverter.GetBytes(withKeys.Length - FirstTick).CopyTo(withKeys, FirstTick - 4);
                 return withKeys;
+            case "a gamepad button there is none of":
+                // The second tick says the gamepad changed, to a button past the last there is.
+                byte[] withPad = [.. bytes[..^1], 128, 1 << 7, 0, 0];
+                BitConverter.GetBytes(withPad.Length - FirstTick).CopyTo(withPad, FirstTick - 4);
+                return withPad;
             case "a position that is not a number": BitConverter.GetBytes(float.NaN).CopyTo(bytes, FirstTick + 1); return bytes;
             case "a huge starting state": BitConverter.GetBytes(int.MaxValue).CopyTo(bytes, 4 + 1 + 2 + 2 + 4); return bytes;
             case "too large": return new byte[InputRecording.MaxFileBytes + 1];
@@ -145,6 +155,7 @@ public sealed class InputRecordingTests
             Seen.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"{p.X},{p.Y} {Engine.Input.PointerPressed}{Engine.Input.PointerHeld}{Engine.Input.PointerReleased} "
                 + $"esc {Engine.Input.GetKeyDown(Key.Escape)}{Engine.Input.GetKeyUp(Key.Escape)} w {Engine.Input.GetKey(Key.W)} stick {Engine.Input.Stick} "
+                + $"pad a {Engine.Input.GetPadButtonDown(PadButton.A)}{Engine.Input.GetPadButton(PadButton.A)} b {Engine.Input.GetPadButtonDown(PadButton.B)} "
                 + $"screen {Engine.Screen.Width}x{Engine.Screen.Height} paused {EngineRuntime.Current.Application.IsPaused}"));
         }
     }

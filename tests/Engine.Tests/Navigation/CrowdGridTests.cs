@@ -62,20 +62,24 @@ public class CrowdGridTests
     /// <summary>Agents standing still, so the grid's cells take their smallest size and a reach is only its range.</summary>
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void TheRowsOfAReachHoldEveryAgentWithinIt(string _, Vector2[] places, Vector2 centre, float range)
+    public void TheCellsOfAReachHoldEveryAgentWithinIt(string _, Vector2[] places, Vector2 centre, float range)
     {
         using var world = new AgentWorld(NavMesh.Build(NavMaps.Square(1000), []));
         foreach (var place in places) world.Spawn("Standing", new Vector3(place.X, 0f, place.Y));
         world.Engine.Step();
 
         var crowd = NavigationSystem.Current.Crowd;
-        var offered = new List<int>();
+        int count = 0;
         var block = crowd.Reach(centre, range);
-        for (int row = block.FirstRow; row <= block.LastRow; row++) offered.AddRange(crowd.Row(block, row).ToArray());
+        for (int row = block.FirstRow; row <= block.LastRow; row++)
+        {
+            for (int column = block.FirstColumn; column <= block.LastColumn; column++) count = crowd.Offer(row, column, int.MaxValue, count);
+        }
+        var offered = crowd.Offered(count).ToArray();
 
         var within = Enumerable.Range(0, crowd.Count).Where(i => Vector2.Distance(crowd[i].Position, centre) <= range);
         Assert.Subset(offered.ToHashSet(), within.ToHashSet());
-        Assert.Equal(offered.Count, offered.Distinct().Count());
+        Assert.Equal(offered.Length, offered.Distinct().Count());
     }
 
     private static Action<NavAgent> Vary(int i) => agent =>

@@ -35,6 +35,44 @@ public sealed class PrimitivesTests
         }
     }
 
+    public static TheoryData<string, Mesh> Solids() => new()
+    {
+        { "box", Primitives.Box(new Vector3(1, 2, 3)) },
+        { "sphere", Primitives.Sphere(0.5f) },
+        { "coarse sphere", Primitives.Sphere(0.34f, 8, 12) },
+        { "capsule", Primitives.Capsule(0.3f, 1.6f) },
+        { "cylinder", Primitives.Cylinder(0.5f, 1f) },
+        { "frustum", Primitives.Cone(0.5f, 0.2f, 1f) },
+        { "pointed cone", Primitives.Cone(0.9f, 0f, 2.4f, 14) },
+    };
+
+    /// <summary>A solid has no gap to see into it through: with corners at one place taken as one, every edge of a
+    /// triangle is run the other way by exactly one other triangle. A sphere's top once ended in a ring of zero-area
+    /// triangles, and a tree's crown seen from above showed the ground through its crown.</summary>
+    [Theory]
+    [MemberData(nameof(Solids))]
+    public void EverySolidIsClosed(string name, Mesh mesh)
+    {
+        var welded = new Dictionary<(int, int, int), int>();
+        var ids = new int[mesh.VertexCount];
+        for (int i = 0; i < ids.Length; i++)
+        {
+            var p = mesh.Positions[i] * 1e4f;
+            var key = ((int)MathF.Round(p.X), (int)MathF.Round(p.Y), (int)MathF.Round(p.Z));
+            if (!welded.TryGetValue(key, out ids[i])) welded[key] = ids[i] = welded.Count;
+        }
+        var edges = new Dictionary<(int From, int To), int>();
+        var ix = mesh.Indices;
+        for (int t = 0; t < ix.Length; t += 3)
+        {
+            int a = ids[ix[t]], b = ids[ix[t + 1]], c = ids[ix[t + 2]];
+            if (a == b || b == c || c == a) continue;
+            foreach (var edge in new[] { (a, b), (b, c), (c, a) }) edges[edge] = edges.GetValueOrDefault(edge) + 1;
+        }
+        var open = edges.Where(e => e.Value != 1 || edges.GetValueOrDefault((e.Key.To, e.Key.From)) != 1).ToList();
+        Assert.True(open.Count == 0, $"{name}: {open.Count} edge(s) not closed by exactly one other triangle, e.g. {string.Join(", ", open.Take(3).Select(e => $"{mesh.Positions[Array.IndexOf(ids, e.Key.From)]}→{mesh.Positions[Array.IndexOf(ids, e.Key.To)]}"))}");
+    }
+
     [Fact]
     public void ACapsuleHasTheAskedHeightAndRadius()
     {

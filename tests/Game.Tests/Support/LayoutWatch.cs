@@ -27,10 +27,10 @@ internal sealed class LayoutWatch : IFrameRenderer
     /// <summary>Pixels of overlap that are not yet a fault: anti-aliased edges and rounding.</summary>
     private const float Slack = 2f;
 
-    /// <summary>What flies across the screen for a moment by design and may pass over texts on its way (the result's coins
-    /// flying from the amount earned to the counter), and a bar's fill, which runs under its figure however far it has
-    /// filled.</summary>
-    private static readonly HashSet<string> PassesOver = ["Burst/Coin", "Fill area/Fill"];
+    /// <summary>What crosses texts for a moment by design: the result's coins flying from the amount earned to the counter,
+    /// the curtain that sweeps off a level, the battle's hit numbers bursting out of the boss; and a bar's fill, which runs
+    /// under its figure however far it has filled.</summary>
+    private static readonly HashSet<string> PassesOver = ["Burst/Coin", "Effects canvas/Curtain", "Effects canvas/Damage", "Fill area/Fill"];
 
     private readonly UiDrawProbe probe = new();
     private readonly Dictionary<string, Fault> faults = new();
@@ -70,10 +70,11 @@ internal sealed class LayoutWatch : IFrameRenderer
                 if (k == i || !other.Paints || other.Alpha < Legible || !Crosses(element.Box, other.Box)) continue;
                 if (other.IsText)
                 {
+                    if (PassesOver.Contains(Path(element.Graphic)) || PassesOver.Contains(Path(other.Graphic))) continue;
                     // Each pair once, from the text drawn later.
                     if (k < i && seen[k]) Note("text over text", other, element, runtime);
                 }
-                else if (PassesOver.Contains(Path(other.Graphic))) continue;
+                else if (PassesOver.Contains(Path(element.Graphic)) || PassesOver.Contains(Path(other.Graphic)) || Contains(other.Box, window)) continue;
                 else if (k > i ? other.Covers(element.Box) : !Contains(other.Frame, element.Box) && other.Covers(element.Box))
                 {
                     Note(k > i ? "text cut by what is drawn over it" : "text over an edge", element, other, runtime);

@@ -11,10 +11,16 @@ public sealed class GameDigestTests
     /// in the commit message; a change that should not touch the game's play and moves it has changed the play.</summary>
     private const string FirstThreeLevels = "e5793295c38250e1";
 
-    [Fact]
-    public void TheAutopilotsSeededPlayOfTheFirstThreeLevelsKeepsItsDigest()
+    /// <remarks>The effects only watch the play: with them off, or with less motion, the play is the same game.</remarks>
+    [Theory]
+    [InlineData("effects on")]
+    [InlineData("effects off")]
+    [InlineData("less motion")]
+    public void TheAutopilotsSeededPlayOfTheFirstThreeLevelsKeepsItsDigest(string effects)
     {
         using var engine = new GameEngine(installDesignData: false, seed: 1);
+        EffectSwitch.On = effects != "effects off";
+        EffectSwitch.ReduceMotion = effects == "less motion";
         engine.SetOnline(true);
         engine.Runtime.Input.Source = new Autopilot { ClaimWithVideo = true };
         var digest = GameDigest.Watch();

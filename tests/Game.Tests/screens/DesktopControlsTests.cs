@@ -127,6 +127,24 @@ public sealed class DesktopControlsTests
         Assert.True(Vector3.Distance(dragged, steered) < 0.02f * dragged.Length(), $"dragged {dragged}, steered {steered}");
     }
 
+    /// <summary>A key the player gave to steering steers, and the key it replaced no longer does.</summary>
+    [Theory]
+    [InlineData(Key.L, true)]
+    [InlineData(Key.Right, false)]
+    public void AReboundKeySteersInPlaceOfTheOldOne(Key pressed, bool steers)
+    {
+        var travel = Travel(engine =>
+        {
+            var settings = PlayerSettings.Current;
+            PlayerSettings.Change(settings with { Keys = settings.Keys.Bind(GameAction.SteerRight, 0, Key.L, out _)! });
+            engine.Input.SetKey(pressed, true);
+            engine.Step();
+        });
+
+        Assert.Equal(steers, travel.X > 5f);
+        if (!steers) Assert.Equal(Vector3.Zero, travel);
+    }
+
     /// <summary>How far the hole goes in 2 s of a level started by its first steering input.</summary>
     private static Vector3 Travel(Action<GameEngine> steer)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Voidmaw.Balance.Play;
+using Voidmaw.Balance.Report;
 
 namespace Voidmaw.Balance.Options;
 
@@ -30,7 +31,8 @@ public static class BalanceOptionsParser
                 };
                 continue;
             }
-            if (name is not ("--rows" or "--runs" or "--seed" or "--skill" or "--workers" or "--threads" or "--out" or "--data" or "--progression"))
+            if (name is not ("--rows" or "--runs" or "--seed" or "--skill" or "--workers" or "--threads" or "--out" or "--data" or "--progression"
+                or "--band" or "--tutorial" or "--set" or "--baseline"))
                 return (null, $"unknown option '{args[i]}'");
             given.Add(name);
             string? value = inline ?? (i + 1 < args.Count ? args[++i] : null);
@@ -53,9 +55,23 @@ public static class BalanceOptionsParser
                     ? (options with { Rows = rows }, null)
                     : (options, $"--rows needs row numbers and ranges such as 0-22 or 1,4,7-9, not '{value}'");
             case "--skill":
-                return Skill.Parse(value) is { } skill
-                    ? (options with { Skill = skill }, null)
-                    : (options, $"--skill needs {Skill.Choices}, not '{value}'");
+                return Skills(value) is { } skills
+                    ? (options with { Skills = skills }, null)
+                    : (options, $"--skill needs {Skill.Choices}, or several split by commas, not '{value}'");
+            case "--band":
+                return Shares(value, '-') is [var bottom, var top] && bottom < top
+                    ? (options with { Goal = options.Goal with { BandLow = bottom, BandHigh = top } }, null)
+                    : (options, $"--band needs the lowest and highest share won in percent, such as 60-95, not '{value}'");
+            case "--tutorial":
+                return Shares(value, ',') is [var atMiddle, var atLow]
+                    ? (options with { Goal = options.Goal with { TutorialAtMiddle = atMiddle, TutorialAtLow = atLow } }, null)
+                    : (options, $"--tutorial needs the tutorial's least share won in percent at middle skill and at skill {WinGoal.LowSkill.ToString(CultureInfo.InvariantCulture)}, such as 95,80, not '{value}'");
+            case "--set":
+                return TableChange.Parse(value) is { } change
+                    ? (options with { Changes = [.. options.Changes, change] }, null)
+                    : (options, $"--set needs ROW.FIELD=VALUE, such as 13.healthBoss=1400 or 0.allyDatas.0.countAlly=8, not '{value}'");
+            case "--baseline":
+                return (options with { Baseline = value }, null);
             case "--out":
                 return (options with { Out = value }, null);
             case "--data":
@@ -80,6 +96,32 @@ public static class BalanceOptionsParser
             "--threads" => (options with { Threads = count }, null),
             _ => (options with { ProgressionLevels = count }, null),
         };
+    }
+
+    /// <summary>The skills of a list such as "0.25,middle,1", ascending, each once; null when any is not a skill.</summary>
+    private static IReadOnlyList<float>? Skills(string text)
+    {
+        var skills = new SortedSet<float>();
+        foreach (string part in text.Split(','))
+        {
+            if (Skill.Parse(part.Trim()) is not { } skill) return null;
+            skills.Add(skill);
+        }
+        return skills.ToList();
+    }
+
+    /// <summary>Percentages from 0 to 100 split by <paramref name="separator"/>, as shares; null when any is not one.</summary>
+    private static double[]? Shares(string text, char separator)
+    {
+        var parts = text.Split(separator);
+        var shares = new double[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!double.TryParse(parts[i].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double percent) || percent is < 0 or > 100)
+                return null;
+            shares[i] = percent / 100;
+        }
+        return shares;
     }
 
     private static (string Name, string? Value) Split(string arg)

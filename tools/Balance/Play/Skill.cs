@@ -22,6 +22,9 @@ public static class Skill
             : null,
     };
 
+    /// <summary>"at middle skill" for a named point, "at skill 0.25" for another, as text about a play says it.</summary>
+    public static string At(float skill) => skill is Careless or Middle or Sharp ? $"at {Describe(skill)} skill" : $"at skill {Describe(skill)}";
+
     /// <summary>The name of a named point, else the number.</summary>
     public static string Describe(float skill) => skill switch
     {

@@ -2,50 +2,46 @@ using System.Globalization;
 
 namespace Voidmaw.Balance.Report;
 
-/// <summary>The rows a designer should look at: won too rarely or too surely, a collect phase nobody finishes, a boss
-/// nobody beats, a hole that catches nothing, a payout out of step with the upgrade prices.</summary>
+/// <summary>The rows a designer should look at besides the win goal (<see cref="GoalJudge"/>): a boss nobody beats, a
+/// collect phase nobody finishes, a hole that catches nothing, a payout out of step with the upgrade prices, plays that
+/// got stuck or stalled.</summary>
 public static class OutOfLine
 {
-    /// <summary>Below this share of wins a row is too hard.</summary>
-    public const double TooHard = 0.5;
-
-    /// <summary>Above this share of wins a row is no contest.</summary>
-    public const double TooEasy = 0.98;
-
     /// <summary>A row should pay for at least one upgrade every second level…</summary>
     public const double FewestUpgradesPaid = 0.5;
 
     /// <summary>…and for no more than two upgrades a level, at the price an upgrade has after a win resets them.</summary>
     public const double MostUpgradesPaid = 2;
 
-    /// <summary>One line per finding, in row order.</summary>
-    public static IReadOnlyList<string> Find(IReadOnlyList<RowStats> rows, int firstUpgradePrice)
+    /// <summary>One line per finding, in the order of <paramref name="rows"/>; what the table alone decides (the payout)
+    /// is said once per row, however many skills played it.</summary>
+    /// <param name="nameSkill">Say which skill a finding of the plays is at (when more than one was played).</param>
+    public static IReadOnlyList<string> Find(IReadOnlyList<RowStats> rows, int firstUpgradePrice, bool nameSkill = false)
     {
         var c = CultureInfo.InvariantCulture;
         var findings = new List<string>();
+        var paysSaid = new HashSet<int>();
         foreach (var r in rows)
         {
             if (r.Plays == 0) continue;
+            string level = LevelName.WithRow(r.Row);
+            string played = nameSkill ? $"{level} {Play.Skill.At(r.Skill)}" : level;
             if (r.Battles > 0 && r.Wins == 0)
-                findings.Add(string.Create(c, $"Row {r.Row}: a boss nobody beats (0 of {r.Battles} battles won)"));
-            else if (r.Battles > 0 && r.WinRate < TooHard)
-                findings.Add(string.Create(c, $"Row {r.Row}: won {r.Wins} of {r.Battles} ({r.WinRate:P0}, 95 % {r.WinLow:P0}–{r.WinHigh:P0}), under {TooHard:P0}"));
-            else if (r.Battles > 0 && r.WinRate > TooEasy)
-                findings.Add(string.Create(c, $"Row {r.Row}: won {r.Wins} of {r.Battles} ({r.WinRate:P0}), over {TooEasy:P0}"));
+                findings.Add(string.Create(c, $"{played}: a boss nobody beats (0 of {r.Battles} battles won)"));
             if (r.Finished == 0)
-                findings.Add(string.Create(c, $"Row {r.Row}: a collect phase nobody finishes (caught {r.LeastCatchShare:P0}–{r.MostCatchShare:P0} of {r.BotsPlaced} bots)"));
+                findings.Add(string.Create(c, $"{played}: a collect phase nobody finishes (caught {r.LeastCatchShare:P0}–{r.MostCatchShare:P0} of {r.BotsPlaced} bots)"));
             if (r.CaughtNothing == r.Plays)
-                findings.Add(string.Create(c, $"Row {r.Row}: no play caught a single bot"));
-            if (firstUpgradePrice > 0)
+                findings.Add(string.Create(c, $"{played}: no play caught a single bot"));
+            if (firstUpgradePrice > 0 && paysSaid.Add(r.Row))
             {
                 double upgrades = r.TableCoins / (double)firstUpgradePrice;
                 if (upgrades < FewestUpgradesPaid || upgrades > MostUpgradesPaid)
-                    findings.Add(string.Create(c, $"Row {r.Row}: pays {r.TableCoins} coins, {upgrades:0.##} upgrades at {firstUpgradePrice} (aim: {FewestUpgradesPaid}–{MostUpgradesPaid})"));
+                    findings.Add(string.Create(c, $"{level}: pays {r.TableCoins} coins, {upgrades:0.##} upgrades at {firstUpgradePrice} (aim: {FewestUpgradesPaid}–{MostUpgradesPaid})"));
             }
             if (r.Stuck > 0)
-                findings.Add(string.Create(c, $"Row {r.Row}: {r.Stuck} of {r.Plays} plays got stuck and were cut off"));
+                findings.Add(string.Create(c, $"{played}: {r.Stuck} of {r.Plays} plays got stuck and were cut off"));
             if (r.Stalled > 0)
-                findings.Add(string.Create(c, $"Row {r.Row}: {r.Stalled} of {r.Plays} battles stalled: 30 s without a blow and no verdict"));
+                findings.Add(string.Create(c, $"{played}: {r.Stalled} of {r.Plays} battles stalled: 30 s without a blow and no verdict"));
         }
         return findings;
     }

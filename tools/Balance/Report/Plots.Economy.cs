@@ -6,62 +6,72 @@ namespace Voidmaw.Balance.Report;
 
 internal static partial class Plots
 {
-    /// <summary>The coins each row pays against the upgrade prices, and, on the right axis, the coins a thrifty player
-    /// holds on arriving.</summary>
+    /// <summary>The coins each row pays and the coins a thrifty player holds on arriving, on one scale, against the
+    /// upgrade prices, which are named on the right-hand axis, clear of the bars.</summary>
     public static void Coins(IReadOnlyList<RowStats> rows, IReadOnlyList<int> prices, string path)
     {
-        var plot = Frame("Coins per level against the upgrade prices", "level-table row", "coins the row pays");
+        var plot = Frame("Coins per level against the upgrade prices", "level, as the game shows it", "coins");
         double[] xs = rows.Select(r => (double)r.Row).ToArray();
         var paid = plot.Add.Bars(xs, rows.Select(r => (double)r.TableCoins).ToArray());
         paid.Color = Neutral;
-        paid.LegendText = "the row pays";
-        double top = Math.Max(rows.Select(r => (double)r.TableCoins).DefaultIfEmpty(0).Max(), prices.Count > 0 ? prices[0] : 1) * 1.35;
-        double right = xs.DefaultIfEmpty(0).Max() + 0.6;
-        for (int i = 0; i < prices.Count && prices[i] <= top; i++)
-        {
-            plot.Add.HorizontalLine(prices[i], 1.5f, Warn, LinePattern.Dashed);
-            var label = plot.Add.Text($"Lv.{i + 1}→{i + 2}: {prices[i]}", right, prices[i]);
-            label.LabelFontSize = 12;
-            label.LabelFontColor = Warn;
-            label.LabelAlignment = Alignment.LowerRight;
-        }
+        paid.LegendText = "the level pays";
         var held = plot.Add.ScatterLine(xs, rows.Select(r => r.CoinsHeld).ToArray(), Good);
         held.LineWidth = 2;
-        held.Axes.YAxis = plot.Axes.Right;
-        held.LegendText = "held on arriving (right axis)";
-        plot.Axes.Right.Label.Text = "coins held on arriving";
+        held.MarkerSize = 5;
+        held.LegendText = "a thrifty player holds on arriving";
+        double most = rows.Select(r => Math.Max(r.TableCoins, r.CoinsHeld)).DefaultIfEmpty(0).Max();
+        double top = Math.Max(most, prices.Count > 0 ? prices[0] : 1) * 1.12;
+        var priceTicks = new ScottPlot.TickGenerators.NumericManual();
+        for (int i = 0; i < prices.Count && prices[i] <= top; i++)
+        {
+            var line = plot.Add.HorizontalLine(prices[i], 1.5f, Warn, LinePattern.Dashed);
+            line.ExcludeFromLegend = true;
+            priceTicks.AddMajor(prices[i], $"Lv.{i + 1}→{i + 2}: {prices[i]}");
+        }
+        plot.Axes.Right.TickGenerator = priceTicks;
+        plot.Axes.Right.TickLabelStyle.ForeColor = Warn;
+        plot.Axes.Right.Label.Text = "upgrade price";
+        plot.Axes.Right.Label.ForeColor = Warn;
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "upgrade price", LineColor = Warn, LineWidth = 1.5f, LinePattern = LinePattern.Dashed });
-        RowAxis(plot, rows);
+        LevelAxis(plot, rows.Select(r => r.Row).ToList());
+        // Both axes on one scale from the same zero: a bar reads against a price at a glance.
         plot.Axes.SetLimitsY(0, top);
+        plot.Axes.SetLimitsY(0, top, plot.Axes.Right);
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, Width, Height);
     }
 
-    /// <summary>Game seconds per row: the collect phase and the battle stacked, and the row's timer.</summary>
-    public static void Time(IReadOnlyList<RowStats> rows, string path)
+    /// <summary>Game seconds per row: the collect phase with the row's timer over it, and beside it the battle, which
+    /// the timer does not limit.</summary>
+    public static void Time(IReadOnlyList<RowStats> rows, string skill, string path)
     {
-        var plot = Frame("Time per level (mean of the plays)", "level-table row", "game seconds");
+        var plot = Frame($"Time per level (mean of the plays, {skill} skill)", "level, as the game shows it", "game seconds");
+        const double half = 0.19;
         var bars = new List<Bar>();
         foreach (var r in rows)
         {
-            bars.Add(new Bar { Position = r.Row, ValueBase = 0, Value = r.CollectSeconds, FillColor = Neutral });
+            bars.Add(new Bar { Position = r.Row - half, Size = 2 * half * 0.95, Value = r.CollectSeconds, FillColor = Neutral, LineWidth = 0 });
             if (r.BattleSeconds > 0)
-                bars.Add(new Bar { Position = r.Row, ValueBase = r.CollectSeconds, Value = r.CollectSeconds + r.BattleSeconds, FillColor = Warn });
+                bars.Add(new Bar { Position = r.Row + half, Size = 2 * half * 0.95, Value = r.BattleSeconds, FillColor = Warn, LineWidth = 0 });
         }
         plot.Add.Bars(bars);
-        var timer = plot.Add.ScatterPoints(rows.Select(r => (double)r.Row).ToArray(), rows.Select(r => (double)r.TableTime).ToArray(), Colors.Black);
+        var timed = rows.Where(r => r.TableTime > 0).ToList();
+        var timer = plot.Add.ScatterPoints(timed.Select(r => r.Row - half).ToArray(), timed.Select(r => (double)r.TableTime).ToArray(), Colors.Black);
         timer.MarkerShape = MarkerShape.HorizontalBar;
-        timer.MarkerSize = 28;
+        timer.MarkerSize = 22;
         timer.MarkerLineWidth = 3;
-        plot.ShowLegend(
-        [
-            new LegendItem { LabelText = "collect phase", FillColor = Neutral },
-            new LegendItem { LabelText = "battle", FillColor = Warn },
-            new LegendItem { LabelText = "the row's timer", LineColor = Colors.Black, LineWidth = 2 },
-        ], Alignment.UpperLeft);
-        RowAxis(plot, rows);
-        double longest = rows.Select(r => Math.Max(r.CollectSeconds + r.BattleSeconds, r.TableTime)).DefaultIfEmpty(1).Max();
-        plot.Axes.SetLimitsY(0, longest * 1.1 + 1);
+        var legend = new List<LegendItem>
+        {
+            new() { LabelText = "collect phase", FillColor = Neutral },
+            new() { LabelText = "the collect phase's timer", LineColor = Colors.Black, LineWidth = 3 },
+            new() { LabelText = "battle", FillColor = Warn },
+        };
+        if (rows.Any(r => r.TableTime <= 0)) legend[1].LabelText += $" ({LevelName.Of(LevelTable.Tutorial)} has none)";
+        plot.ShowLegend(legend, Alignment.UpperLeft);
+        LevelAxis(plot, rows.Select(r => r.Row).ToList());
+        double longest = rows.Select(r => Math.Max(Math.Max(r.CollectSeconds, r.BattleSeconds), r.TableTime)).DefaultIfEmpty(1).Max();
+        // Headroom for the legend above the tallest bars.
+        plot.Axes.SetLimitsY(0, longest * 1.3 + 1);
         plot.SavePng(path, Width, Height);
     }
 

@@ -12,7 +12,8 @@ internal sealed record ReportInput(
     IReadOnlyList<RunResult> Results,
     IReadOnlyList<ProgressionStep> Progression,
     IReadOnlyList<string> Errors,
-    double WallSeconds)
+    double WallSeconds,
+    Baseline? Baseline = null)
 {
     public int Plays => Results.Count;
 }

@@ -2,10 +2,14 @@ using Voidmaw.Balance.Play;
 
 namespace Voidmaw.Balance.Report;
 
-/// <summary>What the plays of one row add up to, beside the row's own numbers from the table.</summary>
+/// <summary>What the plays of one row at one skill add up to, beside the row's own numbers from the table.</summary>
 public sealed record RowStats
 {
     public int Row { get; init; }
+
+    /// <summary>The skill the autopilot played the row at.</summary>
+    public float Skill { get; init; }
+
     public int Plays { get; init; }
 
     /// <summary>Plays whose battle came to a verdict.</summary>
@@ -45,7 +49,7 @@ public sealed record RowStats
 
     public double WinRate => Battles == 0 ? double.NaN : Wins / (double)Battles;
 
-    public static RowStats Of(int row, IReadOnlyList<RunResult> plays, LevelData? tableRow)
+    public static RowStats Of(int row, float skill, IReadOnlyList<RunResult> plays, LevelData? tableRow)
     {
         var battles = plays.Where(p => p.Verdict is Verdict.Won or Verdict.Lost).ToList();
         int wins = battles.Count(p => p.Won);
@@ -54,6 +58,7 @@ public sealed record RowStats
         return new RowStats
         {
             Row = row,
+            Skill = skill,
             Plays = plays.Count,
             Battles = battles.Count,
             Wins = wins,

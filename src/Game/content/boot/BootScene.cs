@@ -41,8 +41,8 @@ public static class BootScene
         hole.RaycastTarget = false;
         hole.Transform.TweenRotation(new Vector3(0f, 0f, -360f), 6f).SetEase(Ease.Linear).SetLoops(-1);
 
-        UiStyle.WorldText(UiKit.Spanning("Title", inside, new Vector2(0f, 0.76f), new Vector2(1f, 0.86f)), "VOIDMAW", 150f, UiStyle.Gold);
-        UiStyle.WorldText(UiKit.Spanning("Tagline", inside, new Vector2(0f, 0.33f), new Vector2(1f, 0.38f)), "Swallow the crowd. Beat the boss.", 52f, Color.FromHex("#D9D2F5"));
+        UiStyle.WorldText(UiKit.Spanning("Title", inside, new Vector2(0f, 0.76f), new Vector2(1f, 0.86f)), Texts.Get(TextKey.BootTitle), 150f, UiStyle.Gold);
+        UiStyle.WorldText(UiKit.Spanning("Tagline", inside, new Vector2(0f, 0.33f), new Vector2(1f, 0.38f)), Texts.Get(TextKey.BootTagline), 52f, Color.FromHex("#D9D2F5"));
 
         var barBack = UiKit.Spanning("Loading Bar", inside, new Vector2(0.15f, 0.2f), new Vector2(0.85f, 0.225f));
         UiStyle.Pill(barBack, Color.FromHex("#15112B"), 48f).RaycastTarget = false;
@@ -53,7 +53,7 @@ public static class BootScene
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
 
-        UiStyle.WorldText(UiKit.Spanning("Loading Text", inside, new Vector2(0f, 0.24f), new Vector2(1f, 0.275f)), "Loading...", 44f);
+        UiStyle.WorldText(UiKit.Spanning("Loading Text", inside, new Vector2(0f, 0.24f), new Vector2(1f, 0.275f)), Texts.Get(TextKey.BootLoading), 44f);
 
         PauseOverlayLook.Build();
         var boot = new SceneObject("Boot").AddComponent<InitGame>();

@@ -59,7 +59,7 @@ public sealed class BotKit : Behaviour
         float top = MathF.Max(BotLooks.Height(level), models.Find(m => m.Level == level)?.Top ?? 0f) + LabelLift;
         if (canvas is not null) canvas.Transform.LocalPosition = new Vector3(0f, top, 0f);
         if (iconCatch is not null) iconCatch.Transform.LocalPosition = new Vector3(0f, top + 0.15f, 0f);
-        if (textLevel is not null) textLevel.Text = $"Lv {level}";
+        if (textLevel is not null) textLevel.Text = Texts.Format(TextKey.HudBotLevel, level);
         if (levelBadge is not null) levelBadge.Color = BotLooks.LevelColour(level);
         if (bullet is not null) bullet.LocalPosition = new Vector3(0f, BotLooks.Height(level) * 0.6f, 0f);
     }

@@ -28,7 +28,7 @@ public static partial class GameScene
         fit.allyButtons = panel.itemPicks.Select(b => RectTransform.Of(b.SceneObject)).ToList();
         fit.buttonSpacing = AllyButtonSize + new Vector2(22f, 26f);
 
-        panel.deployAllButton = UiStyle.Button<ButtonBase>(row.Transform, "SEND ALL", new Vector2(0.5f, 0.5f), new Vector2(0f, 180f), new Vector2(440f, 120f), ButtonLook.Gold);
+        panel.deployAllButton = UiStyle.Button<ButtonBase>(row.Transform, Texts.Get(TextKey.HudSendAll), new Vector2(0.5f, 0.5f), new Vector2(0f, 180f), new Vector2(440f, 120f), ButtonLook.Gold);
         panel.deployAllButton.SceneObject.SetActive(false);
         fit.deployAll = RectTransform.Of(panel.deployAllButton.SceneObject);
 
@@ -39,7 +39,7 @@ public static partial class GameScene
     private static void BuildBossHealth(SceneObject battle, IngamePanel panel)
     {
         var group = UiKit.Element("Boss health", battle.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -235f), new Vector2(880f, 72f));
-        var name = UiStyle.WorldText(UiKit.Element("Boss name", group.Transform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(160f, 72f)), "BOSS", 52f);
+        var name = UiStyle.WorldText(UiKit.Element("Boss name", group.Transform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(160f, 72f)), Texts.Get(TextKey.HudBoss), 52f);
         name.RaycastTarget = false;
         var bar = UiKit.Element("Bar", group.Transform, new Vector2(0f, 0.5f), new Vector2(520f, 0f), new Vector2(700f, 56f));
         UiStyle.Pill(bar, UiStyle.Plate, bar.SizeDelta.Y).RaycastTarget = false;
@@ -60,7 +60,7 @@ public static partial class GameScene
         UiStyle.Panel(card, UiStyle.Paper.WithAlpha(0.94f), 28f);
         var stripe = UiStyle.Pill(UiKit.Element("Stripe", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(AllyButtonSize.X - 20f, 48f)), BotLooks.LevelColour(level), 48f);
         stripe.RaycastTarget = false;
-        var caption = UiKit.Caption(stripe.Transform, $"Lv {level}", 36f, UiStyle.Paper);
+        var caption = UiKit.Caption(stripe.Transform, Texts.Format(TextKey.HudBotLevel, level), 36f, UiStyle.Paper);
         caption.RaycastTarget = false;
         // The stripe takes the level's colour, some of them pale: the ink ring keeps white text readable on all.
         UiStyle.Outline(caption, UiStyle.Ink);

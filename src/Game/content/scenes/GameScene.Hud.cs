@@ -26,6 +26,8 @@ public static partial class GameScene
         var canvas = UiKit.ScreenCanvas("HUD", null, 10);
         var panel = canvas.AddComponent<IngamePanel>();
         var fit = canvas.AddComponent<WindowFit>();
+        // The arrows and the stick steer the hole here: Tab and the D-pad move the focus over the HUD's buttons.
+        canvas.AddComponent<FocusScope>().ArrowsNavigate = false;
         panel.fit = fit;
 
         // Behind everything else on the HUD: the first touch anywhere starts the level.
@@ -35,14 +37,14 @@ public static partial class GameScene
         // Between the upgrade buttons at the bottom and the hole, in one band with them, so the three keep their places
         // against each other and stay under the hole in a square or wide window.
         var underHole = fit.AddBand(UiKit.BottomBand("Under the hole", catcherRect.Transform, UnderHoleBand));
-        var hint = UiStyle.WorldText(UiKit.Element("Hint", underHole.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintFromBottom), new Vector2(900f, 120f)), "Drag to start", 72f);
+        var hint = UiStyle.WorldText(UiKit.Element("Hint", underHole.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintFromBottom), new Vector2(900f, 120f)), Texts.Get(TextKey.HudDragToStart), 72f);
         // It breathes in size rather than fading, so it stays as readable as the rest of the HUD.
         hint.Transform.TweenScale(1.08f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         panel.inputPreGame = catcher;
         BuildPreTouchScreen(catcherRect.Transform, underHole.Transform, panel);
 
         var level = UiKit.Element("Level caption", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 110f));
-        panel.levelText = UiStyle.WorldText(level, "Level 1", UiStyle.HeadingSize);
+        panel.levelText = UiStyle.WorldText(level, Texts.Format(TextKey.HudLevel, 1), UiStyle.HeadingSize);
 
         var bar = UiKit.Element("Attack progress", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(640f, 64f));
         panel.progressBar = UiStyle.Bar(bar, UiStyle.Gold);
@@ -53,14 +55,14 @@ public static partial class GameScene
         popup.SceneObject.SetActive(false);
         panel.pointAdded = popup;
 
-        panel.timeupText = Banner(canvas, "Time's up!");
-        panel.completeText = Banner(canvas, "All caught!");
+        panel.timeupText = Banner(canvas, Texts.Get(TextKey.HudTimeUp));
+        panel.completeText = Banner(canvas, Texts.Get(TextKey.HudAllCaught));
 
         var sizeUp = canvas.AddComponent<SizeupPanel>();
         // Placed over the hole in screen terms each frame it shows (SizeupPanel), its foot at its element's.
         var sizeRect = UiKit.Element("Size up", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(700f, 120f));
         sizeRect.Pivot = new Vector2(0.5f, 0f);
-        sizeUp.sizeText = UiStyle.WorldText(sizeRect, "SIZE UP!", 96f, SizeUpColour, TextAnchor.LowerCenter);
+        sizeUp.sizeText = UiStyle.WorldText(sizeRect, Texts.Get(TextKey.HudSizeUp), 96f, SizeUpColour, TextAnchor.LowerCenter);
         sizeUp.ceiling = bar;
 
         panel.attackBossContent = BuildBattleGroup(canvas, panel, fit);
@@ -102,7 +104,7 @@ public static partial class GameScene
     {
         var underHole = fit.AddBand(UiKit.BottomBand("Newcomer's band", canvas.Transform, UnderHoleBand));
         var tutorial = UiKit.Element("Tutorial", underHole.Transform, new Vector2(0.5f, 0f), new Vector2(0f, HintFromBottom - 100f), new Vector2(900f, 360f));
-        UiStyle.WorldText(UiKit.Element("Words", tutorial.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 110f)), "Drag to move", 80f);
+        UiStyle.WorldText(UiKit.Element("Words", tutorial.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 110f)), Texts.Get(TextKey.HudDragToMove), 80f);
         var track = UiStyle.Pill(UiKit.Element("Track", tutorial.Transform, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(520f, 20f)), UiStyle.Plate, 20f);
         var finger = UiKit.Fill(UiKit.Element("Finger", track.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)), UiStyle.Paper);
         finger.Sprite = FingerTip();

@@ -28,7 +28,7 @@ public static partial class GameScene
         ScreenLooks.Icon(face, HoleSkins.PathOf(1), new Vector2(0.5f, 0.5f), Vector2.Zero, 126f);
         var caption = UiKit.Element("Caption", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(170f, 58f));
         UiStyle.Pill(caption, UiStyle.Plate, 58f).RaycastTarget = false;
-        UiStyle.WorldText(UiKit.Stretched("Words", caption.Transform), "Skins", 40f, UiStyle.Gold);
+        UiStyle.WorldText(UiKit.Stretched("Words", caption.Transform), Texts.Get(TextKey.HudSkins), 40f, UiStyle.Gold);
         holder.SceneObject.SetActive(false);
         panel.shopButton = button;
         panel.shopEffect = glow.SceneObject;
@@ -41,7 +41,7 @@ public static partial class GameScene
         var upgrade = card.SceneObject.AddComponent<UpgradeButton>();
         upgrade.upgradeType = type;
         upgrade.button = card;
-        upgrade.titleTxt = UiStyle.PanelText(UiKit.Element("Title", face, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(290f, 70f)), name + " Lv.1", 50f);
+        upgrade.titleTxt = UiStyle.PanelText(UiKit.Element("Title", face, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(290f, 70f)), Texts.Format(UpgradeButton.TitleKey(type), 1), 50f);
         ScreenLooks.Icon(face, picture, new Vector2(0.5f, 0.5f), new Vector2(0f, 24f), 150f);
 
         var price = new Vector2(260f, 100f);

@@ -60,9 +60,9 @@ public static partial class GameScene
         var labels = new SceneObject("Bot labels").AddComponent<BotLabels>();
         labels.game = game;
         var panel = hud.Panel;
-        if (panel.GetComponent<SizeupPanel>() is { } sizeUp && hole.outlineExp is { } ring) sizeUp.hole = ring.RectTransform;
         // Popups are copies made at each catch, rising from where their template lies: keep that corner free.
         if (panel.pointAdded is { } popup) labels.alwaysClear = [popup.RectTransform];
+        BuildEffects(game, hole, hud, battleCamera);
         return new Parts(game, hole, hud);
     }
 

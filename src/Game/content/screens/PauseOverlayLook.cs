@@ -18,14 +18,15 @@ internal static class PauseOverlayLook
         var veil = UiKit.Stretched("Veil", canvas.Transform);
         UiKit.Fill(veil, UiStyle.Scrim);
         var overlay = veil.SceneObject.AddComponent<PauseOverlay>();
+        veil.SceneObject.AddComponent<FocusScope>();
 
         var card = UiKit.Element("Card", veil.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 820f));
         UiStyle.Panel(card, UiStyle.Sheet, 56f);
-        UiStyle.PanelText(UiKit.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 120f)), "Paused", UiStyle.TitleSize);
+        UiStyle.PanelText(UiKit.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 120f)), Texts.Get(TextKey.PauseTitle), UiStyle.TitleSize);
 
         var size = new Vector2(560f, 150f);
-        overlay.resumeButton = UiStyle.Button<ButtonBase>(card.Transform, "Resume", new Vector2(0.5f), new Vector2(0f, 130f), size, ButtonLook.Primary);
-        var sound = UiStyle.Button<ButtonBase>(card.Transform, "Sound: on", new Vector2(0.5f), new Vector2(0f, -50f), size, ButtonLook.Quiet);
+        overlay.resumeButton = UiStyle.Button<ButtonBase>(card.Transform, Texts.Get(TextKey.PauseResume), new Vector2(0.5f), new Vector2(0f, 130f), size, ButtonLook.Primary);
+        var sound = UiStyle.Button<ButtonBase>(card.Transform, Texts.Get(TextKey.PauseSoundOn), new Vector2(0.5f), new Vector2(0f, -50f), size, ButtonLook.Quiet);
         overlay.soundButton = sound;
         overlay.soundCaption = sound.GetComponentInChildren<Label>();
         var face = sound.Transform.GetChild(0);
@@ -33,9 +34,9 @@ internal static class PauseOverlayLook
         overlay.soundOnIcon = UiArt.Icon(UiIcon.Sound);
         overlay.soundOffIcon = UiArt.Icon(UiIcon.Muted);
         // The buttons sit high enough on the card that the key hint under them clears the lowest one's lip and shadow.
-        overlay.quitButton = UiStyle.Button<ButtonBase>(card.Transform, "Quit", new Vector2(0.5f), new Vector2(0f, -230f), size, ButtonLook.Danger);
+        overlay.quitButton = UiStyle.Button<ButtonBase>(card.Transform, Texts.Get(TextKey.PauseQuit), new Vector2(0.5f), new Vector2(0f, -230f), size, ButtonLook.Danger);
         UiStyle.PanelText(UiKit.Element("Keys", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 50f)),
-            "Esc resume   M sound   F11 full screen", 34f, UiStyle.Muted);
+            Texts.Get(TextKey.PauseKeys), 34f, UiStyle.Muted);
 
         controls.pause = overlay;
         veil.SceneObject.SetActive(false);

@@ -39,9 +39,9 @@ public static class ResultPanelLook
         room.SceneObject.AddComponent<AspectFit>().maxScale = 1f;
         var card = UiKit.Element("Card", room.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(960f, 1180f));
         UiStyle.Panel(card, UiStyle.Paper, 48f);
-        panel.titleTxt = UiStyle.PanelText(UiKit.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 150f)), "Victory!", UiStyle.TitleSize);
+        panel.titleTxt = UiStyle.PanelText(UiKit.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 150f)), Texts.Get(TextKey.ResultVictory), UiStyle.TitleSize);
 
-        UiStyle.PanelText(UiKit.Element("Earned caption", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(900f, 70f)), "You earned", UiStyle.BodySize, ScreenLooks.SoftInk);
+        UiStyle.PanelText(UiKit.Element("Earned caption", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(900f, 70f)), Texts.Get(TextKey.ResultEarned), UiStyle.BodySize, ScreenLooks.SoftInk);
         var earned = UiKit.Element("Earned", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(600f, 130f));
         ScreenLooks.Coin(earned.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 110f);
         panel.earnedTxt = UiStyle.PanelText(UiKit.Element("Amount", earned.Transform, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(440f, 130f)), "0", 110f);
@@ -53,7 +53,7 @@ public static class ResultPanelLook
         ScreenLooks.Coin(face, new Vector2(0.5f, 0.5f), new Vector2(-70f, 0f), 90f);
         panel.claimMultipleTxt = UiStyle.WorldText(UiKit.Element("Amount", face, new Vector2(0.5f, 0.5f), new Vector2(130f, 0f), new Vector2(320f, 150f)), "0", 88f);
 
-        panel.buttonNextx1 = UiStyle.Button<ButtonBase>(card.Transform, "Just collect", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 120f), ButtonLook.Quiet, UiStyle.BodySize);
+        panel.buttonNextx1 = UiStyle.Button<ButtonBase>(card.Transform, Texts.Get(TextKey.ResultJustCollect), new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 120f), ButtonLook.Quiet, UiStyle.BodySize);
         panel.claimX1Text = panel.buttonNextx1.SceneObject.GetComponentInChildren<Label>()!;
         panel.claimX1Text.Alpha = 0f;
         panel.buttonNextx1.SceneObject.SetActive(false);
@@ -106,5 +106,5 @@ public static class ResultPanelLook
         static Vector2 ZoneAt(int i) => new((i - (ResultPanel.Zones - 1) / 2f) * zoneWidth, 0f);
     }
 
-    private static string Times(int multiple) => "x" + multiple.ToString(CultureInfo.InvariantCulture);
+    private static string Times(int multiple) => Texts.Format(TextKey.ResultTimes, multiple);
 }

@@ -33,8 +33,8 @@ public static class ShopPanelLook
         room.SceneObject.AddComponent<AspectFit>().maxScale = 1f;
         var sheet = UiKit.Element("Sheet", room.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1000f, 1660f));
         UiStyle.Panel(sheet, UiStyle.Sheet, 48f);
-        UiStyle.PanelText(UiKit.Element("Title", sheet.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(800f, 130f)), "Hole skins", 100f);
-        UiStyle.PanelText(UiKit.Element("Hint", sheet.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(900f, 60f)), "Watch a video to unlock a skin", 44f, ScreenLooks.SoftInk);
+        UiStyle.PanelText(UiKit.Element("Title", sheet.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(800f, 130f)), Texts.Get(TextKey.ShopTitle), 100f);
+        UiStyle.PanelText(UiKit.Element("Hint", sheet.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(900f, 60f)), Texts.Get(TextKey.ShopHint), 44f, ScreenLooks.SoftInk);
 
         panel.close = ScreenLooks.Button(sheet.Transform, "Close", new Vector2(1f, 1f), new Vector2(-80f, -80f), new Vector2(110f, 110f), ButtonLook.Danger, out var closeFace);
         UiStyle.Icon(UiKit.Stretched("Cross", closeFace), UiIcon.Close).RectTransform.Stretch(24f, 24f, 24f, 24f);
@@ -60,7 +60,7 @@ public static class ShopPanelLook
         item.itemImage.RaycastTarget = false;
 
         item.button = ScreenLooks.Button(cell.Transform, "Button", new Vector2(0.5f, 0f), new Vector2(0f, 58f), new Vector2(262f, 92f), ButtonLook.Reward, out var face);
-        item.buttonText = UiStyle.WorldText(UiKit.Element("Words", face, new Vector2(0.5f, 0.5f), new Vector2(38f, 0f), new Vector2(170f, 80f)), "Unlock", 44f);
+        item.buttonText = UiStyle.WorldText(UiKit.Element("Words", face, new Vector2(0.5f, 0.5f), new Vector2(38f, 0f), new Vector2(170f, 80f)), Texts.Get(TextKey.ShopUnlock), 44f);
 
         var locked = new SceneObject("Locked look", cell.Transform);
         RectTransform.Of(locked).Stretch();

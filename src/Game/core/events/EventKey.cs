@@ -8,6 +8,9 @@ namespace Voidmaw.Game;
 /// <remarks>Dispatch with <c>EventDispatcher.Instance.Dispatch(new EventKey.OnCatchBot(exp, isRanger))</c>.</remarks>
 public static class EventKey
 {
+    /// <summary>The player changed a setting; the record holds all of them as they are now.</summary>
+    public readonly record struct OnSettingsChange(GameSettings settings) : IEventParams;
+
     /// <summary>The coin balance was set (also to the value it had).</summary>
     public readonly record struct OnCoinChange(int amount) : IEventParams;
 

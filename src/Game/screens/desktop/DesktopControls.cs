@@ -2,9 +2,9 @@ using Voidmaw.Engine;
 
 namespace Voidmaw.Game;
 
-/// <summary>The keys a desktop player expects: Esc closes the screen on top (the shop) or else pauses, M mutes, F12 saves
-/// a screenshot into the data folder.</summary>
-/// <remarks>The mute is remembered between runs (<see cref="SoundSetting"/>). Full screen (F11, Alt+Enter) belongs to
+/// <summary>The keys a desktop player expects: Esc (or a gamepad's B) closes the screen on top (the shop) or else pauses,
+/// M mutes, F12 saves a screenshot into the data folder (M and F12 unless the player gave them other keys).</summary>
+/// <remarks>The mute is remembered between runs with the other settings (<see cref="PlayerSettings"/>). Full screen (F11, Alt+Enter) belongs to
 /// the window, which handles it itself. Screenshots are named by the local date and time, to the millisecond.</remarks>
 public sealed class DesktopControls : Behaviour
 {
@@ -15,21 +15,23 @@ public sealed class DesktopControls : Behaviour
     /// <summary>The game's panel stack, whose top panel Esc closes before it pauses; none on the boot screen.</summary>
     public HUDSystem? screens;
 
-    protected override void Awake() => SoundSetting.Apply();
+    protected override void Awake() => PlayerSettings.Apply();
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && pause is not null)
+        // A gamepad's B is the back key, as Esc is.
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.B)) && pause is not null)
         {
             if (pause.IsShown) pause.Hide();
             else if (screens is null || !screens.CloseTopShown()) pause.Show();
         }
-        if (Input.GetKeyDown(Key.M))
+        var settings = PlayerSettings.Current;
+        if (settings.Keys.Pressed(GameAction.Mute))
         {
-            SoundSetting.Set(!SoundSetting.Muted);
+            PlayerSettings.Change(settings with { Muted = !settings.Muted });
             pause?.ShowSound();
         }
-        if (Input.GetKeyDown(Key.F12))
+        if (settings.Keys.Pressed(GameAction.Screenshot))
         {
             var name = $"voidmaw-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
             Application.RequestScreenshot(Path.Combine(Application.PersistentDataPath, ScreenshotFolder, name));

@@ -24,7 +24,8 @@ public sealed class PauseOverlay : Behaviour
         resumeButton?.onClick.AddListener(Hide);
         soundButton?.onClick.AddListener(() =>
         {
-            SoundSetting.Set(!SoundSetting.Muted);
+            var settings = PlayerSettings.Current;
+            PlayerSettings.Change(settings with { Muted = !settings.Muted });
             ShowSound();
         });
         quitButton?.onClick.AddListener(() => Application.Quit());
@@ -49,8 +50,8 @@ public sealed class PauseOverlay : Behaviour
     /// <summary>The sound button shows whether the sound is on now.</summary>
     public void ShowSound()
     {
-        bool muted = SoundSetting.Muted;
-        if (soundCaption is not null) soundCaption.Text = muted ? "Sound: off" : "Sound: on";
+        bool muted = PlayerSettings.Current.Muted;
+        if (soundCaption is not null) soundCaption.Text = Texts.Get(muted ? TextKey.PauseSoundOff : TextKey.PauseSoundOn);
         if (soundIcon is not null) soundIcon.Sprite = muted ? soundOffIcon : soundOnIcon;
     }
 }

@@ -69,7 +69,7 @@ public sealed partial class IngamePanel : Panel
         if (progressBar is not null) progressBar.Value = 0f;
         inputPreGame?.SceneObject.SetActive(true);
         attackBossContent?.SetActive(false);
-        if (levelText is not null) levelText.Text = "Level " + (PlayerData.Level + 1).ToString(CultureInfo.InvariantCulture);
+        if (levelText is not null) levelText.Text = Texts.Format(TextKey.HudLevel, PlayerData.Level + 1);
         if (progressText is not null) progressText.Text = "0%";
         Tween.Delay(0.1f, ReadBossHealth).SetTarget(this);
         progressBar?.SceneObject.SetActive(true);
@@ -99,7 +99,7 @@ public sealed partial class IngamePanel : Panel
         if (progressBar is null) return;
         progressBar.Value = progress;
         if (progressText is null) return;
-        progressText.Text = progressBar.Value >= 1f ? "Completed!" : HudTexts.Percent((int)MathF.Floor(progress * 100f));
+        progressText.Text = progressBar.Value >= 1f ? Texts.Get(TextKey.HudCompleted) : HudTexts.Percent((int)MathF.Floor(progress * 100f));
     }
 
     private void OnTimeUp() => RaiseBanner(timeupText, timeupRise);

@@ -16,7 +16,7 @@ namespace Voidmaw.Game;
 /// Once the battle has its verdict no ally is sent any more, so the button sends nothing either: its count stays as it
 /// is and a press no longer grows it.
 /// </remarks>
-public sealed class ItemPick : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class ItemPick : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IFocusable
 {
     /// <summary>Seconds the press growth takes.</summary>
     public const float ZoomOutTime = 0.1f;
@@ -145,6 +145,9 @@ public sealed class ItemPick : Behaviour, IPointerDownHandler, IPointerUpHandler
         Dispatch();
         UpdateItems();
     }
+
+    /// <summary>The keys pass a button with no ally left to send by.</summary>
+    public bool CanFocus => CanSend;
 
     /// <summary>Whether the battle still takes allies.</summary>
     private bool Sends => level is not { BattleDecided: true };

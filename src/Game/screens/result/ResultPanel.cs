@@ -105,7 +105,7 @@ public sealed partial class ResultPanel : Panel
     {
         isWin = _isWin;
         SetInteractable(true);
-        if (titleTxt is not null) titleTxt.Text = _isWin ? "Victory!" : "Defeated";
+        if (titleTxt is not null) titleTxt.Text = Texts.Get(_isWin ? TextKey.ResultVictory : TextKey.ResultDefeated);
         if (earnedTxt is not null) earnedTxt.Text = ConvertCurrency.CurrencyToString(LevelCoins);
         // The total as it is now: coins spent on upgrades since the last payout must not show as still held.
         WriteCoins(PlayerData.Coin);

@@ -42,7 +42,7 @@ public sealed class ItemBuy : Behaviour
         ads?.SetActive(false);
         if (buttonText is null) return;
         buttonText.Transform.LocalPosition = Vector3.Zero;
-        buttonText.Text = id == PlayerData.IndexHole ? "Using" : "Use";
+        buttonText.Text = Texts.Get(id == PlayerData.IndexHole ? TextKey.ShopUsing : TextKey.ShopUse);
     }
 
     /// <summary>Puts an owned skin on; asks for a rewarded video to unlock a locked one.</summary>
@@ -51,7 +51,7 @@ public sealed class ItemBuy : Behaviour
         if (isLock != UserData.LockedSkin)
         {
             PlayerData.IndexHole = id;
-            if (buttonText is not null) buttonText.Text = "Using";
+            if (buttonText is not null) buttonText.Text = Texts.Get(TextKey.ShopUsing);
             PlayerData.CurrentSprite = sprite;
             EventDispatcher.Instance.Dispatch(new EventKey.OnChangeSkin());
             return;

@@ -51,9 +51,9 @@ public sealed class UpgradeButton : Behaviour
         {
             canClick = true;
             cost = PlayerData.UpgradeCost(UpgradeLevels.PriceIndex(level));
-            if (titleTxt is not null) titleTxt.Text = Prefix(upgradeType) + level.ToString(CultureInfo.InvariantCulture);
+            if (titleTxt is not null) titleTxt.Text = Texts.Format(TitleKey(upgradeType), level);
         }
-        if (costTxt is not null) costTxt.Text = canClick ? cost.ToString(CultureInfo.InvariantCulture) : "Maxed";
+        if (costTxt is not null) costTxt.Text = canClick ? cost.ToString(CultureInfo.InvariantCulture) : Texts.Get(TextKey.UpgradeMaxed);
         // The looks compare with the last price even when maxed: a maxed button keeps the look of its last buy.
         bool canPay = CanPay;
         groupCoin?.SetActive(canPay);
@@ -116,10 +116,11 @@ public sealed class UpgradeButton : Behaviour
     // The coin look and a press agree on when the coins pay: exactly the price is enough.
     private bool CanPay => PlayerData.Coin >= cost;
 
-    private static string Prefix(UpgradeType type) => type switch
+    /// <summary>The key of the button's title, which names the upgrade and its level.</summary>
+    public static string TitleKey(UpgradeType type) => type switch
     {
-        UpgradeType.Timer => "Timer Lv.",
-        UpgradeType.Size => "Size Lv.",
-        _ => "Point Lv.",
+        UpgradeType.Timer => TextKey.UpgradeTimer,
+        UpgradeType.Size => TextKey.UpgradeSize,
+        _ => TextKey.UpgradePoint,
     };
 }

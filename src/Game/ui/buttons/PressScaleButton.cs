@@ -11,7 +11,7 @@ namespace Voidmaw.Game;
 /// shorter than a frame shows one step. A release stops the routine; the scale snaps back only while the button is
 /// interactable, so clearing <see cref="interactable"/> during a press leaves the button enlarged until the next release.
 /// </remarks>
-public abstract class PressScaleButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public abstract class PressScaleButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IFocusable
 {
     /// <summary>Seconds the press growth takes.</summary>
     public const float ZoomOutTime = 0.1f;
@@ -44,6 +44,9 @@ public abstract class PressScaleButton : Behaviour, IPointerDownHandler, IPointe
 
     /// <summary>Whether a click plays the button cue.</summary>
     protected abstract bool PlaysClickCue { get; }
+
+    /// <summary>The keys pass a button that takes no press by.</summary>
+    public bool CanFocus => interactable;
 
     /// <summary>Lets an <see cref="invokeOnce"/> button fire once more.</summary>
     public void ResetInvokeState() => invoked = false;

@@ -1,4 +1,5 @@
 using Voidmaw.Engine;
+using Voidmaw.Engine.UI;
 
 namespace Voidmaw.Game;
 
@@ -142,6 +143,8 @@ public abstract partial class UIPanels<T> : Behaviour where T : UIPanels<T>, new
                 return null;
             }
             var copy = Instantiate(root, Transform);
+            // Every screen takes the keyboard and the gamepad as it takes the pointer, with nothing of its own to write.
+            if (copy.GetComponent<FocusScope>() is null) copy.AddComponent<FocusScope>();
             panel = copy.GetComponent<TPanel>();
             if (panel is not null) panels.Add(panel);
             else Destroy(copy);

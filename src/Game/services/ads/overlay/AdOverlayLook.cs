@@ -33,8 +33,8 @@ public static class AdOverlayLook
 
         var card = UiKit.Element("Card", screen.Transform, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(900f, 620f));
         UiKit.Fill(card, Card);
-        view.videoTitle = UiKit.Text(UiKit.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(860f, 90f)), "Rewarded video", 64f, Color.White);
-        UiKit.Text(UiKit.Element("Network", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(860f, 50f)), "Voidmaw House Ads", 36f, Muted);
+        view.videoTitle = UiKit.Text(UiKit.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(860f, 90f)), Texts.Get(TextKey.AdRewarded), 64f, Color.White);
+        UiKit.Text(UiKit.Element("Network", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(860f, 50f)), Texts.Get(TextKey.AdNetwork), 36f, Muted);
         view.countdown = UiKit.Text(UiKit.Element("Countdown", card.Transform, new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(860f, 120f)), "", 88f, Accent);
 
         var track = UiKit.Element("Progress", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(720f, 28f));
@@ -44,13 +44,14 @@ public static class AdOverlayLook
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         view.progress = fill;
-        UiKit.Text(UiKit.Element("Hint", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(860f, 50f)), "Close early and there is no reward", 34f, Muted);
+        UiKit.Text(UiKit.Element("Hint", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(860f, 50f)), Texts.Get(TextKey.AdCloseEarly), 34f, Muted);
 
         var close = UiKit.Element("Close", screen.Transform, new Vector2(1f, 1f), new Vector2(-110f, -110f), new Vector2(130f, 130f));
         UiKit.Fill(close, Color.White.WithAlpha(0.18f));
-        UiKit.Caption(close.Transform, "X", 72f, Color.White);
+        UiKit.Caption(close.Transform, Texts.Get(TextKey.AdClose), 72f, Color.White);
         Button(close.SceneObject, view, AdOverlayAction.CloseVideo);
 
+        screen.SceneObject.AddComponent<FocusScope>();
         view.videoScreen = screen.SceneObject;
         screen.SceneObject.SetActive(false);
     }
@@ -59,15 +60,16 @@ public static class AdOverlayLook
     {
         var screen = UiKit.Stretched("Debugger", root);
         UiKit.Fill(screen, Backdrop);
-        UiKit.Text(UiKit.Element("Title", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(1000f, 90f)), "Mediation debugger", 64f, Color.White);
+        UiKit.Text(UiKit.Element("Title", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(1000f, 90f)), Texts.Get(TextKey.AdDebugger), 64f, Color.White);
         var list = UiKit.Element("Units", screen.Transform, new Vector2(0.5f), new Vector2(0f, 100f), new Vector2(980f, 1200f));
         view.debuggerText = UiKit.Text(list, "", 40f, Muted, TextAnchor.UpperLeft);
 
         var close = UiKit.Element("Close", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(420f, 130f));
         UiKit.Fill(close, Accent);
-        UiKit.Caption(close.Transform, "Close", 56f, Card);
+        UiKit.Caption(close.Transform, Texts.Get(TextKey.AdDebuggerClose), 56f, Card);
         Button(close.SceneObject, view, AdOverlayAction.CloseDebugger);
 
+        screen.SceneObject.AddComponent<FocusScope>();
         view.debuggerScreen = screen.SceneObject;
         screen.SceneObject.SetActive(false);
     }

@@ -34,8 +34,8 @@ public sealed class AdOverlayView : Behaviour
         if (playback is null) return;
         bool rewarded = playback.Unit.Format == AdFormat.Rewarded;
         int seconds = (int)MathF.Ceiling(playback.Remaining);
-        if (videoTitle is not null) videoTitle.Text = rewarded ? "Rewarded video" : "Advertisement";
-        if (countdown is not null) countdown.Text = rewarded ? $"Reward in {seconds} s" : $"Ends in {seconds} s";
+        if (videoTitle is not null) videoTitle.Text = Texts.Get(rewarded ? TextKey.AdRewarded : TextKey.AdAdvertisement);
+        if (countdown is not null) countdown.Text = Texts.Format(rewarded ? TextKey.AdRewardIn : TextKey.AdEndsIn, seconds);
         if (progress is not null) progress.FillAmount = playback.Duration > 0f ? 1f - playback.Remaining / playback.Duration : 1f;
     }
 

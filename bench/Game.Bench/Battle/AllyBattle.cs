@@ -3,11 +3,12 @@ using Voidmaw.Engine;
 
 namespace Voidmaw.Game.Bench.Battle;
 
-/// <summary>The battle the battle benchmarks play: the game scene's boss, too strong to fall, against fifty allies sent
-/// in at once, half level-1 fighters and half level-2 shooters, on the meadow.</summary>
-public static class FiftyAllyBattle
+/// <summary>The battle the battle benchmarks play: the game scene's boss, too strong to fall, against allies sent in at
+/// once (fifty unless asked), half level-1 fighters and half level-2 shooters, on the meadow.</summary>
+public static class AllyBattle
 {
-    public const int Allies = 50;
+    /// <summary>The field of the usual battle, the one the window benchmark and the headless figures quote.</summary>
+    public const int UsualAllies = 50;
 
     /// <summary>The row of the shipped level table it replaces, so the player starts at a level above the tutorial.</summary>
     public const int LevelIndex = 5;
@@ -26,13 +27,14 @@ public static class FiftyAllyBattle
         PlayerData.Level = LevelIndex;
     }
 
-    /// <summary>Starts the level without a touch, banks the allies, calls the boss in and sends every ally at once with the
-    /// HUD's deploy-all button.</summary>
-    public static void Start(GameManager game)
+    /// <summary>Starts the level without a touch, banks <paramref name="allies"/> allies, calls the boss in and sends every
+    /// ally at once with the HUD's deploy-all button.</summary>
+    public static void Start(GameManager game, int allies = UsualAllies)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(allies, 2);
         game.inputPreGame?.SetActive(false);
-        game.ListCatched[0] = Allies / 2;
-        game.ListCatched[1] = Allies - Allies / 2;
+        game.ListCatched[0] = allies / 2;
+        game.ListCatched[1] = allies - allies / 2;
         EventDispatcher.Instance.Dispatch(new EventKey.Attack());
         EngineObject.FindObjectOfType<IngamePanel>()!.deployAllButton!.onClick.Invoke();
     }

@@ -1,0 +1,69 @@
+namespace Voidmaw.Game;
+
+/// <summary>The key of every text the player reads, as the text table (<c>assets/text/en.json</c>) names it.</summary>
+/// <remarks>A table is checked against this list when it is read, so a key missing from it is found at start-up, not
+/// on the screen that needs it.</remarks>
+public static class TextKey
+{
+    public const string BootTitle = "boot.title";
+    public const string BootTagline = "boot.tagline";
+    public const string BootLoading = "boot.loading";
+
+    /// <summary>The HUD's caption; {0} is the level's number.</summary>
+    public const string HudLevel = "hud.level";
+    public const string HudDragToStart = "hud.dragToStart";
+    public const string HudDragToMove = "hud.dragToMove";
+    public const string HudCompleted = "hud.completed";
+    public const string HudTimeUp = "hud.timeUp";
+    public const string HudAllCaught = "hud.allCaught";
+    public const string HudSizeUp = "hud.sizeUp";
+    public const string HudSkins = "hud.skins";
+    public const string HudSendAll = "hud.sendAll";
+    public const string HudBoss = "hud.boss";
+
+    /// <summary>A bot's or an ally button's level tag; {0} is the level.</summary>
+    public const string HudBotLevel = "hud.botLevel";
+
+    /// <summary>The upgrade buttons' titles; {0} is the upgrade's level.</summary>
+    public const string UpgradeTimer = "upgrade.timer";
+    public const string UpgradeSize = "upgrade.size";
+    public const string UpgradePoint = "upgrade.point";
+    public const string UpgradeMaxed = "upgrade.maxed";
+
+    public const string ResultVictory = "result.victory";
+    public const string ResultDefeated = "result.defeated";
+    public const string ResultEarned = "result.earned";
+    public const string ResultJustCollect = "result.justCollect";
+
+    /// <summary>A multiplier of the result's wheel; {0} is the multiple.</summary>
+    public const string ResultTimes = "result.times";
+
+    public const string ShopTitle = "shop.title";
+    public const string ShopHint = "shop.hint";
+    public const string ShopUnlock = "shop.unlock";
+    public const string ShopUse = "shop.use";
+    public const string ShopUsing = "shop.using";
+
+    public const string PauseTitle = "pause.title";
+    public const string PauseResume = "pause.resume";
+    public const string PauseSoundOn = "pause.soundOn";
+    public const string PauseSoundOff = "pause.soundOff";
+    public const string PauseQuit = "pause.quit";
+    public const string PauseKeys = "pause.keys";
+
+    public const string AdRewarded = "ad.rewarded";
+    public const string AdAdvertisement = "ad.advertisement";
+
+    /// <summary>The video's countdowns; {0} is the seconds left.</summary>
+    public const string AdRewardIn = "ad.rewardIn";
+    public const string AdEndsIn = "ad.endsIn";
+    public const string AdNetwork = "ad.network";
+    public const string AdCloseEarly = "ad.closeEarly";
+    public const string AdClose = "ad.close";
+    public const string AdDebugger = "ad.debugger";
+    public const string AdDebuggerClose = "ad.debuggerClose";
+
+    /// <summary>Every key above, for the table's check.</summary>
+    public static IReadOnlyList<string> All { get; } = typeof(TextKey).GetFields()
+        .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!).ToArray();
+}
