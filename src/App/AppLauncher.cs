@@ -1,3 +1,4 @@
+using Voidmaw.App.Crash;
 using Voidmaw.App.Options;
 using Voidmaw.App.Developer.Viewer;
 using Voidmaw.Engine;
@@ -69,7 +70,7 @@ internal sealed class AppLauncher
         {
             keeper?.KeepRun();
             if (options.RecordPath is { } path && ReplayFiles.Finish(recording, path, output) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
-        }, started: keeper is null ? null : keeper.WatchLevels);
+        }, started: keeper is null ? null : keeper.WatchLevels, keepReplay: keeper is null ? null : keeper.KeepRun);
     }
 
     /// <summary>Plays a replay file in a data folder of its own: its seed, its starting progress and its ticks.</summary>
@@ -95,22 +96,44 @@ internal sealed class AppLauncher
 
     /// <summary>Runs the game headless or in the window; <paramref name="started"/> runs once the engine is up, before the
     /// first scene loads, and <paramref name="ending"/> after the last frame, before the pause of closing.</summary>
-    private int Run(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow = true, Action? started = null) =>
-        options.Headless ? RunHeadless(options, dataFolder, input, ending, started) : RunWindow(options, dataFolder, input, ending, followsWindow, started);
+    /// <remarks>An exception nothing caught, on this thread or another, ends the run with a crash report (exit 1), which
+    /// names the run's replay as <paramref name="keepReplay"/> writes it.</remarks>
+    private int Run(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow = true, Action? started = null,
+        Func<string?>? keepReplay = null)
+    {
+        // The seed is drawn here when none was asked for, as the engine would, so that a crash report can name it.
+        options = options with { Seed = options.Seed ?? Environment.TickCount };
+        using var logFile = OpenLog(options, dataFolder);
+        var recent = new RecentLogLines(logFile.Minimum);
+        using var runtime = CreateRuntime(options, dataFolder, [logFile, recent], CrashSwitch.Around(input, environment(CrashSwitch.Variable)));
+        var stop = new StopRequest();
+        using var crashes = new CrashReporter(dataFolder, options.Seed.Value, recent, message => runtime.Logger.Write(LogLevel.Error, message), stop);
+        if (CrashReporter.UnreadReport(dataFolder) is { } report) runtime.Logger.Write(LogLevel.Warning, $"The last run crashed; its report is {report}");
+        int exitCode;
+        try
+        {
+            exitCode = options.Headless
+                ? RunHeadless(runtime, options, stop, ending, started)
+                : RunWindow(runtime, options, dataFolder, stop, ending, followsWindow, started);
+        }
+        catch (Exception e)
+        {
+            return crashes.Report(e, CrashReporter.ThreadName(), keepReplay);
+        }
+        return crashes.ReportHandedOver(keepReplay) ?? exitCode;
+    }
 
     // The app's autopilot takes the result screen's rewarded videos, so a run shows a video paid for in play.
     private static Autopilot Autoplayer() => new() { ClaimWithVideo = true };
 
-    private int RunHeadless(AppOptions options, string dataFolder, IInputSource input, Action? ending, Action? started)
+    private int RunHeadless(EngineRuntime runtime, AppOptions options, StopRequest stop, Action? ending, Action? started)
     {
-        using var logFile = OpenLog(options, dataFolder);
-        using var runtime = CreateRuntime(options, dataFolder, logFile, input);
         if (Prepare(runtime, options) is { } failure) return failure;
         RegisterScenes(runtime, options);
         started?.Invoke();
         var digest = options.Digest ? GameDigest.Watch() : null;
         runtime.Scenes.LoadNow(0);
-        return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output, () =>
+        return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output, stop, () =>
         {
             if (digest is not null) PrintDigest(digest);
             ending?.Invoke();
@@ -123,10 +146,9 @@ internal sealed class AppLauncher
 
     private GamepadFeed? GamepadFeed() => environment(GamepadFeedVariable) is { Length: > 0 } path ? new GamepadFeed(path) : null;
 
-    private int RunWindow(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow, Action? started)
+    private int RunWindow(EngineRuntime runtime, AppOptions options, string dataFolder, StopRequest stop, Action? ending, bool followsWindow,
+        Action? started)
     {
-        using var logFile = OpenLog(options, dataFolder);
-        using var runtime = CreateRuntime(options, dataFolder, logFile, input);
         if (Prepare(runtime, options) is { } failure) return failure;
 
         if (DisplayCheck.FindProblem(environment) is { } displayProblem)
@@ -157,6 +179,7 @@ internal sealed class AppLauncher
         if (digest is not null) host.Ending += () => PrintDigest(digest);
         if (ending is not null) host.Ending += ending;
         runtime.Scenes.LoadNow(0);
+        stop.Forward(host.RequestClose);
         int exitCode = host.Run(runtime, output, errors);
         if (WindowPlacementFile.Save(dataFolder, host.Placement) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
         return exitCode;
@@ -169,14 +192,14 @@ internal sealed class AppLauncher
     private static RotatingFileLogSink OpenLog(AppOptions options, string dataFolder) =>
         new(Path.Combine(dataFolder, LogFileName), minimum: options.Verbose ? LogLevel.Debug : LogLevel.Info);
 
-    private static EngineRuntime CreateRuntime(AppOptions options, string dataFolder, RotatingFileLogSink logFile, IInputSource input) => new(new EngineOptions
+    private static EngineRuntime CreateRuntime(AppOptions options, string dataFolder, ILogSink[] logSinks, IInputSource input) => new(new EngineOptions
     {
         DataDirectory = dataFolder,
         Seed = options.Seed,
         InputSource = input,
         ConsoleLog = true,
         ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info,
-        LogSinks = [logFile],
+        LogSinks = logSinks,
     });
 
     /// <summary>Installs the content and checks the asked-for view; the exit code when there is nothing to play.</summary>

@@ -42,10 +42,13 @@ internal sealed class ReplayKeeper : IInputRelay
         if (frame.WasKeyPressed(Key.F9)) Save(Path.Combine(folder, "saved-" + Stamp(DateTime.Now) + ".vrp"));
     }
 
-    /// <summary>Writes the run's replay as it stands and trims the folder to its bounds.</summary>
-    public void KeepRun()
+    /// <summary>Writes the run's replay as it stands and trims the folder to its bounds; the file, or null when it
+    /// could not be written.</summary>
+    public string? KeepRun()
     {
-        if (Save(runFile)) Trim(folder);
+        if (!Save(runFile)) return null;
+        Trim(folder);
+        return runFile;
     }
 
     private bool Save(string path)

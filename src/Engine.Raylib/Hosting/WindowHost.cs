@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     private readonly UiRenderPass uiPass;
     private int appliedFrameRate = int.MinValue;
     private bool closed;
+    private volatile bool closeAsked;
 
     public WindowHost(WindowOptions options)
     {
@@ -50,6 +51,11 @@ public sealed class WindowHost : IDisposable
     /// date every frame, so it can be remembered for the next run after <see cref="Run"/> returns.</summary>
     public WindowPlacement Placement { get; private set; }
 
+    /// <summary>Asks <see cref="Run"/> to end after the frame in play as when the window's close button is pressed: the
+    /// game is saved and the window closed on the engine's thread. Safe from any thread, since it only raises a flag
+    /// that the frame loop reads.</summary>
+    public void RequestClose() => closeAsked = true;
+
     /// <summary>Raised once after the last frame, while the engine still runs (before the pause of closing and the
     /// shutdown): the moment to read the game as the run left it.</summary>
     public event Action? Ending;
@@ -71,7 +77,7 @@ public sealed class WindowHost : IDisposable
         int exitCode = 0;
         bool shotTaken = false;
 
-        while (!RL.WindowShouldClose() && !runtime.Application.QuitRequested)
+        while (!closeAsked && !RL.WindowShouldClose() && !runtime.Application.QuitRequested)
         {
             ApplyFrameRate(runtime.Application.TargetFrameRate);
             if (options.FollowsWindowEvents) runtime.Application.NotifyPause(pauseTracker.Paused(RL.IsWindowFocused(), RL.IsWindowMinimized()));
