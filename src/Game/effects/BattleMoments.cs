@@ -77,7 +77,7 @@ public sealed partial class BattleMoments : Behaviour
         if (bossName is not null)
         {
             int look = boss.ModelIndex;
-            bossName.Text = look >= 0 ? BossNames.Of(boss.models[look].Name) : BossNames.Of(BossData.DefaultKind);
+            bossName.Text = NameOf(look >= 0 ? boss.models[look].Name : "");
             bossName.SceneObject.SetActive(true);
         }
         sinceArrival = 0f;
@@ -118,6 +118,15 @@ public sealed partial class BattleMoments : Behaviour
             if (t >= 1f) bossName.SceneObject.SetActive(false);
         }
         if (sinceArrival > NameSeconds && (arrivalShadow is null || !arrivalShadow.Enabled)) sinceArrival = float.PositiveInfinity;
+    }
+
+    /// <summary>The name the boss's look arrives under, from the text table; a look the table has no name for arrives as
+    /// the boss.</summary>
+    private static string NameOf(string look)
+    {
+        string key = TextKey.BossArrives + "." + look;
+        string name = Texts.Get(key);
+        return name == key ? Texts.Get(TextKey.BossArrives) : name;
     }
 
     /// <summary>A ring of dust thrown up from the ground at <paramref name="feet"/>; <paramref name="reach"/> scales how far.</summary>

@@ -37,7 +37,15 @@ public sealed class BattleMomentsTests
             poses.Add(camera.Transform.Position);
             drawn.Add(camera.DrawPosition);
         }
-        if (effects) Assert.True(Vector3.Distance(holeView, drawn[0]) < 0.5f, $"drawn from {drawn[0]}, the hole's camera at {holeView}");
+        if (effects)
+        {
+            Assert.True(Vector3.Distance(holeView, drawn[0]) < 0.5f, $"drawn from {drawn[0]}, the hole's camera at {holeView}");
+            // The name it arrives under is its look's, from the text table.
+            var boss = scene.Game.boss!;
+            var name = EngineObject.FindObjectOfType<BattleMoments>()!.bossName!;
+            Assert.Equal(Texts.Get(TextKey.BossArrives + "." + boss.models[boss.ModelIndex].Name), name.Text);
+            Assert.NotEqual(Texts.Get(TextKey.BossArrives), name.Text);
+        }
         else Assert.Equal(poses, drawn);
         return poses;
     }

@@ -63,7 +63,7 @@ public static partial class GameScene
             numbers.labels.Add(Hidden(label));
         }
         // The boss's name flashes where the phase banners rise, which are gone by the time it comes.
-        var name = UiStyle.WorldText(UiKit.Element("Boss arrives", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -BannerFromTop), new Vector2(1000f, 160f)), "THE BOSS", UiStyle.TitleSize, UiStyle.Coral);
+        var name = UiStyle.WorldText(UiKit.Element("Boss arrives", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -BannerFromTop), new Vector2(1000f, 160f)), Texts.Get(TextKey.BossArrives), UiStyle.TitleSize, UiStyle.Coral);
 
         var arrival = root.AddComponent<BattleMoments>();
         arrival.game = game;
@@ -111,7 +111,7 @@ public static partial class GameScene
         if (panel.deployAllButton?.Transform.Parent is not { } row) return;
         var hint = panel.SceneObject.AddComponent<IdleBattleHint>();
         hint.panel = panel;
-        hint.hint = Hidden(UiStyle.WorldText(UiKit.Element("Idle hint", row, new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(960f, 90f)), "Tap an ally to send it in!", 60f));
+        hint.hint = Hidden(UiStyle.WorldText(UiKit.Element("Idle hint", row, new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(960f, 90f)), Texts.Get(TextKey.HudIdleHint), 60f));
     }
 
     private static ParticleEmitter WorldEmitter(SceneObject root, string name, int capacity, int seed, ParticleSettings settings)
