@@ -7,9 +7,9 @@ namespace Voidmaw.App.Developer.Viewer;
 internal sealed partial class ScreenTour
 {
     /// <summary>The tours --view offers.</summary>
-    public const string Choices = "result, upgrades, shop or skin";
+    public const string Choices = "result, upgrades, bought, shop, skin or battle";
 
-    public static bool IsTour(string view) => view is "result" or "upgrades" or "shop" or "skin";
+    public static bool IsTour(string view) => view is "result" or "upgrades" or "bought" or "shop" or "skin" or "battle";
 
     /// <summary>Sets the progress for <paramref name="view"/> and queues its taps (times in seconds of game time).</summary>
     private void Script(string view)
@@ -27,6 +27,18 @@ internal sealed partial class ScreenTour
                 Progress(level: 3, coins: 150);
                 PlayerData.LevelUpgradeSize = 3;
                 PlayerData.LevelUpgradePoint = 2;
+                break;
+            case "bought":
+                // The Timer upgrade bought at 1.5 s, with the coins for it.
+                Progress(level: 3, coins: 150);
+                TapAt(1.5f, () => Upgrade(UpgradeType.Timer));
+                break;
+            case "battle":
+                // Straight to the battle at 0.5 s with allies banked: it waits untouched until SEND ALL is tapped at 5 s,
+                // and the allies beat the boss; the result opens three seconds after its fall.
+                Progress(level: 1, coins: 0);
+                At(0.5f, StartBattle);
+                TapAt(5f, () => EngineObject.FindObjectOfType<IngamePanel>()?.deployAllButton);
                 break;
             case "shop":
                 Progress(level: 3, coins: 80);
@@ -51,6 +63,18 @@ internal sealed partial class ScreenTour
         panel.level = GameManager.Instance;
         panel.InitResult(true);
     }
+
+    /// <summary>Banks three allies of each of the first four levels and calls the boss in, as the end of the collect
+    /// phase's banner does.</summary>
+    private static void StartBattle()
+    {
+        var game = GameManager.Instance;
+        for (int i = 0; i < 4; i++) game.ListCatched[i] = 3;
+        Vesk.EventDispatcher.Instance.Dispatch(new EventKey.Attack());
+    }
+
+    private static Component? Upgrade(UpgradeType type) =>
+        EngineObject.FindObjectsOfType<UpgradeButton>().FirstOrDefault(b => b.upgradeType == type)?.button;
 
     private static void Progress(int level, int coins)
     {
