@@ -23,7 +23,7 @@ public sealed partial class BattleMoments : Behaviour
     public const float NameSeconds = 1.6f;
 
     private const float ShadowRadius = 2.6f;
-    private const float ShadowOpacity = 0.55f;
+    private const float ShadowOpacity = 0.7f;
 
     public GameManager? game;
 
@@ -45,6 +45,9 @@ public sealed partial class BattleMoments : Behaviour
 
     public DamageNumbers? numbers;
     public ScreenFlash? flash;
+
+    /// <summary>How tall the boss stands, in metres.</summary>
+    public float bossHeight = 4.8f;
 
     private float sinceArrival = float.PositiveInfinity;
 
@@ -112,7 +115,7 @@ public sealed partial class BattleMoments : Behaviour
         {
             float t = sinceArrival / NameSeconds;
             // It lands big and settles, holds, and fades over the last quarter.
-            float size = t < 0.12f ? 1.6f - t / 0.12f * 0.6f : 1f;
+            float size = t < 0.12f ? 1.25f - t / 0.12f * 0.25f : 1f;
             bossName.Transform.LocalScale = new Vector3(size);
             bossName.Alpha = t < 0.75f ? 1f : MathF.Max(0f, (1f - t) * 4f);
             if (t >= 1f) bossName.SceneObject.SetActive(false);

@@ -34,11 +34,13 @@ internal sealed partial class ScreenTour
                 TapAt(1.5f, () => Upgrade(UpgradeType.Timer));
                 break;
             case "battle":
-                // Straight to the battle at 0.5 s with allies banked: it waits untouched until SEND ALL is tapped at 5 s,
-                // and the allies beat the boss; the result opens three seconds after its fall.
-                Progress(level: 1, coins: 0);
-                At(0.5f, StartBattle);
-                TapAt(5f, () => EngineObject.FindObjectOfType<IngamePanel>()?.deployAllButton);
+                // The level started by a tap at 1.2 s, once the shop button has popped in, and straight to the battle at
+                // 1.4 s with allies banked: it waits untouched until SEND ALL is tapped at 6 s, and the allies beat the boss;
+                // the result opens three seconds after its fall.
+                Progress(level: 3, coins: 0);
+                TapAt(1.2f, () => EngineObject.FindObjectOfType<InputPreGame>());
+                At(1.4f, StartBattle);
+                TapAt(6f, () => EngineObject.FindObjectOfType<IngamePanel>()?.deployAllButton);
                 break;
             case "shop":
                 Progress(level: 3, coins: 80);
@@ -64,12 +66,12 @@ internal sealed partial class ScreenTour
         panel.InitResult(true);
     }
 
-    /// <summary>Banks three allies of each of the first four levels and calls the boss in, as the end of the collect
-    /// phase's banner does.</summary>
+    /// <summary>Banks four allies of each of the levels 2 to 5 and calls the boss in, as the end of the collect phase's
+    /// banner does.</summary>
     private static void StartBattle()
     {
         var game = GameManager.Instance;
-        for (int i = 0; i < 4; i++) game.ListCatched[i] = 3;
+        for (int i = 1; i < 5; i++) game.ListCatched[i] = 4;
         Vesk.EventDispatcher.Instance.Dispatch(new EventKey.Attack());
     }
 
