@@ -1,3 +1,4 @@
+using Voidmaw.App.Crash;
 using Voidmaw.App.Options;
 using Voidmaw.App.Developer.Viewer;
 using Voidmaw.Engine;
@@ -19,6 +20,9 @@ internal sealed class AppLauncher
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly Func<string, string?> environment;
+
+    /// <summary>The run's digest, watched from before its first scene when it is printed or recorded.</summary>
+    private GameDigest? digest;
 
     public AppLauncher(TextWriter output, TextWriter errors, Func<string, string?> environment)
     {
@@ -57,22 +61,24 @@ internal sealed class AppLauncher
         }
 
         IInputSource input = options.Autoplay ? Autoplayer() : options.Headless ? new ScriptedInputSource() : new WindowInputSource(GamepadFeed());
-        // A game in the window keeps its replays in the data folder; any run keeps one where --record says.
+        // A game in the window keeps its levels' replays in the data folder; any run keeps one where --record says.
         bool keep = !options.Headless && options.View is null;
         if (options.RecordPath is null && !keep) return Run(options, dataFolder, input, null);
         // A recording needs the seed it played, so one is drawn here when none was asked for.
         options = options with { Seed = options.Seed ?? Environment.TickCount, Digest = options.Digest || options.RecordPath is not null };
         var recording = ReplayFiles.Start(options.Seed.Value, dataFolder);
         var recorder = new RecordingInputSource(input, recording);
-        var keeper = keep ? new ReplayKeeper(recorder, dataFolder, DateTime.Now, errors) : null;
+        var keeper = keep ? new ReplayKeeper(recorder, dataFolder, errors) : null;
         return Run(options, dataFolder, keeper ?? (IInputSource)recorder, () =>
         {
-            keeper?.KeepRun();
-            if (options.RecordPath is { } path && ReplayFiles.Finish(recording, path, output) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
-        }, started: keeper is null ? null : keeper.WatchLevels);
+            keeper?.KeepLevel();
+            if (options.RecordPath is { } path && ReplayFiles.Finish(recording, digest?.ToString(), path, output) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
+        }, started: keeper is null ? null : keeper.WatchLevels, keepReplay: keeper is null ? null : keeper.KeepForCrash);
     }
 
-    /// <summary>Plays a replay file in a data folder of its own: its seed, its starting progress and its ticks.</summary>
+    /// <summary>Plays a replay file in a data folder of its own: its seed, its starting progress, its first scene and its
+    /// ticks, those before the part worth watching unseen in the window; exit 1 if its last tick does not reach the recorded
+    /// digest.</summary>
     private int RunReplay(AppOptions options, string path)
     {
         var (recording, problem) = ReplayFiles.Open(path);
@@ -82,10 +88,16 @@ internal sealed class AppLauncher
             return ExitCodes.BadCommandLine;
         }
         var folder = ReplayFiles.PrepareFolder(recording);
+        bool same = true;
         try
         {
-            return Run(options with { Seed = recording.Seed, Digest = true, WindowSize = options.WindowSize ?? recording.StartScreen },
-                folder, new ReplayInputSource(recording), null, followsWindow: false);
+            int unseen = options.Headless ? 0 : recording.ShownFrom;
+            if (unseen > 0) output.WriteLine($"replay: playing the {unseen} ticks before the part shown unseen");
+            var source = new ReplayInputSource(recording);
+            int exitCode = Run(options with { Seed = recording.Seed, Digest = true, WindowSize = options.WindowSize ?? recording.StartScreen },
+                folder, source, () => same = SameOutcome(recording, source), followsWindow: false,
+                start: new FirstScene(recording.FirstScene, unseen));
+            return exitCode == ExitCodes.Success && !same ? ExitCodes.Failure : exitCode;
         }
         finally
         {
@@ -93,24 +105,72 @@ internal sealed class AppLauncher
         }
     }
 
+    /// <summary>Says whether the replay reached the digest its recording did; a replay stopped before its last tick (by
+    /// <c>--after</c> or by closing the window) and a recording that names none are not judged.</summary>
+    private bool SameOutcome(InputRecording recording, ReplayInputSource source)
+    {
+        if (!source.Finished)
+        {
+            output.WriteLine($"replay: stopped before its last tick, {recording.TickCount}");
+            return true;
+        }
+        if (recording.Outcome.Length == 0 || digest is null) return true;
+        string reached = digest.ToString();
+        if (reached == recording.Outcome)
+        {
+            output.WriteLine("replay: the same game as recorded");
+            return true;
+        }
+        errors.WriteLine($"Voidmaw: the replay reached digest {reached}, the recorded game {recording.Outcome}: this build plays it differently");
+        return false;
+    }
+
     /// <summary>Runs the game headless or in the window; <paramref name="started"/> runs once the engine is up, before the
     /// first scene loads, and <paramref name="ending"/> after the last frame, before the pause of closing.</summary>
-    private int Run(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow = true, Action? started = null) =>
-        options.Headless ? RunHeadless(options, dataFolder, input, ending, started) : RunWindow(options, dataFolder, input, ending, followsWindow, started);
+    /// <remarks>An exception nothing caught, on this thread or another, ends the run with a crash report (exit 1), which
+    /// names the run's replay as <paramref name="keepReplay"/> writes it.</remarks>
+    private int Run(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow = true, Action? started = null,
+        Func<string?>? keepReplay = null, FirstScene? start = null)
+    {
+        // The seed is drawn here when none was asked for, as the engine would, so that a crash report can name it.
+        options = options with { Seed = options.Seed ?? Environment.TickCount };
+        using var logFile = OpenLog(options, dataFolder);
+        var recent = new RecentLogLines(logFile.Minimum);
+        using var runtime = CreateRuntime(options, dataFolder, [logFile, recent], CrashSwitch.Around(input, environment(CrashSwitch.Variable)));
+        var stop = new StopRequest();
+        using var crashes = new CrashReporter(dataFolder, options.Seed.Value, recent, message => runtime.Logger.Write(LogLevel.Error, message), stop);
+        if (CrashReporter.UnreadReport(dataFolder) is { } report) runtime.Logger.Write(LogLevel.Warning, $"The last run crashed; its report is {report}");
+        int exitCode;
+        try
+        {
+            exitCode = options.Headless
+                ? RunHeadless(runtime, options, stop, ending, started, start ?? FirstScene.Boot)
+                : RunWindow(runtime, options, dataFolder, stop, ending, followsWindow, started, start ?? FirstScene.Boot);
+        }
+        catch (Exception e)
+        {
+            return crashes.Report(e, CrashReporter.ThreadName(), keepReplay);
+        }
+        return crashes.ReportHandedOver(keepReplay) ?? exitCode;
+    }
+
+    /// <summary>The scene a run loads first, and the ticks the window runs before it draws its first frame.</summary>
+    private sealed record FirstScene(int BuildIndex, int UnseenTicks)
+    {
+        public static readonly FirstScene Boot = new(BootScene.BuildIndex, 0);
+    }
 
     // The app's autopilot takes the result screen's rewarded videos, so a run shows a video paid for in play.
     private static Autopilot Autoplayer() => new() { ClaimWithVideo = true };
 
-    private int RunHeadless(AppOptions options, string dataFolder, IInputSource input, Action? ending, Action? started)
+    private int RunHeadless(EngineRuntime runtime, AppOptions options, StopRequest stop, Action? ending, Action? started, FirstScene start)
     {
-        using var logFile = OpenLog(options, dataFolder);
-        using var runtime = CreateRuntime(options, dataFolder, logFile, input);
         if (Prepare(runtime, options) is { } failure) return failure;
         RegisterScenes(runtime, options);
         started?.Invoke();
-        var digest = options.Digest ? GameDigest.Watch() : null;
-        runtime.Scenes.LoadNow(0);
-        return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output, () =>
+        digest = options.Digest ? GameDigest.Watch() : null;
+        runtime.Scenes.LoadNow(start.BuildIndex);
+        return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output, stop, () =>
         {
             if (digest is not null) PrintDigest(digest);
             ending?.Invoke();
@@ -123,10 +183,9 @@ internal sealed class AppLauncher
 
     private GamepadFeed? GamepadFeed() => environment(GamepadFeedVariable) is { Length: > 0 } path ? new GamepadFeed(path) : null;
 
-    private int RunWindow(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow, Action? started)
+    private int RunWindow(EngineRuntime runtime, AppOptions options, string dataFolder, StopRequest stop, Action? ending, bool followsWindow,
+        Action? started, FirstScene start)
     {
-        using var logFile = OpenLog(options, dataFolder);
-        using var runtime = CreateRuntime(options, dataFolder, logFile, input);
         if (Prepare(runtime, options) is { } failure) return failure;
 
         if (DisplayCheck.FindProblem(environment) is { } displayProblem)
@@ -153,10 +212,12 @@ internal sealed class AppLauncher
         RaylibAudioBackend.Install(runtime.GetSystem<AudioSystem>());
         RegisterScenes(runtime, options);
         started?.Invoke();
-        var digest = options.Digest ? GameDigest.Watch() : null;
-        if (digest is not null) host.Ending += () => PrintDigest(digest);
+        var watched = digest = options.Digest ? GameDigest.Watch() : null;
+        if (watched is not null) host.Ending += () => PrintDigest(watched);
         if (ending is not null) host.Ending += ending;
-        runtime.Scenes.LoadNow(0);
+        runtime.Scenes.LoadNow(start.BuildIndex);
+        for (int i = 0; i < start.UnseenTicks && !runtime.Application.QuitRequested; i++) runtime.RunTick(TickPacer.TickSeconds);
+        stop.Forward(host.RequestClose);
         int exitCode = host.Run(runtime, output, errors);
         if (WindowPlacementFile.Save(dataFolder, host.Placement) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
         return exitCode;
@@ -169,14 +230,14 @@ internal sealed class AppLauncher
     private static RotatingFileLogSink OpenLog(AppOptions options, string dataFolder) =>
         new(Path.Combine(dataFolder, LogFileName), minimum: options.Verbose ? LogLevel.Debug : LogLevel.Info);
 
-    private static EngineRuntime CreateRuntime(AppOptions options, string dataFolder, RotatingFileLogSink logFile, IInputSource input) => new(new EngineOptions
+    private static EngineRuntime CreateRuntime(AppOptions options, string dataFolder, ILogSink[] logSinks, IInputSource input) => new(new EngineOptions
     {
         DataDirectory = dataFolder,
         Seed = options.Seed,
         InputSource = input,
         ConsoleLog = true,
         ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info,
-        LogSinks = [logFile],
+        LogSinks = logSinks,
     });
 
     /// <summary>Installs the content and checks the asked-for view; the exit code when there is nothing to play.</summary>

@@ -6,15 +6,15 @@ namespace Voidmaw.App;
 
 /// <summary>Plays the app without a window: frames of a sixtieth of a second of game time, back to back, as fast as the
 /// machine allows, so a player or a script can soak or time the real game without a screen.</summary>
-/// <remarks>Nothing is drawn or heard. The run ends when the game quits, when the end time (game time) is reached, or on
-/// Ctrl+C; it then ends as closing the window does, saving progress.</remarks>
+/// <remarks>Nothing is drawn or heard. The run ends when the game quits, when the end time (game time) is reached, on
+/// Ctrl+C, or when a <see cref="StopRequest"/> comes; it then ends as closing the window does, saving progress.</remarks>
 internal static class HeadlessRun
 {
     public const float FrameSeconds = 1f / 60f;
 
     /// <summary>Plays until the end; <paramref name="ending"/> runs after the last frame, before the pause of closing, as
     /// the window host's <c>Ending</c> does.</summary>
-    public static int Run(EngineRuntime runtime, double? endAfterSeconds, bool stats, TextWriter output, Action? ending = null)
+    public static int Run(EngineRuntime runtime, double? endAfterSeconds, bool stats, TextWriter output, StopRequest stop, Action? ending = null)
     {
         bool stopped = false;
         ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -29,7 +29,7 @@ internal static class HeadlessRun
             long allocated = GC.GetTotalAllocatedBytes(precise: true);
             long frames = 0;
             var watch = Stopwatch.StartNew();
-            while (!runtime.Application.QuitRequested && !Volatile.Read(ref stopped)
+            while (!runtime.Application.QuitRequested && !Volatile.Read(ref stopped) && !stop.Requested
                    && !(endAfterSeconds is { } end && runtime.Clock.UnscaledTime >= end))
             {
                 runtime.RunFrame(FrameSeconds);

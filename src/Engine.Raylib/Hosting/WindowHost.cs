@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     private readonly UiRenderPass uiPass;
     private int appliedFrameRate = int.MinValue;
     private bool closed;
+    private volatile bool closeAsked;
 
     public WindowHost(WindowOptions options)
     {
@@ -50,6 +51,11 @@ public sealed class WindowHost : IDisposable
     /// date every frame, so it can be remembered for the next run after <see cref="Run"/> returns.</summary>
     public WindowPlacement Placement { get; private set; }
 
+    /// <summary>Asks <see cref="Run"/> to end after the frame in play as when the window's close button is pressed: the
+    /// game is saved and the window closed on the engine's thread. Safe from any thread, since it only raises a flag
+    /// that the frame loop reads.</summary>
+    public void RequestClose() => closeAsked = true;
+
     /// <summary>Raised once after the last frame, while the engine still runs (before the pause of closing and the
     /// shutdown): the moment to read the game as the run left it.</summary>
     public event Action? Ending;
@@ -71,11 +77,11 @@ public sealed class WindowHost : IDisposable
         int exitCode = 0;
         bool shotTaken = false;
 
-        while (!RL.WindowShouldClose() && !runtime.Application.QuitRequested)
+        while (!closeAsked && !RL.WindowShouldClose() && !runtime.Application.QuitRequested)
         {
             ApplyFrameRate(runtime.Application.TargetFrameRate);
             if (options.FollowsWindowEvents) runtime.Application.NotifyPause(pauseTracker.Paused(RL.IsWindowFocused(), RL.IsWindowMinimized()));
-            ToggleFullScreenOnRequest();
+            ToggleFullScreenOnRequest(runtime.Application);
             if (options.FollowsWindowEvents) runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             windowInput?.TakeWindowEvents();
 
@@ -145,12 +151,16 @@ public sealed class WindowHost : IDisposable
         Dispose();
     }
 
-    /// <summary>F11, or Alt with Enter, switches between the window and the whole screen (borderless, so switching is quick).</summary>
-    private void ToggleFullScreenOnRequest()
+    /// <summary>F11, or Alt with Enter, switches between the window and the whole screen (borderless, so switching is
+    /// quick), as does the game's request; the game hears which it is now.</summary>
+    private void ToggleFullScreenOnRequest(ApplicationState application)
     {
         bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) RL.ToggleBorderlessWindowed();
-        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode) && !RL.IsWindowMinimized()) Placement = ReadPlacement();
+        if (application.TakeFullScreenRequest() is { } asked && asked != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+        bool full = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        application.NotifyFullScreen(full);
+        if (!full && !RL.IsWindowMinimized()) Placement = ReadPlacement();
     }
 
     /// <summary>Whether a window placed there would show its title bar on a monitor: a remembered position may belong to

@@ -29,16 +29,17 @@ public sealed partial class WindowFit
 
     private static void Solve(Camera camera, in BattleShot shot, (float Floor, float Ceiling) room)
     {
-        Aim(camera, shot.Near, shot.Far, shot.NearAt, shot.FarAt, shot.Narrowest, shot.Widest);
+        Aim(camera, shot.Near, shot.Far, shot.NearAt, shot.FarAt, shot.Narrowest, shot.Widest, keepFar: false);
         if (Screen.Height <= 0) return;
         float low = ScreenShare(camera, shot.RimNear), high = ScreenShare(camera, shot.Top);
         if (low >= room.Floor && high <= room.Ceiling) return;
-        Aim(camera, shot.RimNear, shot.Top, MathF.Max(low, room.Floor), MathF.Min(high, room.Ceiling), shot.Narrowest, shot.Squeezed);
+        Aim(camera, shot.RimNear, shot.Top, MathF.Max(low, room.Floor), MathF.Min(high, room.Ceiling), shot.Narrowest, shot.Squeezed, keepFar: true);
     }
 
     /// <summary>Turns the camera and sets its view so that <paramref name="near"/> shows at <paramref name="nearAt"/> and
-    /// <paramref name="far"/> at <paramref name="farAt"/> of the screen's height, within the field-of-view limits.</summary>
-    private static void Aim(Camera camera, Vector3 near, Vector3 far, float nearAt, float farAt, float narrowest, float widest)
+    /// <paramref name="far"/> at <paramref name="farAt"/> of the screen's height, within the field-of-view limits. Where
+    /// the widest view cannot hold both, both slip out alike, or with <paramref name="keepFar"/> only the near one.</summary>
+    private static void Aim(Camera camera, Vector3 near, Vector3 far, float nearAt, float farAt, float narrowest, float widest, bool keepFar)
     {
         var from = camera.Transform.Position;
         var middle = (near + far) / 2f - from;
@@ -60,6 +61,14 @@ public sealed partial class WindowFit
             else high = pitch;
         }
         float half = MathF.Atan(MathF.Abs(MathF.Tan(nearDrop - pitch)) / nearSpan);
+        float widestHalf = widest * Mathf.Deg2Rad / 2f;
+        if (keepFar && half > widestHalf)
+        {
+            // A grown hole's rim runs in under the camera: the far point keeps its place (the boss and its bar under the
+            // HUD's top rows) and the near edge of the rim slips under the bottom rows instead.
+            half = widestHalf;
+            pitch = farDrop + MathF.Atan(farSpan * MathF.Tan(half));
+        }
         camera.FieldOfView = Math.Clamp(2f * half * Mathf.Rad2Deg, narrowest, widest);
         var forward = new Vector3(heading.X * MathF.Cos(pitch), -MathF.Sin(pitch), heading.Y * MathF.Cos(pitch));
         camera.Transform.LookAt(from + forward);

@@ -41,6 +41,10 @@ public sealed class BattleCameraRig : Behaviour
 
     [SerializeField] private bool tracking;
 
+    /// <summary>Where the boss has stood farthest from the hole's start this battle: the view frames the boss as if it
+    /// still stood there, so it widens as the boss walks away and holds as the boss walks in.</summary>
+    [SerializeField] private Vector3 bossFarthest;
+
     protected override void Awake()
     {
         this.ListenUntilDestroyed<EventKey.OnAttackBoss>(OnAttackBoss);
@@ -59,9 +63,20 @@ public sealed class BattleCameraRig : Behaviour
         var toCamera = new Vector3(Transform.Position.X - start.X, 0f, Transform.Position.Z - start.Z);
         float rim = game.player.IsAlive() ? game.player.Opening.RimRadius : 0f;
         var rimNear = start + (toCamera.LengthSquared() > 1e-6f ? Vector3.Normalize(toCamera) : Vector3.UnitZ) * rim;
-        var head = game.boss.Transform.Position + new Vector3(0f, bossHeadHeight, 0f);
-        fit.FrameBattle(battleCamera, new BattleShot(start, head, nearAt, farAt, rimNear, BossTop(game.boss),
+        var held = HeldBack(game.boss.Transform.Position, start);
+        var head = game.boss.Transform.Position + held + new Vector3(0f, bossHeadHeight, 0f);
+        fit.FrameBattle(battleCamera, new BattleShot(start, head, nearAt, farAt, rimNear, BossTop(game.boss) + held,
             minFieldOfView, maxFieldOfView, maxSqueezedFieldOfView));
+    }
+
+    /// <summary>How far to set the framed boss back from where it stands: to the place it has stood farthest from the
+    /// hole this battle. Framed where it stood, a boss walking up to the hole drew the two framed points together, and the
+    /// view narrowed until the boss and the allies round it filled the screen.</summary>
+    private Vector3 HeldBack(Vector3 boss, Vector3 start)
+    {
+        static float Reach(Vector3 at, Vector3 from) => new Vector2(at.X - from.X, at.Z - from.Z).LengthSquared();
+        if (Reach(boss, start) >= Reach(bossFarthest, start)) bossFarthest = boss;
+        return bossFarthest - boss;
     }
 
     /// <summary>The top middle of the boss's own bar, else the top of its head. The bar's place counts after it has gone
@@ -83,6 +98,7 @@ public sealed class BattleCameraRig : Behaviour
         if (gameplayCamera is not null) battleCamera.ClearColor = gameplayCamera.ClearColor;
         battleCamera.Enabled = true;
         tracking = true;
+        if (GameManager.Instance.boss is { } boss && boss.IsAlive()) bossFarthest = boss.Transform.Position;
         LateUpdate();
     }
 

@@ -60,7 +60,7 @@ public sealed class BattleMomentsTests
     {
         using var engine = new GameEngine(installDesignData: false);
         EffectSwitch.On = setting != "effects off";
-        EffectSwitch.ReduceMotion = setting == "less motion";
+        PlayerSettings.Change(PlayerSettings.Current with { ReduceMotion = setting == "less motion" });
         var scene = BattleField.Start(engine, 30f, 0, 0, 0, 0, 0, 6);
         var moments = EngineObject.FindObjectOfType<BattleMoments>()!;
         var shake = scene.Game.bossCam!.GetComponent<CameraShake>()!;

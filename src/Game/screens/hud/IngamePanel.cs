@@ -56,6 +56,7 @@ public sealed partial class IngamePanel : Panel
     protected override void Start()
     {
         shopButton?.onClick.AddListener(OnShopClick);
+        settingsButton?.onClick.AddListener(() => SettingsPanel.Open());
         deployAllButton?.onClick.AddListener(DeployAll);
         KeepPopups();
         callBoss = Tween.KeptDelay(1f, () => EventDispatcher.Instance.Dispatch(new EventKey.Attack()), this);
