@@ -7,9 +7,9 @@ namespace Voidmaw.App.Developer.Viewer;
 internal sealed partial class ScreenTour
 {
     /// <summary>The tours --view offers.</summary>
-    public const string Choices = "result, upgrades, bought, shop, skin, battle or settings";
+    public const string Choices = "result, loss, upgrades, bought, shop, skin, battle or settings";
 
-    public static bool IsTour(string view) => view is "result" or "upgrades" or "bought" or "shop" or "skin" or "battle" or "settings";
+    public static bool IsTour(string view) => view is "result" or "loss" or "upgrades" or "bought" or "shop" or "skin" or "battle" or "settings";
 
     /// <summary>Sets the progress for <paramref name="view"/> and queues its taps (times in seconds of game time).</summary>
     private void Script(string view)
@@ -21,6 +21,13 @@ internal sealed partial class ScreenTour
                 Progress(level: 1, coins: 420);
                 At(1f, OpenResult);
                 TapAt(4.1f, () => EngineObject.FindObjectOfType<ResultPanel>()?.buttonNextx1);
+                break;
+            case "loss":
+                // The second level started with a tap and cut short before any bot is caught: the boss walks to the hole,
+                // strikes and knocks the camera over, and the lost level's card opens over it, about 12 s in.
+                Progress(level: 1, coins: 0);
+                TapAt(0.5f, () => EngineObject.FindObjectOfType<IngamePanel>()?.inputPreGame);
+                At(1.5f, () => Vesk.EventDispatcher.Instance.Dispatch(new EventKey.Attack()));
                 break;
             case "upgrades":
                 // 150 coins pay for Timer and Point (100 and 150) but not for Size at level 3 (225).
