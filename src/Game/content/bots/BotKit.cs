@@ -60,7 +60,10 @@ public sealed class BotKit : Behaviour
         if (canvas is not null) canvas.Transform.LocalPosition = new Vector3(0f, top, 0f);
         if (iconCatch is not null) iconCatch.Transform.LocalPosition = new Vector3(0f, top + 0.15f, 0f);
         if (textLevel is not null) textLevel.Text = Texts.Format(TextKey.HudBotLevel, level);
-        if (levelBadge is not null) levelBadge.Color = BotLooks.LevelColour(level);
+        // The label keeps the level's colour, shaded where its text needs it, and the fade the crowd gives it.
+        var (badge, text) = ReadableOn.Pick(BotLooks.LevelColour(level));
+        if (textLevel is not null) textLevel.Color = text.WithAlpha(textLevel.Color.A);
+        if (levelBadge is not null) levelBadge.Color = badge.WithAlpha(levelBadge.Color.A);
         if (bullet is not null) bullet.LocalPosition = new Vector3(0f, BotLooks.Height(level) * 0.6f, 0f);
     }
 }

@@ -63,7 +63,7 @@ public static partial class GameScene
             numbers.labels.Add(Hidden(label));
         }
         // The boss's name flashes where the phase banners rise, which are gone by the time it comes.
-        var name = UiStyle.WorldText(UiKit.Element("Boss arrives", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -BannerFromTop), new Vector2(1000f, 160f)), "THE BOSS", UiStyle.TitleSize, UiStyle.Coral);
+        var name = UiStyle.WorldText(UiKit.Element("Boss arrives", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -BannerFromTop), new Vector2(1000f, 160f)), "THE BOSS", UiStyle.TitleSize, BossNameColour);
 
         var arrival = root.AddComponent<BattleMoments>();
         arrival.game = game;
@@ -130,4 +130,8 @@ public static partial class GameScene
         graphic.SceneObject.SetActive(false);
         return graphic;
     }
+
+    /// <summary>The coral of the boss's screens, lifted a little so that it stands out from its ink ring by the 4.5:1 of
+    /// text meant to be read (the coral itself falls just short).</summary>
+    private static readonly Color BossNameColour = Color.Lerp(UiStyle.Coral, UiStyle.Paper, 0.15f);
 }
