@@ -27,12 +27,14 @@ public sealed class ReadableOnTests
         if (wasReadable) Assert.Equal(plate, drawn);
     }
 
-    [Fact]
-    public void EveryLevelsLabelReads()
+    [Theory]
+    [InlineData(ColourPalette.Default)]
+    [InlineData(ColourPalette.ColourBlindSafe)]
+    public void EveryLevelsLabelReadsInEitherPalette(ColourPalette palette)
     {
         for (int level = 1; level <= BotLevels.Top; level++)
         {
-            var (drawn, text) = ReadableOn.Pick(BotLooks.LevelColour(level));
+            var (drawn, text) = ReadableOn.Pick(LevelColours.Of(level, palette));
             Assert.True(Color.ContrastRatio(drawn, text) >= ReadableOn.Contrast, $"level {level}");
         }
     }
