@@ -110,6 +110,7 @@ internal sealed class AppLauncher
         using var crashes = new CrashReporter(dataFolder, options.Seed.Value, recent, message => runtime.Logger.Write(LogLevel.Error, message), stop);
         if (CrashReporter.UnreadReport(dataFolder) is { } report) runtime.Logger.Write(LogLevel.Warning, $"The last run crashed; its report is {report}");
         int exitCode;
+        using var onTerminate = TerminationSignal.Watch(stop.Request);
         try
         {
             exitCode = options.Headless

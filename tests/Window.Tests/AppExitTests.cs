@@ -135,16 +135,22 @@ public sealed class AppExitTests
         Assert.Contains("is missing", line);
     }
 
-    [SkippableFact]
-    public void WithoutADisplayTheAppSaysSoInsteadOfCrashing()
+    /// <summary>With no display named, and with one named where no X server answers (a stale DISPLAY, a virtual screen
+    /// that has gone), where the window library would leave the process to die in its first call.</summary>
+    [SkippableTheory]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":77", "the X display ':77' in DISPLAY cannot be reached")]
+    public void WithoutADisplayTheAppSaysSoInOneLineInsteadOfCrashing(string? display, string problem)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the display check only applies on Linux");
+        Skip.If(display is not null && File.Exists("/tmp/.X11-unix/X77"), "an X server runs at :77 here");
         using var temp = new TempFolder();
 
-        var result = AppProcess.Run(["--data-dir", temp.Path], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var result = AppProcess.Run(["--data-dir", temp.Path], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(4, result.ExitCode);
-        Assert.Contains("DISPLAY", result.Errors);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(problem, line);
     }
 
     /// <summary>Headless, the app plays the real game without any display, ends after the game time asked for, saves as
