@@ -41,6 +41,18 @@ public sealed class AppExitTests
         Assert.Equal("", result.Errors);
     }
 
+    /// <summary>A developer switch with a value it does not take would otherwise start the game as if it had worked.</summary>
+    [Theory]
+    [InlineData("VOIDMAW_SHOWCASE", "bogus", "VOIDMAW_SHOWCASE takes panel or video, not 'bogus'")]
+    [InlineData("VOIDMAW_CRASH", "now", "VOIDMAW_CRASH takes engine or worker, not 'now'")]
+    public void ADeveloperSwitchWithAValueItDoesNotTakeIsOneLineAndExit2(string variable, string value, string line)
+    {
+        var result = AppProcess.Run(["--headless", "--after", "1"], new Dictionary<string, string?> { [variable] = value });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal($"Voidmaw: {line}", result.Errors.Trim());
+    }
+
     /// <summary>The line names the commit the build came from, so a bug report can be matched to its source.</summary>
     [Fact]
     public void VersionPrintsTheVersionAndTheCommitItWasBuiltFromAndExits0()
