@@ -22,6 +22,9 @@ internal sealed class AppLauncher
     private readonly Func<string, string?> environment;
     private bool progressNotKept;
 
+    /// <summary>The run's digest, watched from before its first scene when it is printed or recorded.</summary>
+    private GameDigest? digest;
+
     public AppLauncher(TextWriter output, TextWriter errors, Func<string, string?> environment)
     {
         this.output = output;
@@ -87,22 +90,24 @@ internal sealed class AppLauncher
     private int Play(AppOptions options, string dataFolder)
     {
         IInputSource input = options.Autoplay ? Autoplayer() : options.Headless ? new ScriptedInputSource() : new WindowInputSource(GamepadFeed());
-        // A game in the window keeps its replays in the data folder; any run keeps one where --record says.
+        // A game in the window keeps its levels' replays in the data folder; any run keeps one where --record says.
         bool keep = !options.Headless && options.View is null;
         if (options.RecordPath is null && !keep) return Run(options, dataFolder, input, null);
         // A recording needs the seed it played, so one is drawn here when none was asked for.
         options = options with { Seed = options.Seed ?? Environment.TickCount, Digest = options.Digest || options.RecordPath is not null };
         var recording = ReplayFiles.Start(options.Seed.Value, dataFolder);
         var recorder = new RecordingInputSource(input, recording);
-        var keeper = keep ? new ReplayKeeper(recorder, dataFolder, DateTime.Now, errors) : null;
+        var keeper = keep ? new ReplayKeeper(recorder, dataFolder, errors) : null;
         return Run(options, dataFolder, keeper ?? (IInputSource)recorder, () =>
         {
-            keeper?.KeepRun();
-            if (options.RecordPath is { } path && ReplayFiles.Finish(recording, path, output) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
-        }, started: keeper is null ? null : keeper.WatchLevels, keepReplay: keeper is null ? null : keeper.KeepRun);
+            keeper?.KeepLevel();
+            if (options.RecordPath is { } path && ReplayFiles.Finish(recording, digest?.ToString(), path, output) is { } problem) errors.WriteLine($"Voidmaw: {problem}");
+        }, started: keeper is null ? null : keeper.WatchLevels, keepReplay: keeper is null ? null : keeper.KeepForCrash);
     }
 
-    /// <summary>Plays a replay file in a data folder of its own: its seed, its starting progress and its ticks.</summary>
+    /// <summary>Plays a replay file in a data folder of its own: its seed, its starting progress, its first scene and its
+    /// ticks, those before the part worth watching unseen in the window; exit 1 if its last tick does not reach the recorded
+    /// digest.</summary>
     private int RunReplay(AppOptions options, string path)
     {
         var (recording, problem) = ReplayFiles.Open(path);
@@ -112,10 +117,16 @@ internal sealed class AppLauncher
             return ExitCodes.BadCommandLine;
         }
         var folder = ReplayFiles.PrepareFolder(recording);
+        bool same = true;
         try
         {
-            return Run(options with { Seed = recording.Seed, Digest = true, WindowSize = options.WindowSize ?? recording.StartScreen },
-                folder, new ReplayInputSource(recording), null, followsWindow: false);
+            int unseen = options.Headless ? 0 : recording.ShownFrom;
+            if (unseen > 0) output.WriteLine($"replay: playing the {unseen} ticks before the part shown unseen");
+            var source = new ReplayInputSource(recording);
+            int exitCode = Run(options with { Seed = recording.Seed, Digest = true, WindowSize = options.WindowSize ?? recording.StartScreen },
+                folder, source, () => same = SameOutcome(recording, source), followsWindow: false,
+                start: new FirstScene(recording.FirstScene, unseen));
+            return exitCode == ExitCodes.Success && !same ? ExitCodes.Failure : exitCode;
         }
         finally
         {
@@ -123,12 +134,32 @@ internal sealed class AppLauncher
         }
     }
 
+    /// <summary>Says whether the replay reached the digest its recording did; a replay stopped before its last tick (by
+    /// <c>--after</c> or by closing the window) and a recording that names none are not judged.</summary>
+    private bool SameOutcome(InputRecording recording, ReplayInputSource source)
+    {
+        if (!source.Finished)
+        {
+            output.WriteLine($"replay: stopped before its last tick, {recording.TickCount}");
+            return true;
+        }
+        if (recording.Outcome.Length == 0 || digest is null) return true;
+        string reached = digest.ToString();
+        if (reached == recording.Outcome)
+        {
+            output.WriteLine("replay: the same game as recorded");
+            return true;
+        }
+        errors.WriteLine($"Voidmaw: the replay reached digest {reached}, the recorded game {recording.Outcome}: this build plays it differently");
+        return false;
+    }
+
     /// <summary>Runs the game headless or in the window; <paramref name="started"/> runs once the engine is up, before the
     /// first scene loads, and <paramref name="ending"/> after the last frame, before the pause of closing.</summary>
     /// <remarks>An exception nothing caught, on this thread or another, ends the run with a crash report (exit 1), which
     /// names the run's replay as <paramref name="keepReplay"/> writes it.</remarks>
     private int Run(AppOptions options, string dataFolder, IInputSource input, Action? ending, bool followsWindow = true, Action? started = null,
-        Func<string?>? keepReplay = null)
+        Func<string?>? keepReplay = null, FirstScene? start = null)
     {
         // The seed is drawn here when none was asked for, as the engine would, so that a crash report can name it.
         options = options with { Seed = options.Seed ?? Environment.TickCount };
@@ -143,8 +174,8 @@ internal sealed class AppLauncher
         try
         {
             exitCode = options.Headless
-                ? RunHeadless(runtime, options, stop, ending, started)
-                : RunWindow(runtime, options, dataFolder, stop, ending, followsWindow, started);
+                ? RunHeadless(runtime, options, stop, ending, started, start ?? FirstScene.Boot)
+                : RunWindow(runtime, options, dataFolder, stop, ending, followsWindow, started, start ?? FirstScene.Boot);
         }
         catch (Exception e)
         {
@@ -153,16 +184,22 @@ internal sealed class AppLauncher
         return crashes.ReportHandedOver(keepReplay) ?? exitCode;
     }
 
+    /// <summary>The scene a run loads first, and the ticks the window runs before it draws its first frame.</summary>
+    private sealed record FirstScene(int BuildIndex, int UnseenTicks)
+    {
+        public static readonly FirstScene Boot = new(BootScene.BuildIndex, 0);
+    }
+
     // The app's autopilot takes the result screen's rewarded videos, so a run shows a video paid for in play.
     private static Autopilot Autoplayer() => new() { ClaimWithVideo = true };
 
-    private int RunHeadless(EngineRuntime runtime, AppOptions options, StopRequest stop, Action? ending, Action? started)
+    private int RunHeadless(EngineRuntime runtime, AppOptions options, StopRequest stop, Action? ending, Action? started, FirstScene start)
     {
         if (Prepare(runtime, options) is { } failure) return failure;
         RegisterScenes(runtime, options);
         started?.Invoke();
-        var digest = options.Digest ? GameDigest.Watch() : null;
-        runtime.Scenes.LoadNow(0);
+        digest = options.Digest ? GameDigest.Watch() : null;
+        runtime.Scenes.LoadNow(start.BuildIndex);
         return HeadlessRun.Run(runtime, options.EndAfterSeconds, options.Stats, output, stop, () =>
         {
             if (digest is not null) PrintDigest(digest);
@@ -177,7 +214,7 @@ internal sealed class AppLauncher
     private GamepadFeed? GamepadFeed() => environment(GamepadFeedVariable) is { Length: > 0 } path ? new GamepadFeed(path) : null;
 
     private int RunWindow(EngineRuntime runtime, AppOptions options, string dataFolder, StopRequest stop, Action? ending, bool followsWindow,
-        Action? started)
+        Action? started, FirstScene start)
     {
         if (Prepare(runtime, options) is { } failure) return failure;
 
@@ -205,10 +242,11 @@ internal sealed class AppLauncher
         RaylibAudioBackend.Install(runtime.GetSystem<AudioSystem>());
         RegisterScenes(runtime, options);
         started?.Invoke();
-        var digest = options.Digest ? GameDigest.Watch() : null;
-        if (digest is not null) host.Ending += () => PrintDigest(digest);
+        var watched = digest = options.Digest ? GameDigest.Watch() : null;
+        if (watched is not null) host.Ending += () => PrintDigest(watched);
         if (ending is not null) host.Ending += ending;
-        runtime.Scenes.LoadNow(0);
+        runtime.Scenes.LoadNow(start.BuildIndex);
+        for (int i = 0; i < start.UnseenTicks && !runtime.Application.QuitRequested; i++) runtime.RunTick(TickPacer.TickSeconds);
         stop.Forward(host.RequestClose);
         int exitCode = host.Run(runtime, output, errors);
         if (WindowPlacementFile.Save(dataFolder, host.Placement) is { } problem) errors.WriteLine($"Voidmaw: {problem}");

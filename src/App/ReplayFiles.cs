@@ -5,6 +5,8 @@ namespace Voidmaw.App;
 
 /// <summary>Replay files for the app: starting a recording of a run (<c>--record</c>) and opening one to play
 /// (<c>--replay</c>) in a data folder of its own, with the progress and the settings the recorded run started from.</summary>
+/// <remarks>A replay starts either as the app does, at the loading screen, or as the balance lab plays a level, straight
+/// into the game scene from the progress it made up; the recording says which by its first scene.</remarks>
 internal static class ReplayFiles
 {
     private static string SaveFile(string dataFolder) => Path.Combine(dataFolder, LocalDataManager.SaveFileName.TrimStart('/'));
@@ -18,7 +20,7 @@ internal static class ReplayFiles
         var settings = Bounded(SettingsFile(dataFolder), Game.SettingsFile.MaxBytes);
         var save = Bounded(SaveFile(dataFolder), InputRecording.MaxStartingStateBytes - settings.Length - 2 * sizeof(int));
         var state = ReplayStart.Pack(new ReplayStart.Files(save, settings));
-        return new InputRecording(ReplayIdentity.Build, ReplayIdentity.Content(), seed, state);
+        return new InputRecording(ReplayIdentity.Build, ReplayIdentity.Content(), seed, state, BootScene.BuildIndex);
     }
 
     private static byte[] Bounded(string path, long bound)
@@ -27,12 +29,15 @@ internal static class ReplayFiles
         return file.Exists && file.Length <= bound ? File.ReadAllBytes(file.FullName) : [];
     }
 
-    /// <summary>Writes the recording; null, or the one line that says why it could not be written.</summary>
-    public static string? Finish(InputRecording recording, string path, TextWriter output)
+    /// <summary>Writes the recording with the digest the run reached; null, or the one line that says why it could not be
+    /// written.</summary>
+    public static string? Finish(InputRecording recording, string? outcome, string path, TextWriter output)
     {
         var full = Path.GetFullPath(path);
         try
         {
+            // The whole run is worth watching, whatever part of it the kept level replays marked.
+            (recording.ShownFrom, recording.Outcome) = (0, outcome ?? "");
             recording.Write(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -60,6 +65,8 @@ internal static class ReplayFiles
             return (null, $"the replay '{full}' was recorded by another build of the game, and plays only with that build");
         if (recording.Content != ReplayIdentity.Content())
             return (null, $"the replay '{full}' was recorded with other design data or maps, and plays only with those");
+        if (recording.FirstScene is not (BootScene.BuildIndex or GameScene.BuildIndex))
+            return (null, $"cannot play the replay '{full}': it starts in a scene this game does not have");
         try
         {
             ReplayStart.Unpack(recording.StartingState);

@@ -33,8 +33,8 @@ public sealed class CrashReportTests
         Assert.Contains("seed: 5", text);
         Assert.Matches(@"version: Voidmaw \d+\.\d+\.\d+ \(commit [0-9a-f]{40}\)", text);
         Assert.Matches(@"build: [0-9a-f]{32}\.[0-9a-f]{32}", text);
-        // The window keeps the run's replay, written again as the crash ends it, so the crashed level can be played again.
-        if (inWindow) Assert.Matches(@"replay: replays/run-\d{8}-\d{6}-\d{3}\.vrp", text);
+        // The window keeps the replay of the level in play, written again as the crash ends it, so it can be played again.
+        if (inWindow) Assert.Matches(@"replay: replays/level-\d{8}-\d{6}-\d{3}\.vrp", text);
         else Assert.Contains("replay: none kept", text);
         Assert.Matches(@"machine: .+, \d+ cores, \.NET", text);
         Assert.Contains("last log lines:", text);

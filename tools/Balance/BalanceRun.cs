@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Voidmaw.Balance.Options;
 using Voidmaw.Balance.Play;
 using Voidmaw.Balance.Progression;
+using Voidmaw.Balance.Replays;
 using Voidmaw.Balance.Report;
 using Voidmaw.Balance.Workers;
 
@@ -99,6 +100,9 @@ public static class BalanceRun
         var played = results.OfType<RunResult>().ToList();
         var input = new ReportInput(options, data, Path.GetFileName(dataFile), played, steps, pool.Errors, clock.Elapsed.TotalSeconds, baseline);
         var findings = ReportWriter.Write(input, options.Out);
+        var replays = FlaggedReplays.Choose(jobs, played, ReportWriter.Stats(input), options.Goal);
+        File.AppendAllText(Path.Combine(options.Out, ReportWriter.SummaryFile),
+            FlaggedReplays.Write(replays, options.DataFile, options.Out, options.Threads > 0 ? options.Threads : options.Workers));
         foreach (string error in pool.Errors.Take(10)) errors.WriteLine($"Balance: {error}");
         if (baseline is not null) output.Write(baseline.Compare(ReportWriter.Stats(input)));
         output.WriteLine($"{played.Count} of {jobs.Count} plays in {clock.Elapsed.TotalSeconds:0.0} s; {findings.GoalMisses.Count} goal misses, " +

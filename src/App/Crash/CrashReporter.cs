@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Voidmaw.Engine;
+using Voidmaw.Game;
 
 namespace Voidmaw.App.Crash;
 

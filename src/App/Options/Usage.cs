@@ -20,7 +20,7 @@ internal static class Usage
                               the speed against real time, bytes allocated per frame and garbage collections.
           --record FILE       Keep the seed, the starting progress and every tick's input in the replay FILE.
           --replay FILE       Play the replay FILE instead of taking input (with --headless: without a window),
-                              then print the game's digest.
+                              then print the game's digest and whether it is the recorded one (exit 1 if not).
           --digest            Print the game's digest at the end: one number that two runs share when they played
                               the same game (same seed and input; in the window as headless).
           --headless          Play without a window, game time as fast as the machine allows (silent; with --after,
@@ -36,7 +36,7 @@ internal static class Usage
           --version           Show the version and the commit it was built from.
           -h, --help          Show this text.
 
-        Exit codes: 0 done, 1 failure while running, 2 bad command line or a replay that cannot play, 3 data folder unusable, 4 no display,
+        Exit codes: 0 done, 1 failure while running (or a replay that played differently), 2 bad command line or a replay that cannot play, 3 data folder unusable, 4 no display,
         5 design data or map files missing or broken.
         """;
 }

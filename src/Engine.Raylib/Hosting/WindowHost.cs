@@ -81,7 +81,7 @@ public sealed class WindowHost : IDisposable
         {
             ApplyFrameRate(runtime.Application.TargetFrameRate);
             if (options.FollowsWindowEvents) runtime.Application.NotifyPause(pauseTracker.Paused(RL.IsWindowFocused(), RL.IsWindowMinimized()));
-            ToggleFullScreenOnRequest();
+            ToggleFullScreenOnRequest(runtime.Application);
             if (options.FollowsWindowEvents) runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             windowInput?.TakeWindowEvents();
 
@@ -151,12 +151,16 @@ public sealed class WindowHost : IDisposable
         Dispose();
     }
 
-    /// <summary>F11, or Alt with Enter, switches between the window and the whole screen (borderless, so switching is quick).</summary>
-    private void ToggleFullScreenOnRequest()
+    /// <summary>F11, or Alt with Enter, switches between the window and the whole screen (borderless, so switching is
+    /// quick), as does the game's request; the game hears which it is now.</summary>
+    private void ToggleFullScreenOnRequest(ApplicationState application)
     {
         bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) RL.ToggleBorderlessWindowed();
-        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode) && !RL.IsWindowMinimized()) Placement = ReadPlacement();
+        if (application.TakeFullScreenRequest() is { } asked && asked != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+        bool full = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        application.NotifyFullScreen(full);
+        if (!full && !RL.IsWindowMinimized()) Placement = ReadPlacement();
     }
 
     /// <summary>Whether a window placed there would show its title bar on a monitor: a remembered position may belong to

@@ -21,6 +21,7 @@ public sealed class AudioSource : Behaviour
     [SerializeField] private float volume = 1f;
     [SerializeField] private float pitch = 1f;
     [SerializeField] private bool playOnAwake = true;
+    [SerializeField] private AudioBus bus;
 
     private AudioSystem? system;
     private IAudioBackend? voiceBackend;
@@ -48,15 +49,33 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Loudness, clamped to 0..1.</summary>
+    /// <summary>Loudness, clamped to 0..1; it plays scaled by its bus's volume.</summary>
     public float Volume
     {
         get => volume;
         set
         {
             volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            if (HasVoice(out var backend)) backend.SetVolume(voice, volume);
+            ApplyVolume();
         }
+    }
+
+    /// <summary>The group whose volume scales this source (<see cref="AudioSystem.SetBusVolume"/>).</summary>
+    public AudioBus Bus
+    {
+        get => bus;
+        set
+        {
+            bus = value;
+            ApplyVolume();
+        }
+    }
+
+    private float Loudness => volume * (system ?? AudioSystem.Current).BusVolume(bus);
+
+    internal void ApplyVolume()
+    {
+        if (HasVoice(out var backend)) backend.SetVolume(voice, Loudness);
     }
 
     /// <summary>Playback speed, clamped to <see cref="MinPitch"/>..<see cref="MaxPitch"/>: 2 plays an octave up in half the time.</summary>
@@ -105,6 +124,7 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void OnDestroy()
     {
+        system?.Track(this, sounds: false);
         if (HasVoice(out var backend)) backend.ReleaseVoice(voice);
         voice = NoVoice;
         voiceBackend = null;
@@ -124,8 +144,9 @@ public sealed class AudioSource : Behaviour
             // First play, or a new backend was installed since: the old voice is gone with its backend.
             voiceBackend = backend;
             voice = backend.CreateVoice();
+            system.Track(this, sounds: true);
         }
-        backend.Play(voice, clip, loop, volume, pitch);
+        backend.Play(voice, clip, loop, Loudness, pitch);
     }
 
     private bool HasVoice(out IAudioBackend backend)

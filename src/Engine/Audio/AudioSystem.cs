@@ -55,6 +55,30 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
+    private readonly float[] busVolumes = [1f, 1f];
+    private readonly List<AudioSource> sounding = new();
+
+    /// <summary>The loudness of <paramref name="bus"/>, 0 to 1, by which every source on it is scaled.</summary>
+    public float BusVolume(AudioBus bus) => busVolumes[(int)bus];
+
+    /// <summary>Scales every source on <paramref name="bus"/> by <paramref name="volume"/> (clamped to 0..1) from now on,
+    /// those playing included.</summary>
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        float clamped = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        if (busVolumes[(int)bus] == clamped) return;
+        busVolumes[(int)bus] = clamped;
+        foreach (var source in sounding)
+            if (source.Bus == bus) source.ApplyVolume();
+    }
+
+    /// <summary>A source with a voice, so a change of its bus's volume reaches it while it plays.</summary>
+    internal void Track(AudioSource source, bool sounds)
+    {
+        if (sounds && !sounding.Contains(source)) sounding.Add(source);
+        else if (!sounds) sounding.Remove(source);
+    }
+
     /// <summary>Runs without sound because <paramref name="reason"/>; logs one warning however often it is called.</summary>
     public void RunSilent(string reason)
     {

@@ -9,8 +9,11 @@ namespace Voidmaw.Engine;
 /// plays under the size it was made at), the buttons, keys and gamepad buttons with their presses and releases, the stick, and whether the
 /// app was in the background. A tick that changed nothing costs one byte, so a minute of play is a few kilobytes.</para>
 /// <para>The header names the build and the content the run was made with (<see cref="Build"/>, <see cref="Content"/>:
-/// whatever strings the app chooses), the seed, and the starting state (<see cref="StartingState"/>, opaque bytes, for
-/// example the save file). <see cref="Read"/> bounds the file before reading it and refuses anything malformed with
+/// whatever strings the app chooses), the seed, the scene the run loaded first (<see cref="FirstScene"/>), the starting
+/// state (<see cref="StartingState"/>, opaque bytes, for example the save file), the tick from which the replay is worth
+/// watching (<see cref="ShownFrom"/>: a replay of the last part of a long run still plays what led to it, unseen) and what
+/// the recorded run reached at its last tick (<see cref="Outcome"/>, for a replay to check itself against).
+/// <see cref="Read"/> bounds the file before reading it and refuses anything malformed with
 /// <see cref="InvalidDataException"/>, one sentence saying what is wrong.</para>
 /// </remarks>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The stream and its writer are over memory, which the collector frees.")]
@@ -32,21 +35,30 @@ public sealed class InputRecording
     private bool lastPaused;
     private int lastWidth;
     private int lastHeight;
+    private int shownFrom;
+    private string outcome = "";
 
-    public InputRecording(string build, string content, int seed, byte[] startingState)
+    /// <param name="build">Which build of the app made the run.</param>
+    /// <param name="content">Which content it ran on.</param>
+    /// <param name="seed">The seed of its random numbers.</param>
+    /// <param name="startingState">What it started from, at most <see cref="MaxStartingStateBytes"/>.</param>
+    /// <param name="firstScene">The build index of the scene it loaded first.</param>
+    public InputRecording(string build, string content, int seed, byte[] startingState, int firstScene = 0)
     {
         if (build.Length > MaxNameLength || content.Length > MaxNameLength) throw new ArgumentException("The build and content names are at most 256 characters.");
         if (startingState.Length > MaxStartingStateBytes) throw new ArgumentException("The starting state is at most 1 MiB.", nameof(startingState));
+        if (firstScene < 0) throw new ArgumentOutOfRangeException(nameof(firstScene), "A scene's build index is not negative.");
         Build = build;
         Content = content;
         Seed = seed;
         StartingState = startingState;
+        FirstScene = firstScene;
         ticks = new MemoryStream();
         writer = new BinaryWriter(ticks, Encoding.UTF8, leaveOpen: true);
     }
 
-    private InputRecording(string build, string content, int seed, byte[] startingState, byte[] tickBytes, int tickCount)
-        : this(build, content, seed, startingState)
+    private InputRecording(string build, string content, int seed, byte[] startingState, int firstScene, byte[] tickBytes, int tickCount)
+        : this(build, content, seed, startingState, firstScene)
     {
         ticks.Write(tickBytes);
         TickCount = tickCount;
@@ -59,6 +71,25 @@ public sealed class InputRecording
     public int Seed { get; }
 
     public byte[] StartingState { get; }
+
+    /// <summary>The build index of the scene the recorded run loaded first.</summary>
+    public int FirstScene { get; }
+
+    /// <summary>The first tick worth watching; a replay plays the ticks before it as fast as it can, without showing them.</summary>
+    /// <remarks>Set before <see cref="Write(string)"/>; at most <see cref="TickCount"/>.</remarks>
+    public int ShownFrom
+    {
+        get => shownFrom;
+        set => shownFrom = value >= 0 && value <= TickCount ? value : throw new ArgumentOutOfRangeException(nameof(value), "The first tick shown is one of the recorded ticks.");
+    }
+
+    /// <summary>What the recorded run had reached after its last tick, as the app words it (empty: not said); a replay that
+    /// ends elsewhere did not play the same.</summary>
+    public string Outcome
+    {
+        get => outcome;
+        set => outcome = value.Length <= MaxNameLength ? value : throw new ArgumentException("The outcome is at most 256 characters.", nameof(value));
+    }
 
     public int TickCount { get; private set; }
 
@@ -121,6 +152,9 @@ public sealed class InputRecording
         writer.Write(Build);
         writer.Write(Content);
         writer.Write(Seed);
+        writer.Write(FirstScene);
+        writer.Write(ShownFrom);
+        writer.Write(Outcome);
         writer.Write(StartingState.Length);
         writer.Write(StartingState);
         writer.Write(TickCount);
@@ -143,13 +177,21 @@ public sealed class InputRecording
             if (reader.ReadByte() != Version) throw new InvalidDataException("it is a replay of another format");
             string build = BoundedString(reader), content = BoundedString(reader);
             int seed = reader.ReadInt32();
+            int firstScene = reader.ReadInt32(), shown = reader.ReadInt32();
+            string outcome = BoundedString(reader);
+            if (firstScene < 0) throw new InvalidDataException("its first scene is out of bounds");
             int stateLength = reader.ReadInt32();
             if (stateLength is < 0 or > MaxStartingStateBytes) throw new InvalidDataException("its starting state is out of bounds");
             var state = reader.ReadBytes(stateLength);
             int tickCount = reader.ReadInt32(), tickBytes = reader.ReadInt32();
             if (state.Length != stateLength || tickCount < 0 || tickBytes < tickCount || tickBytes != bytes.Length - reader.BaseStream.Position)
                 throw new InvalidDataException("it is cut short or has bytes to spare");
-            var recording = new InputRecording(build, content, seed, state, reader.ReadBytes(tickBytes), tickCount);
+            if (shown < 0 || shown > tickCount) throw new InvalidDataException("its first tick shown is out of bounds");
+            var recording = new InputRecording(build, content, seed, state, firstScene, reader.ReadBytes(tickBytes), tickCount)
+            {
+                ShownFrom = shown,
+                Outcome = outcome,
+            };
             var check = recording.OpenTicks();
             check.CheckAll();
             recording.StartScreen = check.StartScreen;

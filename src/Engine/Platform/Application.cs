@@ -25,6 +25,12 @@ public static class Application
 
     public static void Quit() => State.Quit();
 
+    /// <summary>See <see cref="ApplicationState.FullScreen"/>.</summary>
+    public static bool IsFullScreen => State.FullScreen;
+
+    /// <summary>See <see cref="ApplicationState.RequestFullScreen"/>.</summary>
+    public static void RequestFullScreen(bool on) => State.RequestFullScreen(on);
+
     /// <summary>See <see cref="ApplicationState.RequestScreenshot"/>.</summary>
     public static void RequestScreenshot(string path) => State.RequestScreenshot(path);
 }

@@ -79,6 +79,27 @@ public sealed class ApplicationState
         return taken;
     }
 
+    private bool? fullScreenRequest;
+
+    /// <summary>Whether the app fills the whole screen, as the host last reported; false without a window.</summary>
+    public bool FullScreen { get; private set; }
+
+    /// <summary>Asks the host to fill the whole screen, or to go back to the window, before the next frame.</summary>
+    /// <remarks>A host without a window (the headless one) drops the request, and <see cref="FullScreen"/> stays false.
+    /// The last request of a frame wins.</remarks>
+    public void RequestFullScreen(bool on) => fullScreenRequest = on;
+
+    /// <summary>For the host: the full-screen state asked for since the last call, or null; the request is taken.</summary>
+    public bool? TakeFullScreenRequest()
+    {
+        var asked = fullScreenRequest;
+        fullScreenRequest = null;
+        return asked;
+    }
+
+    /// <summary>The host reports whether the app fills the screen now (the player may have switched it themselves).</summary>
+    public void NotifyFullScreen(bool on) => FullScreen = on;
+
     private static NetworkReachability FromOperatingSystem()
     {
         try

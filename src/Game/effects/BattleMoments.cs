@@ -47,6 +47,10 @@ public sealed partial class BattleMoments : Behaviour
     public ScreenFlash? flash;
 
     private float sinceArrival = float.PositiveInfinity;
+    private Vector2? namePlace;
+
+    /// <summary>What the name keeps clear of the boss's own bar, in the canvas's units.</summary>
+    private const float NameGap = 12f;
 
     protected override void Awake()
     {
@@ -113,7 +117,8 @@ public sealed partial class BattleMoments : Behaviour
             float t = sinceArrival / NameSeconds;
             // It lands big and settles, holds, and fades over the last quarter.
             float size = t < 0.12f ? 1.6f - t / 0.12f * 0.6f : 1f;
-            bossName.Transform.LocalScale = new Vector3(size);
+            bossName.Transform.LocalScale = new Vector3(MathF.Min(size, WidestName(bossName)));
+            KeepOffTheBar(bossName, game?.boss);
             bossName.Alpha = t < 0.75f ? 1f : MathF.Max(0f, (1f - t) * 4f);
             if (t >= 1f) bossName.SceneObject.SetActive(false);
         }
@@ -129,5 +134,26 @@ public sealed partial class BattleMoments : Behaviour
         settings.OutwardSpeed = 3.2f * reach;
         dust.Settings = settings;
         dust.Emit(amount, feet + new Vector3(0f, 0.2f, 0f));
+    }
+
+    /// <summary>The largest scale at which <paramref name="name"/> stays within the window, a long name landing big included.</summary>
+    private static float WidestName(Label name)
+    {
+        float width = name.MeasuredSize.X * (name.Canvas?.ScaleFactor ?? 1f);
+        return width <= 0f ? float.MaxValue : Screen.Width * 0.94f / width;
+    }
+
+    /// <summary>The name flashes where the phase banners rose, unless the boss's own bar stands there as the camera brings
+    /// it in: then it drops just under the bar, so the bar is never half hidden behind it.</summary>
+    private void KeepOffTheBar(Label name, Boss? boss)
+    {
+        var rect = name.RectTransform;
+        namePlace ??= rect.AnchoredPosition;
+        rect.AnchoredPosition = namePlace.Value;
+        if (boss?.bossCanvas is not { ActiveInHierarchy: true } canvas || name.ScreenTextRect() is not { } box || name.Canvas is not { } screen) return;
+        var bar = RectTransform.Of(canvas).ScreenRect;
+        float gap = NameGap * screen.ScaleFactor;
+        bool crosses = box.X < bar.XMax && bar.X < box.XMax && box.Y < bar.YMax + gap && bar.Y - gap < box.YMax;
+        if (crosses) rect.AnchoredPosition = namePlace.Value - new Vector2(0f, (box.YMax - bar.Y + gap) / screen.ScaleFactor);
     }
 }

@@ -3,6 +3,7 @@ using Vesk;
 using Voidmaw.Engine;
 using Voidmaw.Engine.Effects;
 using Voidmaw.Engine.Rendering;
+using Voidmaw.Engine.UI;
 
 namespace Voidmaw.Game;
 
@@ -14,6 +15,7 @@ public sealed class PurchaseFlourish : Behaviour
 {
     private const float PopSeconds = 0.35f;
     private const float PopSize = 0.3f;
+    private float popSize = PopSize;
 
     /// <summary>The sparkles, on the screen.</summary>
     public ParticleEmitter? sparkles;
@@ -61,7 +63,16 @@ public sealed class PurchaseFlourish : Behaviour
             EndPop();
             return;
         }
-        popped.LocalScale = poppedRest * (1f + PopSize * MathF.Sin(t * MathF.PI));
+        popped.LocalScale = poppedRest * (1f + popSize * MathF.Sin(t * MathF.PI));
+    }
+
+    /// <summary>How far <paramref name="pop"/> may grow: a title pops no wider than the card under it.</summary>
+    private static float PopRoom(Transform pop)
+    {
+        if (pop.SceneObject.GetComponent<Label>() is not { } title || pop.Parent is not { } card) return PopSize;
+        float text = title.MeasuredSize.X;
+        float room = RectTransform.Of(card.SceneObject).Rect.Width;
+        return text <= 0f ? PopSize : Math.Clamp(room / text - 1f, 0f, PopSize);
     }
 
     private void FindUnlocked(Texture sprite)
@@ -84,6 +95,7 @@ public sealed class PurchaseFlourish : Behaviour
         EndPop();
         popped = pop;
         poppedRest = pop.LocalScale;
+        popSize = PopRoom(pop);
         popAge = 0f;
     }
 

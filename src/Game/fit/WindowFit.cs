@@ -69,7 +69,10 @@ public sealed partial class WindowFit : Behaviour
         float room = parent.Rect.Size.Y;
         if (room <= 0f || room == share.FittedRoom) return;
         share.FittedRoom = room;
-        float scale = ShareScale(room, scaler.ReferenceResolution.Y, share.minScale);
+        // The share is of the layout as drawn, not as the UI scale shows it: a larger UI keeps its rows to the same
+        // share of the screen, so the hole stays clear.
+        float drawnHeight = GetComponent<UiScaleFit>() is { } uiScale ? uiScale.DesignReference.Y : scaler.ReferenceResolution.Y;
+        float scale = ShareScale(room, drawnHeight, share.minScale);
         var wanted = new Vector3(scale, scale, 1f);
         if (Vector3.DistanceSquared(rect.Transform.LocalScale, wanted) > 1e-10f) rect.Transform.LocalScale = wanted;
     }

@@ -41,6 +41,10 @@ public sealed partial class PlayerController
         tweenTime = null;
     }
 
+    /// <summary>When the collect phase ends its countdown and the growth ring have nothing more to say, and the phase's
+    /// banner rises where they were in a square or wide window.</summary>
+    private void HideRings() => canvas?.SceneObject.SetActive(false);
+
     /// <summary>A new level's countdown waits, hidden, for the first touch: the last level's must neither run on nor show.</summary>
     private void ResetCountdown()
     {

@@ -113,6 +113,8 @@ public sealed partial class PlayerController : Behaviour
         curExp = 0;
         this.ListenUntilDestroyed<EventKey.PlayerReady>(PlayerReady);
         this.ListenUntilDestroyed<EventKey.OnAttackBoss>(OnAttackBoss);
+        this.ListenUntilDestroyed<EventKey.OnTimeUp>(HideRings);
+        this.ListenUntilDestroyed<EventKey.OnCompleteBot>(HideRings);
         this.ListenUntilDestroyed<EventKey.OnCatchBot>(OnCatchBot);
         this.ListenUntilDestroyed<EventKey.StartLevel>(StartLevel);
         this.ListenUntilDestroyed<EventKey.OnUpgrade>(OnUpgrade);

@@ -183,6 +183,31 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal([$"create 1", $"play 1 half loop=False volume={heard} pitch=1", $"volume 1 {heard}"], backend.Calls);
     }
 
+    /// <summary>A bus's volume scales what its sources play, those already playing at once, and leaves the other bus be.</summary>
+    [Fact]
+    public void ABusVolumeScalesItsOwnSourcesOnlyAlsoWhilePlaying()
+    {
+        var backend = Install();
+        var music = Speaker(HalfSecond);
+        music.Bus = AudioBus.Music;
+        music.Volume = 0.5f;
+        var effect = Speaker(Quarter);
+        music.Play();
+        effect.Play();
+
+        AudioSystem.Current.SetBusVolume(AudioBus.Music, 0.5f);
+        effect.Play();
+        AudioSystem.Current.SetBusVolume(AudioBus.Effects, 2f);
+        music.Play();
+
+        Assert.Equal(
+        [
+            "create 1", "play 1 half loop=False volume=0.5 pitch=1", "create 2", "play 2 quarter loop=False volume=1 pitch=1",
+            "volume 1 0.25", "play 2 quarter loop=False volume=1 pitch=1", "play 1 half loop=False volume=0.25 pitch=1",
+        ], backend.Calls);
+        Assert.Equal(1f, AudioSystem.Current.BusVolume(AudioBus.Effects));
+    }
+
     [Theory]
     [InlineData(1.2f, 1.2f)]
     [InlineData(0f, AudioSource.MinPitch)]

@@ -16,10 +16,11 @@ public sealed class InputRecordingTests
         List<string> recorded;
         using (var engine = new TestEngine())
         {
-            var recording = new InputRecording("build 1", "content 1", 42, [1, 2, 3]);
+            var recording = new InputRecording("build 1", "content 1", 42, [1, 2, 3], firstScene: 1);
             engine.Runtime.Input.Source = new RecordingInputSource(engine.Input, recording);
             var watcher = new SceneObject("Watcher").AddComponent<InputWatcher>();
             Script(engine);
+            (recording.ShownFrom, recording.Outcome) = (7, "digest 0123");
             recording.Write(file.Path);
             recorded = watcher.Seen;
         }
@@ -31,6 +32,7 @@ public sealed class InputRecordingTests
         again.Step(recorded.Count + 5);
 
         Assert.Equal(("build 1", "content 1", 42, recorded.Count), (read.Build, read.Content, read.Seed, read.TickCount));
+        Assert.Equal((1, 7, "digest 0123"), (read.FirstScene, read.ShownFrom, read.Outcome));
         Assert.Equal([1, 2, 3], read.StartingState);
         Assert.Equal((540, 960), read.StartScreen);
         Assert.Equal(recorded, replayed.Seen);
@@ -79,6 +81,8 @@ public sealed class InputRecordingTests
     [InlineData("a gamepad button there is none of", "gamepad buttons there are none of")]
     [InlineData("a position that is not a number", "not a number")]
     [InlineData("a huge starting state", "starting state is out of bounds")]
+    [InlineData("a first tick shown past the last", "first tick shown is out of bounds")]
+    [InlineData("a first scene below 0", "first scene is out of bounds")]
     [InlineData("too large", "more than a replay's")]
     public void ADamagedOrHostileFileIsOneClearError(string fault, string message)
     {
@@ -103,9 +107,12 @@ public sealed class InputRecordingTests
         return File.ReadAllBytes(file.Path);
     }
 
-    // The layout: "VMRP", version, "b", "c" (a length byte each), seed, state length, tick count, tick bytes, then the
-    // first tick: its changes, the pointer (two floats) and the screen (two shorts), then the second tick's one byte.
-    private const int FirstTick = 4 + 1 + 2 + 2 + 4 + 4 + 4 + 4;
+    // The layout: "VMRP", version, "b", "c" (a length byte each), seed, first scene, first tick shown, the outcome (an
+    // empty string, one byte), state length, tick count, tick bytes, then the first tick: its changes, the pointer (two
+    // floats) and the screen (two shorts), then the second tick's one byte.
+    private const int FirstScene = 4 + 1 + 2 + 2 + 4;
+    private const int StateLength = FirstScene + 4 + 4 + 1;
+    private const int FirstTick = StateLength + 4 + 4 + 4;
 
     private static byte[] Damaged(byte[] good, string fault)
     {
@@ -132,7 +139,9 @@ public sealed class InputRecordingTests
                 BitConverter.GetBytes(withPad.Length - FirstTick).CopyTo(withPad, FirstTick - 4);
                 return withPad;
             case "a position that is not a number": BitConverter.GetBytes(float.NaN).CopyTo(bytes, FirstTick + 1); return bytes;
-            case "a huge starting state": BitConverter.GetBytes(int.MaxValue).CopyTo(bytes, 4 + 1 + 2 + 2 + 4); return bytes;
+            case "a huge starting state": BitConverter.GetBytes(int.MaxValue).CopyTo(bytes, StateLength); return bytes;
+            case "a first tick shown past the last": BitConverter.GetBytes(3).CopyTo(bytes, FirstScene + 4); return bytes;
+            case "a first scene below 0": BitConverter.GetBytes(-1).CopyTo(bytes, FirstScene); return bytes;
             case "too large": return new byte[InputRecording.MaxFileBytes + 1];
             default: throw new ArgumentException(fault);
         }

@@ -9,7 +9,7 @@ public sealed class GameDigestTests
     /// <summary>The digest of the autopilot's seeded play of the shipped first three levels, as the app plays them (the
     /// result screens' videos watched). A change to the game that moves it must update it in the same commit and say why
     /// in the commit message; a change that should not touch the game's play and moves it has changed the play.</summary>
-    private const string FirstThreeLevels = "e5793295c38250e1";
+    private const string FirstThreeLevels = "356ee90f62f004e7";
 
     /// <remarks>The effects only watch the play: with them off, or with less motion, the play is the same game.</remarks>
     [Theory]

@@ -35,27 +35,32 @@ public sealed class CollectHudTests : IDisposable
         Assert.False(input.hasMove);
     }
 
+    /// <summary>The popup rises above the hole, under the bar; a second growth mid-hold starts it again from the hole, and
+    /// the first hold's end must not hide it.</summary>
     [Fact]
     public void ASecondSizeUpRestartsThePopupAndTheEarlierHoldDoesNotHideIt()
     {
-        var text = PlayScene.Load(game, playerLevel: 1).Hud.GetComponent<SizeupPanel>()!.sizeText!;
+        var scene = PlayScene.Load(game, playerLevel: 1);
+        var text = scene.Hud.GetComponent<SizeupPanel>()!.sizeText!;
         game.Step();
-        var rest = text.Transform.LocalPosition;
         Assert.False(text.SceneObject.ActiveSelf);
 
         EventDispatcher.Instance.Dispatch(new EventKey.OnSizeUp());
+        var start = text.ScreenTextRect()!.Value;
         game.RunFor(0.75f + 0.5f);
         Assert.True(text.SceneObject.ActiveSelf);
-        Assert.Equal(rest.Y + 200f, text.Transform.LocalPosition.Y, 2);
+        var risen = text.ScreenTextRect()!.Value;
+        Assert.True(risen.Y > start.Y + 10f, $"it rose from {start.Y} to {risen.Y}");
+        Assert.True(start.Y > scene.ExpRing.RectTransform.ScreenRect.YMax, "it began inside the hole's rings");
+        Assert.True(risen.YMax < Voidmaw.Engine.UI.RectTransform.Of(scene.Hud.progressBar!.SceneObject).ScreenRect.Y, "it rose into the bar");
 
-        // Mid-hold: a new growth starts from the rest position, and the first hold's end must not hide it.
+        // Mid-hold: a new growth starts from the hole again, and the first hold's end must not hide it.
         EventDispatcher.Instance.Dispatch(new EventKey.OnSizeUp());
-        Assert.Equal(rest, text.Transform.LocalPosition);
+        Assert.Equal(start.Y, text.ScreenTextRect()!.Value.Y, 1);
         game.RunFor(0.5f);
         Assert.True(text.SceneObject.ActiveSelf);
         game.RunFor(0.25f + 0.75f + 0.1f);
         Assert.False(text.SceneObject.ActiveSelf);
-        Assert.Equal(rest, text.Transform.LocalPosition);
     }
 
     private void Tap()

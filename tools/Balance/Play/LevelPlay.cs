@@ -21,7 +21,7 @@ internal sealed partial class LevelPlay : IDisposable
     private readonly GameDigest digest;
     private int frames;
 
-    private LevelPlay(RunJob job, string? designData, string scratch)
+    private LevelPlay(RunJob job, string? designData, string scratch, bool record)
     {
         this.job = job;
         dataFolder = Path.Combine(scratch, $"row{job.Row}-run{job.Run}");
@@ -34,14 +34,19 @@ internal sealed partial class LevelPlay : IDisposable
         PlayerData.LevelUpgradeTimer = job.Upgrades[(int)UpgradeType.Timer];
         PlayerData.LevelUpgradeSize = job.Upgrades[(int)UpgradeType.Size];
         PlayerData.LevelUpgradePoint = job.Upgrades[(int)UpgradeType.Point];
+        if (record) Recording = StartRecording(designData);
         host.Runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         digest = GameDigest.Watch();
         host.LoadScene(GameScene.BuildIndex);
         watch = new LevelWatch(() => frames);
         // The tutorial's first touch is the game's own, made while the scene started.
         if (job.Row == 0) watch.Ready = 0;
-        host.Runtime.Input.Source = new SkilledPilot(new Autopilot(), job.Skill, job.Seed);
+        var pilot = new SkilledPilot(new Autopilot(), job.Skill, job.Seed);
+        host.Runtime.Input.Source = Recording is null ? pilot : new RecordingInputSource(pilot, Recording);
     }
+
+    /// <summary>The play's every tick, when it is recorded.</summary>
+    private InputRecording? Recording { get; }
 
     /// <summary>Plays <paramref name="job"/> on the design data in <paramref name="designData"/> (null: the shipped data),
     /// keeping its save in a folder under <paramref name="scratch"/> that is deleted afterwards.</summary>
@@ -49,9 +54,29 @@ internal sealed partial class LevelPlay : IDisposable
     public static (RunResult Result, PlayerProgress After) Play(RunJob job, string? designData, string scratch)
     {
         var clock = Stopwatch.StartNew();
-        using var play = new LevelPlay(job, designData, scratch);
+        using var play = new LevelPlay(job, designData, scratch, record: false);
         var result = play.PlayStages() with { WallSeconds = clock.Elapsed.TotalSeconds };
         return (result, PlayerProgress.Current());
+    }
+
+    /// <summary>Plays <paramref name="job"/> as <see cref="Play"/> does, keeping a replay of it that the app plays with
+    /// <c>--replay</c>: from the progress made up for the job, straight into the game scene, naming the digest reached.</summary>
+    public static (RunResult Result, InputRecording Replay) Record(RunJob job, string? designData, string scratch)
+    {
+        using var play = new LevelPlay(job, designData, scratch, record: true);
+        var result = play.PlayStages();
+        play.Recording!.Outcome = result.Digest;
+        return (result, play.Recording);
+    }
+
+    /// <summary>A recording that starts where this play does: its seed, and the progress just set, as the save the game
+    /// writes of it (the play has no settings file: it plays under the defaults).</summary>
+    private InputRecording StartRecording(string? designData)
+    {
+        LocalDataManager.Instance.SaveLocalData();
+        var save = File.ReadAllBytes(Path.Combine(dataFolder, LocalDataManager.SaveFileName.TrimStart('/')));
+        var state = ReplayStart.Pack(new ReplayStart.Files(save, []));
+        return new InputRecording(ReplayIdentity.Build, ReplayIdentity.Content(designData), job.Seed, state, GameScene.BuildIndex);
     }
 
     private RunResult PlayStages()

@@ -83,14 +83,15 @@ internal static partial class Plots
         var coins = plot.Add.ScatterLine(minutes, [0, .. steps.Select(s => (double)s.After.Coins)], Neutral);
         coins.LineWidth = 2;
         coins.LegendText = "coins";
-        var level = plot.Add.ScatterLine(minutes, [0, .. steps.Select(s => (double)s.After.Level)], Warn);
+        // Levels as the game names them: a fresh save is on Level 1.
+        var level = plot.Add.ScatterLine(minutes, [1, .. steps.Select(s => s.After.Level + 1.0)], Warn);
         level.LineWidth = 2;
         level.ConnectStyle = ConnectStyle.StepHorizontal;
         level.Axes.YAxis = plot.Axes.Right;
-        level.LegendText = "level reached";
-        plot.Axes.Right.Label.Text = "level";
+        level.LegendText = "level played next";
+        plot.Axes.Right.Label.Text = "level, as the game shows it";
         plot.Axes.SetLimitsY(0, Math.Max(1, steps.Max(s => s.After.Coins)) * 1.05);
-        plot.Axes.SetLimitsY(0, steps.Max(s => s.After.Level) + 1, plot.Axes.Right);
+        plot.Axes.SetLimitsY(0, steps.Max(s => s.After.Level) + 2, plot.Axes.Right);
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, Width, Height);
     }

@@ -120,17 +120,14 @@ internal static partial class Plots
         return plot;
     }
 
-    /// <summary>Rows on the bottom axis named as the game names their levels, slanted so that long tables still read.</summary>
+    /// <summary>Rows on the bottom axis named as the game names their levels, on two lines so that a long table still
+    /// reads without slanting the names.</summary>
     private static void LevelAxis(Plot plot, IReadOnlyList<int> rows)
     {
         int step = rows.Count > 30 ? 5 : 1;
         var ticks = new ScottPlot.TickGenerators.NumericManual();
-        foreach (int row in rows.Where((_, i) => i % step == 0)) ticks.AddMajor(row, LevelName.Of(row));
+        foreach (int row in rows.Where((_, i) => i % step == 0)) ticks.AddMajor(row, LevelName.Of(row).Replace(' ', '\n'));
         plot.Axes.Bottom.TickGenerator = ticks;
-        plot.Axes.Bottom.TickLabelStyle.Rotation = -40;
-        plot.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleRight;
-        // Room for the slanted names above the axis title, which is otherwise laid out as if they stood level.
-        plot.Axes.Bottom.MinimumSize = 90;
         if (rows.Count == 0) return;
         plot.Axes.SetLimitsX(rows.Min() - 0.7, rows.Max() + 0.7);
     }

@@ -7,9 +7,9 @@ namespace Voidmaw.App.Developer.Viewer;
 internal sealed partial class ScreenTour
 {
     /// <summary>The tours --view offers.</summary>
-    public const string Choices = "result, upgrades, shop or skin";
+    public const string Choices = "result, upgrades, shop, skin or settings";
 
-    public static bool IsTour(string view) => view is "result" or "upgrades" or "shop" or "skin";
+    public static bool IsTour(string view) => view is "result" or "upgrades" or "shop" or "skin" or "settings";
 
     /// <summary>Sets the progress for <paramref name="view"/> and queues its taps (times in seconds of game time).</summary>
     private void Script(string view)
@@ -40,6 +40,12 @@ internal sealed partial class ScreenTour
                 TapAt(1.5f, ShopButton);
                 TapAt(2.5f, () => Cell(6));
                 TapAt(10f, () => EngineObject.FindObjectOfType<ShopPanel>()?.close);
+                break;
+            case "settings":
+                // The card opened from the screen before the first touch, then the steering's spare key pressed for a rebind.
+                Progress(level: 3, coins: 80);
+                TapAt(1.5f, () => EngineObject.FindObjectOfType<IngamePanel>()?.settingsButton);
+                TapAt(2.5f, () => EngineObject.FindObjectOfType<SettingsPanel>()?.keyButtons.ElementAtOrDefault(1));
                 break;
         }
     }

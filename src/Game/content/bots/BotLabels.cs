@@ -5,29 +5,33 @@ using Voidmaw.Engine.UI;
 
 namespace Voidmaw.Game;
 
-/// <summary>Keeps the crowd's labels readable: a label or catch icon that would cover a nearer one fades out until it is
+/// <summary>Keeps the crowd's labels readable: a label or catch icon that would cover a nearer one, or meet anything drawn
+/// over the scenery (the HUD, the screens, the hole's countdown), or reach past the window's edge, fades out until it is
 /// clear again, and a caught bot's level label gives way to its catch icon.</summary>
 /// <remarks>Runs late in the frame, once every bot has moved. Catch icons are placed before labels, nearer ones before
-/// farther ones, each taking its box on the screen; whatever meets a box already taken fades out. Fading rather than
-/// popping keeps a walking crowd from flickering.</remarks>
+/// farther ones, each taking its box on the screen; whatever meets a box already taken fades out. A mark is judged by a
+/// box a little larger than its own, so it has gone before the crowd or the camera carries it into what it gives way
+/// to. Fading in rather than popping keeps a walking crowd from flickering; a mark in the way goes at once, as what it
+/// would cover must read from its first frame.</remarks>
+[UpdateOrder(UpdateOrders.BotLabels)]
 public sealed partial class BotLabels : Behaviour
 {
     /// <summary>The label's and the icon's size in the world (their canvas units times the canvas scale), in metres.</summary>
     private static readonly Vector2 LabelSize = new(1.32f, 0.5f);
     private static readonly Vector2 IconSize = new(0.77f, 0.77f);
-    private const float FadePerSecond = 6f;
+    private const float FadeInPerSecond = 6f;
+
+    /// <summary>How far beyond its own box, in shares of its height on each side, a mark must find room.</summary>
+    private const float Margin = 0.5f;
+
+    /// <summary>What is drawn more faintly than this is no obstacle (a touch catcher, a popup all but gone).</summary>
+    private const float Faint = 0.05f;
 
     public GameManager? game;
 
-    /// <summary>Screen elements no label may cover while they show (the HUD's texts and bar).</summary>
-    public List<RectTransform> keepClear = [];
-
     /// <summary>Screen areas no label may cover at any time, even while nothing shows there (where popups rise), grown
-    /// upward by <see cref="AlwaysClearRise"/>.</summary>
+    /// upward by the popups' rise.</summary>
     public List<RectTransform> alwaysClear = [];
-
-    /// <summary>How far the +N popups rise above their template, in canvas units.</summary>
-    private const float AlwaysClearRise = 90f;
 
     private readonly List<Mark> marks = new();
 
@@ -35,6 +39,8 @@ public sealed partial class BotLabels : Behaviour
     /// kit up among the bot's components every frame was a good part of this pass.</summary>
     private readonly List<(CharacterBot? Bot, BotKit? Kit)> kits = new();
     private readonly List<Rect> taken = new();
+    private readonly List<DrawnElement> overScenery = new();
+    private readonly UiDrawProbe probe = new();
     private readonly Comparison<Mark> placingOrder = PlacingOrder;
 
     internal readonly record struct Mark(BotKit Kit, bool Icon, Rect Box, float Depth);
@@ -49,7 +55,7 @@ public sealed partial class BotLabels : Behaviour
         marks.Clear();
         // Room for the whole crowd, made when a level brings one, so that a crowd coming into view grows nothing.
         marks.EnsureCapacity(game.ListHumans.Count);
-        taken.EnsureCapacity(keepClear.Count + alwaysClear.Count + game.ListHumans.Count);
+        taken.EnsureCapacity(alwaysClear.Count + game.ListHumans.Count);
         var view = new View(toClip, new Vector2(screen.Width, screen.Height), pixelsPerMetreAtOne);
         var crowd = game.ListHumans;
         for (int i = 0; i < crowd.Count; i++)
@@ -63,25 +69,47 @@ public sealed partial class BotLabels : Behaviour
         }
 
         var inOrder = InPlacingOrder(marks);
+        var window = new Rect(0f, 0f, screen.Width, screen.Height);
+        KeepOverScenery(window);
         taken.Clear();
-        foreach (var element in keepClear)
-        {
-            if (element.SceneObject.ActiveInHierarchy) taken.Add(element.ScreenRect);
-        }
         foreach (var element in alwaysClear)
         {
             var area = element.ScreenRect;
-            float rise = AlwaysClearRise * (element.Canvas?.ScaleFactor ?? 1f);
+            float rise = IngamePanel.PopupRise * (element.Canvas?.ScaleFactor ?? 1f);
             taken.Add(area with { Height = area.Height + rise });
         }
         foreach (var mark in inOrder)
         {
-            bool clear = true;
-            for (int i = 0; i < taken.Count && clear; i++) clear = !taken[i].Overlaps(mark.Box);
+            var room = Grown(mark.Box);
+            bool clear = Within(room, window);
+            for (int i = 0; i < taken.Count && clear; i++) clear = !taken[i].Overlaps(room);
+            for (int i = 0; i < overScenery.Count && clear; i++) clear = !overScenery[i].Covers(room);
             if (clear) taken.Add(mark.Box);
             Fade(mark.Kit, mark.Icon, clear);
         }
     }
+
+    /// <summary>Keeps what is drawn over the scenery and shows, but for a shade over the whole window (the pause card's
+    /// or a screen's veil), under which the labels are background anyway.</summary>
+    private void KeepOverScenery(Rect window)
+    {
+        overScenery.Clear();
+        var drawn = probe.Capture(overSceneryOnly: true);
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            var element = drawn[i];
+            if (element.Paints && element.Alpha >= Faint && !Within(window, element.Box)) overScenery.Add(element);
+        }
+    }
+
+    private static Rect Grown(Rect box)
+    {
+        float by = box.Height * Margin;
+        return new Rect(box.X - by, box.Y - by, box.Width + 2f * by, box.Height + 2f * by);
+    }
+
+    private static bool Within(Rect inner, Rect outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
 
     private BotKit? KitOf(int index, CharacterBot bot)
     {
@@ -91,6 +119,13 @@ public sealed partial class BotLabels : Behaviour
         {
             kit = bot.GetComponent<BotKit>();
             kits[index] = (bot, kit);
+            // A bot that joins the crowd (a level's build, a wave) fades its marks in where they find room, rather than
+            // showing them over whatever they meet until they have faded out.
+            if (kit is not null)
+            {
+                kit.labelShown = 0f;
+                kit.iconShown = 0f;
+            }
         }
         return kit;
     }
@@ -111,10 +146,8 @@ public sealed partial class BotLabels : Behaviour
 
     private static void Fade(BotKit kit, bool icon, bool shown)
     {
-        float step = FadePerSecond * Time.DeltaTime;
-        float target = shown ? 1f : 0f;
         ref float alpha = ref icon ? ref kit.iconShown : ref kit.labelShown;
-        alpha = alpha < target ? MathF.Min(target, alpha + step) : MathF.Max(target, alpha - step);
+        alpha = shown ? MathF.Min(1f, alpha + FadeInPerSecond * Time.DeltaTime) : 0f;
         if (icon)
         {
             if (kit.iconImage is { } image) image.Alpha = alpha;

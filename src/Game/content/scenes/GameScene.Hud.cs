@@ -8,11 +8,9 @@ namespace Voidmaw.Game;
 public static partial class GameScene
 {
     /// <summary>Where each kind of moving text lives, so no two kinds ever meet, in canvas units from the screen's top or
-    /// bottom edge: the phase banners rise under the caption and bar; the size-up popup rises low, under the hole and its
-    /// countdown, which the camera keeps to the middle of the screen; the hints sit above the upgrade buttons' row and
-    /// are gone before the first size-up.</summary>
+    /// bottom edge: the phase banners rise under the caption and bar; the size-up popup rises above the hole, under the
+    /// bar (SizeupPanel), and goes when a banner comes; the hints sit above the upgrade buttons' row.</summary>
     private const float BannerFromTop = 470f;
-    private const float SizeUpFromBottom = 210f;
     private const float HintFromBottom = 560f;
 
     /// <summary>The height of the bands under the hole that hold the upgrade row and the hints, in reference units: on a
@@ -61,10 +59,11 @@ public static partial class GameScene
         panel.completeText = Banner(canvas, Texts.Get(TextKey.HudAllCaught));
 
         var sizeUp = canvas.AddComponent<SizeupPanel>();
-        // It rises towards the hole's countdown: in a square or wide window it must keep to its share of the height too.
-        var sizeBand = fit.AddBand(UiKit.BottomBand("Size-up band", canvas.Transform, UnderHoleBand));
-        var sizeRect = UiKit.Element("Size up", sizeBand.Transform, new Vector2(0.5f, 0f), new Vector2(0f, SizeUpFromBottom), new Vector2(700f, 120f));
-        sizeUp.sizeText = UiStyle.WorldText(sizeRect, Texts.Get(TextKey.HudSizeUp), 96f, SizeUpColour);
+        // Placed over the hole in screen terms each frame it shows (SizeupPanel), its foot at its element's.
+        var sizeRect = UiKit.Element("Size up", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(700f, 120f));
+        sizeRect.Pivot = new Vector2(0.5f, 0f);
+        sizeUp.sizeText = UiStyle.WorldText(sizeRect, Texts.Get(TextKey.HudSizeUp), 96f, SizeUpColour, TextAnchor.LowerCenter);
+        sizeUp.ceiling = bar;
 
         panel.attackBossContent = BuildBattleGroup(canvas, panel, fit);
 

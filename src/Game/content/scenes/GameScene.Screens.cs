@@ -7,8 +7,8 @@ namespace Voidmaw.Game;
 
 public static partial class GameScene
 {
-    /// <summary>What the screen before the first touch offers on top of the touch catcher: the coin total, the three
-    /// upgrade buttons and, from the fourth level, the shop button. Being the catcher's children, they go when play starts.</summary>
+    /// <summary>What the screen before the first touch offers on top of the touch catcher: the coin total, the settings
+    /// button, the three upgrade buttons and, from the fourth level, the shop button. Being the catcher's children, they go when play starts.</summary>
     private static void BuildPreTouchScreen(Transform catcher, Transform underHole, IngamePanel panel)
     {
         var coins = ScreenLooks.CoinCounter(catcher, out _);
@@ -31,6 +31,8 @@ public static partial class GameScene
         UiStyle.WorldText(UiKit.Stretched("Words", caption.Transform), Texts.Get(TextKey.HudSkins), 40f, UiStyle.Gold);
         holder.SceneObject.SetActive(false);
         panel.shopButton = button;
+        // Under the shop's place, clear of the level's caption and the coins.
+        panel.settingsButton = UiStyle.Button<ButtonBase>(catcher, Texts.Get(TextKey.HudSettings), new Vector2(0f, 1f), new Vector2(150f, -560f), new Vector2(230f, 100f), ButtonLook.Quiet, 44f);
         panel.shopEffect = glow.SceneObject;
     }
 

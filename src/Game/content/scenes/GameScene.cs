@@ -59,11 +59,7 @@ public static partial class GameScene
         foreach (var upgrade in hud.Panel.SceneObject.GetComponentsInChildren<UpgradeButton>(includeInactive: true)) upgrade.timer = game;
         var labels = new SceneObject("Bot labels").AddComponent<BotLabels>();
         labels.game = game;
-        // The HUD's texts and bar stay clear of the crowd's labels: no text is ever drawn over another.
         var panel = hud.Panel;
-        Component?[] clear = [panel.levelText, panel.progressBar, panel.timeupText, panel.completeText, hole.textTime,
-            panel.SceneObject.GetComponent<SizeupPanel>()?.sizeText];
-        labels.keepClear = clear.OfType<Component>().Select(c => RectTransform.Of(c.SceneObject)).ToList();
         // Popups are copies made at each catch, rising from where their template lies: keep that corner free.
         if (panel.pointAdded is { } popup) labels.alwaysClear = [popup.RectTransform];
         BuildEffects(game, hole, hud, battleCamera);

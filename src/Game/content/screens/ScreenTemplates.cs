@@ -11,5 +11,6 @@ public static class ScreenTemplates
         ScreenArt.Install(resources);
         resources.RegisterFactory(ResultPanelLook.ResourcePath, ResultPanelLook.Template);
         resources.RegisterFactory(ShopPanelLook.ResourcePath, ShopPanelLook.Template);
+        resources.RegisterFactory(SettingsPanelLook.ResourcePath, SettingsPanelLook.Template);
     }
 }

@@ -14,6 +14,7 @@ public static class SoundContent
         var root = new SceneObject("SoundManager");
         var manager = root.AddComponent<SoundManager>();
         manager.Music = Source(root, "Music", clips.MusicMenu, volume: 0.5f);
+        manager.Music.Bus = AudioBus.Music;
         manager.ButtonClick = Source(root, "ButtonClick", clips.ButtonClick);
         manager.CoinAdd = Source(root, "CoinAdd", clips.CoinAdd);
         manager.CollectCoin = Source(root, "CollectCoin", clips.CollectCoin);

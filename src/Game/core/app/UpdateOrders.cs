@@ -23,6 +23,12 @@ public static class UpdateOrders
     /// <summary>The battle camera frames the fight between the HUD's rows once they have been fitted to the window.</summary>
     public const int BattleCamera = 300;
 
+    /// <summary>The size-up popup keeps above the hole as the camera has just put it on the screen.</summary>
+    public const int SizeUpPopup = 400;
+
+    /// <summary>The crowd's labels give way to the HUD as it is about to be drawn, popups placed and camera moved.</summary>
+    public const int BotLabels = 500;
+
     /// <summary>The developer's text probe reads the frame as it is about to be drawn, once the camera has moved.</summary>
     public const int TextProbe = 1000;
 }

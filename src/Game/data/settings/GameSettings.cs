@@ -30,10 +30,4 @@ public sealed record GameSettings
     public ColourPalette Palette { get; init; } = ColourPalette.Default;
 
     public KeyBindings Keys { get; init; } = KeyBindings.Defaults;
-
-    /// <summary>The music's share of full loudness, with the mute.</summary>
-    public float MusicLoudness => Muted ? 0f : MusicVolume / 100f;
-
-    /// <summary>The effects' share of full loudness, with the mute.</summary>
-    public float EffectsLoudness => Muted ? 0f : EffectsVolume / 100f;
 }

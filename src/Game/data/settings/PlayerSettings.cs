@@ -60,5 +60,11 @@ public static class PlayerSettings
         }
     }
 
-    private static void ApplySound(GameSettings settings) => AudioSystem.Current.MasterVolume = settings.Muted ? 0f : 1f;
+    private static void ApplySound(GameSettings settings)
+    {
+        var audio = AudioSystem.Current;
+        audio.MasterVolume = settings.Muted ? 0f : 1f;
+        audio.SetBusVolume(AudioBus.Music, settings.MusicVolume / 100f);
+        audio.SetBusVolume(AudioBus.Effects, settings.EffectsVolume / 100f);
+    }
 }

@@ -18,6 +18,7 @@ public static class TextKey
     public const string HudAllCaught = "hud.allCaught";
     public const string HudSizeUp = "hud.sizeUp";
     public const string HudSkins = "hud.skins";
+    public const string HudSettings = "hud.settings";
     public const string HudSendAll = "hud.sendAll";
     public const string HudBoss = "hud.boss";
 
@@ -48,8 +49,57 @@ public static class TextKey
     public const string PauseResume = "pause.resume";
     public const string PauseSoundOn = "pause.soundOn";
     public const string PauseSoundOff = "pause.soundOff";
+    public const string PauseSettings = "pause.settings";
     public const string PauseQuit = "pause.quit";
     public const string PauseKeys = "pause.keys";
+
+    public const string SettingsTitle = "settings.title";
+    public const string SettingsMusic = "settings.music";
+    public const string SettingsEffects = "settings.effects";
+    public const string SettingsDisplay = "settings.display";
+    public const string SettingsUiScale = "settings.uiScale";
+    public const string SettingsReduceMotion = "settings.reduceMotion";
+    public const string SettingsColours = "settings.colours";
+
+    /// <summary>A volume or the UI scale; {0} is the percentage.</summary>
+    public const string SettingsPercent = "settings.percent";
+    public const string SettingsWindow = "settings.window";
+    public const string SettingsFullScreen = "settings.fullScreen";
+    public const string SettingsOn = "settings.on";
+    public const string SettingsOff = "settings.off";
+    public const string SettingsPaletteDefault = "settings.paletteDefault";
+    public const string SettingsPaletteSafe = "settings.paletteSafe";
+    public const string SettingsKeys = "settings.keys";
+    public const string SettingsSteerUp = "settings.steerUp";
+    public const string SettingsSteerDown = "settings.steerDown";
+    public const string SettingsSteerLeft = "settings.steerLeft";
+    public const string SettingsSteerRight = "settings.steerRight";
+    public const string SettingsMute = "settings.mute";
+    public const string SettingsScreenshot = "settings.screenshot";
+
+    /// <summary>The card waits for a key; {0} is the action.</summary>
+    public const string SettingsPressKey = "settings.pressKey";
+
+    /// <summary>A key was bound; {0} is the action, {1} the key.</summary>
+    public const string SettingsKeySet = "settings.keySet";
+
+    /// <summary>A key was refused; {0} is the key, {1} the action it serves.</summary>
+    public const string SettingsKeyTaken = "settings.keyTaken";
+
+    /// <summary>A key the game keeps was refused; {0} is the key.</summary>
+    public const string SettingsKeyKept = "settings.keyKept";
+    public const string SettingsKeysReset = "settings.keysReset";
+    public const string SettingsResetKeys = "settings.resetKeys";
+    public const string SettingsDone = "settings.done";
+
+    /// <summary>Keys named by a word rather than the letter, digit or F-number printed on them.</summary>
+    public const string KeyUp = "key.up";
+    public const string KeyDown = "key.down";
+    public const string KeyLeft = "key.left";
+    public const string KeyRight = "key.right";
+    public const string KeyShift = "key.shift";
+    public const string KeyCtrl = "key.ctrl";
+    public const string KeyBackspace = "key.backspace";
 
     public const string AdRewarded = "ad.rewarded";
     public const string AdAdvertisement = "ad.advertisement";

@@ -37,6 +37,14 @@ public sealed partial class TextTable
     /// <summary>The text of <paramref name="key"/> with its place <c>{0}</c> filled by <paramref name="value"/>.</summary>
     public string Format(string key, int value) => Get(key).Replace("{0}", value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
+    /// <summary>The text of <paramref name="key"/> with its places <c>{0}</c>, <c>{1}</c>, … filled by <paramref name="values"/>.</summary>
+    public string Format(string key, params string[] values)
+    {
+        string text = Get(key);
+        for (int i = 0; i < values.Length; i++) text = text.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", values[i], StringComparison.Ordinal);
+        return text;
+    }
+
     /// <summary>This table with every text changed by <paramref name="change"/>, as the table of <paramref name="locale"/>.</summary>
     public TextTable Select(string locale, Func<string, string> change) =>
         new(locale, texts.ToDictionary(pair => pair.Key, pair => change(pair.Value), StringComparer.Ordinal));

@@ -20,6 +20,9 @@ public static class Texts
     /// <summary>The text of <paramref name="key"/> with its place filled by <paramref name="value"/>.</summary>
     public static string Format(string key, int value) => Current.Format(key, value);
 
+    /// <summary>The text of <paramref name="key"/> with its places filled by <paramref name="values"/>, in order.</summary>
+    public static string Format(string key, params string[] values) => Current.Format(key, values);
+
     /// <summary>Whether <paramref name="locale"/> is a name a table can have: English, the pseudo-locale, or a file's
     /// name of letters, digits and dashes.</summary>
     public static bool IsLocaleName(string locale) => locale.Length is > 0 and <= 16 && locale.All(c => char.IsAsciiLetterOrDigit(c) || c == '-');

@@ -1,3 +1,4 @@
+using Vesk;
 using Voidmaw.Engine;
 
 namespace Voidmaw.Game;
@@ -15,7 +16,16 @@ public sealed class DesktopControls : Behaviour
     /// <summary>The game's panel stack, whose top panel Esc closes before it pauses; none on the boot screen.</summary>
     public HUDSystem? screens;
 
-    protected override void Awake() => PlayerSettings.Apply();
+    private bool windowFullScreen;
+
+    protected override void Awake()
+    {
+        PlayerSettings.Apply();
+        windowFullScreen = Application.IsFullScreen;
+        if (PlayerSettings.Current.FullScreen != windowFullScreen) Application.RequestFullScreen(PlayerSettings.Current.FullScreen);
+    }
+
+    protected override void Start() => this.ListenUntilDestroyed<EventKey.OnSettingsChange>(e => Application.RequestFullScreen(e.settings.FullScreen));
 
     protected override void Update()
     {
@@ -25,6 +35,9 @@ public sealed class DesktopControls : Behaviour
             if (pause.IsShown) pause.Hide();
             else if (screens is null || !screens.CloseTopShown()) pause.Show();
         }
+        FollowTheWindow();
+        // A key pressed for the settings card to bind is that and nothing else.
+        if (screens?.Showing<SettingsPanel>() is { WaitingForKey: true }) return;
         var settings = PlayerSettings.Current;
         if (settings.Keys.Pressed(GameAction.Mute))
         {
@@ -36,5 +49,15 @@ public sealed class DesktopControls : Behaviour
             var name = $"voidmaw-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
             Application.RequestScreenshot(Path.Combine(Application.PersistentDataPath, ScreenshotFolder, name));
         }
+    }
+
+    /// <summary>F11 switches the window itself: the setting follows, so the next run opens as this one was left.</summary>
+    private void FollowTheWindow()
+    {
+        bool now = Application.IsFullScreen;
+        if (now == windowFullScreen) return;
+        windowFullScreen = now;
+        var settings = PlayerSettings.Current;
+        if (settings.FullScreen != now) PlayerSettings.Change(settings with { FullScreen = now });
     }
 }

@@ -3,7 +3,7 @@ using Voidmaw.Engine.UI;
 
 namespace Voidmaw.Game;
 
-/// <summary>The small card over a paused game: resume, sound on or off, quit.</summary>
+/// <summary>The small card over a paused game: resume, sound on or off, the settings, quit.</summary>
 /// <remarks>While it shows, the game's clock is frozen (<see cref="Time.Frozen"/>): nothing moves and no timer runs,
 /// real-time ones included, but the card's buttons still answer. Its veil covers the screen, so a tap meant for the card
 /// never reaches the game behind it.</remarks>
@@ -11,6 +11,7 @@ public sealed class PauseOverlay : Behaviour
 {
     public ButtonBase? resumeButton;
     public ButtonBase? soundButton;
+    public ButtonBase? settingsButton;
     public ButtonBase? quitButton;
     public Label? soundCaption;
     public Image? soundIcon;
@@ -28,6 +29,7 @@ public sealed class PauseOverlay : Behaviour
             PlayerSettings.Change(settings with { Muted = !settings.Muted });
             ShowSound();
         });
+        settingsButton?.onClick.AddListener(OpenSettings);
         quitButton?.onClick.AddListener(() => Application.Quit());
     }
 
@@ -36,6 +38,13 @@ public sealed class PauseOverlay : Behaviour
         Time.Frozen = true;
         SceneObject.SetActive(true);
         ShowSound();
+    }
+
+    /// <summary>The settings card takes the card's place, the game still standing still, and gives it back when closed.</summary>
+    private void OpenSettings()
+    {
+        if (SettingsPanel.Open(Show) is null) return;
+        SceneObject.SetActive(false);
     }
 
     public void Hide()

@@ -6,7 +6,9 @@ namespace Voidmaw.Game;
 
 public sealed partial class IngamePanel
 {
-    private const float PopupRise = 90f;
+    /// <summary>How far a popup rises, in canvas units: far enough that the next one, which starts
+    /// <see cref="PopupMergeSeconds"/> after it, is still a line clear of it when it goes.</summary>
+    public const float PopupRise = 140f;
     private const float PopupSeconds = 1f;
 
     /// <summary>A catch this soon after the last popup appeared adds to it instead of starting another under it: by

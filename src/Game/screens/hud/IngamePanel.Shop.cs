@@ -18,6 +18,9 @@ public sealed partial class IngamePanel
     /// which must not be the nothing it pops in from.</summary>
     public ButtonBase? shopButton;
 
+    /// <summary>Opens the settings card, from the screen before the first touch.</summary>
+    public ButtonBase? settingsButton;
+
     /// <summary>The highlight switched on once the shop button has popped in.</summary>
     public SceneObject? shopEffect;
 

@@ -56,6 +56,7 @@ public sealed partial class IngamePanel : Panel
     protected override void Start()
     {
         shopButton?.onClick.AddListener(OnShopClick);
+        settingsButton?.onClick.AddListener(() => SettingsPanel.Open());
         deployAllButton?.onClick.AddListener(DeployAll);
         KeepPopups();
         callBoss = Tween.KeptDelay(1f, () => EventDispatcher.Instance.Dispatch(new EventKey.Attack()), this);
@@ -112,7 +113,7 @@ public sealed partial class IngamePanel : Panel
     {
         if (banner is null) return null;
         var t = banner.Transform;
-        var rise = t.TweenPosition(t.Position, 1f);
+        var rise = t.TweenLocalPosition(t.LocalPosition, 1f);
         rise.OnComplete(() =>
         {
             banner.SceneObject.SetActive(false);
@@ -122,13 +123,14 @@ public sealed partial class IngamePanel : Panel
         return rise;
     }
 
-    /// <summary>The banner rises for a second, then goes, and a second later the boss is called in.</summary>
+    /// <summary>The banner rises for a second, then goes, and a second later the boss is called in; the rise is in the
+    /// canvas's units, so it keeps under the bar in every window.</summary>
     private static void RaiseBanner(Label? banner, ValueTween<Vector3>? rise)
     {
         if (banner is null || rise is null) return;
         var t = banner.Transform;
         banner.SceneObject.SetActive(true);
-        rise.End = t.Position + new Vector3(0f, BannerRise, 0f);
+        rise.End = t.LocalPosition + new Vector3(0f, BannerRise, 0f);
         rise.Restart();
     }
 

@@ -7,12 +7,14 @@ namespace Voidmaw.Game;
 /// <summary>Small builders for UI elements made in code: what a scene editor's UI tools would do by hand.</summary>
 internal static class UiKit
 {
-    /// <summary>A screen canvas on a new child of <paramref name="parent"/>, scaled from the portrait reference layout.</summary>
+    /// <summary>A screen canvas on a new child of <paramref name="parent"/>, scaled from the portrait reference layout and
+    /// by the player's UI scale.</summary>
     public static SceneObject ScreenCanvas(string name, Transform? parent, int sortingOrder)
     {
         var root = parent is null ? new SceneObject(name) : new SceneObject(name, parent);
         root.AddComponent<Canvas>().SortingOrder = sortingOrder;
         root.AddComponent<CanvasScaler>();
+        root.AddComponent<UiScaleFit>();
         return root;
     }
 

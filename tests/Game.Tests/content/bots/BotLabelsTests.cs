@@ -25,7 +25,8 @@ public sealed class BotLabelsTests : IDisposable
         Assert.Equal((1f, 0f), (near.textLevel!.Alpha, far.textLevel!.Alpha));
         Assert.Equal(0f, far.levelBadge!.Alpha);
 
-        far.Transform.Position = spot + new Vector3(4f, 0f, 0f);
+        // Aside, yet wholly in the window: a label reaching past its edge gives way too.
+        far.Transform.Position = spot + new Vector3(3f, 0f, 0f);
         engine.RunFor(0.5f);
         Assert.Equal((1f, 1f), (near.textLevel.Alpha, far.textLevel.Alpha));
     }

@@ -1,12 +1,15 @@
-namespace Voidmaw.App;
+namespace Voidmaw.Game;
 
 /// <summary>What a replay's run started from, packed as the recording's starting state: the save and the settings file.</summary>
 /// <remarks>The settings travel with the save because they steer how input reaches the game: a key the player moved to
-/// another action, or a larger UI under the same pointer, would play another game from the same ticks.</remarks>
-internal static class ReplayStart
+/// another action, or a larger UI under the same pointer, would play another game from the same ticks. The app packs the
+/// files a run starts from, and the balance lab the progress it makes up for a play.</remarks>
+public static class ReplayStart
 {
+    /// <summary>The save file's bytes and the settings file's, either empty when there is none.</summary>
     public readonly record struct Files(byte[] Save, byte[] Settings);
 
+    /// <summary>The two files as one starting state.</summary>
     public static byte[] Pack(Files files)
     {
         using var buffer = new MemoryStream();
