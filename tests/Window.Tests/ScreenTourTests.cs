@@ -36,6 +36,7 @@ public sealed class ScreenTourTests : IClassFixture<TourShots>
     {
         { "result", 5.1, 200, 780, Tint.White, 120_000 },
         { "result", 5.1, 195, 340, Tint.Gold, 800 },
+        { "loss", 12.5, 200, 780, Tint.White, 120_000 },
         { "upgrades", 2.5, 860, 920, Tint.Gold, 4_000 },
         { "upgrades", 2.5, 860, 920, Tint.Blue, 2_000 },
         { "shop", 3, 100, 900, Tint.Sheet, 100_000 },
@@ -43,7 +44,7 @@ public sealed class ScreenTourTests : IClassFixture<TourShots>
     };
 
     /// <summary>Each moment shows its screen's colours where they belong, in enough pixels that the screen is really there:
-    /// the result card with coins in flight between the heading and the counter, both looks of the upgrade buttons, the
+    /// the result card with coins in flight between the heading and the counter, the lost level's card, both looks of the upgrade buttons, the
     /// shop's sheet, and the video that pays for a skin.</summary>
     [SkippableTheory]
     [MemberData(nameof(Moments))]
@@ -60,6 +61,29 @@ public sealed class ScreenTourTests : IClassFixture<TourShots>
             }
         }
         Assert.True(count >= atLeast, $"{count} {tint} pixels in rows {top}–{bottom} of the {view} tour at {seconds} s");
+    }
+
+    /// <summary>The lost level's card, over the camera knocked onto its side by the boss: above and below the card the
+    /// view of the bodies and the sky is veiled to one calm tone, not left as a smear of bright and dark.</summary>
+    [SkippableFact]
+    public void TheLossCardSitsOnACalmBackdrop()
+    {
+        var image = shots.Of("loss", 12.5);
+        var brightness = new List<double>();
+        foreach (var (top, bottom) in new[] { (0, 135), (800, image.Height) })
+        {
+            for (int y = top; y < bottom; y++)
+            {
+                for (int x = 0; x < image.Width; x += 2)
+                {
+                    uint rgba = image.Pixel(x, y);
+                    brightness.Add(0.2126 * (rgba >> 24) + 0.7152 * ((rgba >> 16) & 0xFF) + 0.0722 * ((rgba >> 8) & 0xFF));
+                }
+            }
+        }
+        brightness.Sort();
+        double low = brightness[brightness.Count / 100], high = brightness[brightness.Count - 1 - brightness.Count / 100];
+        Assert.True(high - low <= 30, $"beside the loss card the backdrop runs from {low:0} to {high:0} in brightness");
     }
 
     private static bool Is(Tint tint, uint rgba)

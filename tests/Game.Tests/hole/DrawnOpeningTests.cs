@@ -32,6 +32,31 @@ public sealed class DrawnOpeningTests
         Assert.True(probe.Faults.Count == 0, $"{probe.Faults.Count} faults, first: {string.Join(" | ", probe.Faults.Take(3))}");
     }
 
+    /// <summary>In the battle the allies come out round the hole's place: the ground closes over the opening within the
+    /// half second the hole takes to park, so they stand on ground, not on the black pit; the next level, won or lost,
+    /// opens it again at the size of its hole.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheGroundClosesOverTheOpeningForTheBattleAndOpensForTheNextLevel(bool won)
+    {
+        using var engine = new GameEngine(installDesignData: false);
+        var scene = BattleField.Start(engine, 400f, 1);
+        var ground = GameManager.Instance.MapInfo!.GetComponent<MapSurface>()!.GroundMaterial!;
+        Assert.True(ground.CutOut!.TryGetCircle(out _, out float open) && open > 0f, "the opening was not cut at the battle's start");
+
+        engine.RunFor(0.6f);
+        Assert.False(ground.CutOut!.TryGetCircle(out _, out float left), $"0.6 s into the battle the opening is still {left} m wide");
+
+        if (won) scene.Game.NextLevel();
+        else scene.Game.RestartLevel();
+        engine.Step();
+        float again = 0f;
+        var cut = GameManager.Instance.MapInfo!.GetComponent<MapSurface>()!.GroundMaterial!.CutOut;
+        Assert.True(cut?.TryGetCircle(out _, out again) == true, "the next level's ground is drawn whole");
+        Assert.Equal(scene.Hole.Opening.Radius, again, 4);
+    }
+
     /// <summary>Looks at the opening while the frame is drawn, as the window's renderer would draw it.</summary>
     private sealed class OpeningProbe(PlayerController hole) : IFrameRenderer
     {

@@ -54,6 +54,22 @@ public sealed class ResultScreenTests
         Assert.Equal(1f, panel.claimX1Text.Alpha);
     }
 
+    /// <summary>A lost level's card sits on a veil that all but covers the knocked-over camera's view of the bodies; a won
+    /// level's on the light veil that lets the celebration show through, also when the panel opens again after a loss.</summary>
+    [Fact]
+    public void ALostLevelsCardSitsOnADeepVeilAndAWonLevelsOnALightOne()
+    {
+        using var play = new ScreenPlay(level: 1);
+        var lost = play.OpenResult(false);
+        Assert.True(lost.veil!.Color.A >= 0.85f, $"the veil behind the lost level's card lets {1f - lost.veil.Color.A:P0} of the view through");
+
+        play.RunFor(2.1f);
+        play.Tap(lost.buttonNextx1!);
+        play.RunFor(ResultPanel.FirstCoinDelay + ResultPanel.CoinStagger * ResultPanelLook.BurstSize + ResultPanel.CoinFlight + 0.2f);
+        var won = play.OpenResult(true);
+        Assert.True(won.veil!.Color.A <= 0.65f, $"the veil behind the won level's card lets only {1f - won.veil.Color.A:P0} of the celebration through");
+    }
+
     /// <summary>After a win the next level is built; after a loss the same one again; both pay the level's coins once.</summary>
     [Theory]
     [InlineData(true, 2)]

@@ -58,6 +58,7 @@ public static partial class GameScene
         hud.Panel.levelInPlay = game;
         foreach (var upgrade in hud.Panel.SceneObject.GetComponentsInChildren<UpgradeButton>(includeInactive: true)) upgrade.timer = game;
         var labels = new SceneObject("Bot labels").AddComponent<BotLabels>();
+        labels.SceneObject.AddComponent<LevelPaletteFollower>();
         labels.game = game;
         var panel = hud.Panel;
         // Popups are copies made at each catch, rising from where their template lies: keep that corner free.

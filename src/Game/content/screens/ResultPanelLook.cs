@@ -27,8 +27,9 @@ public static class ResultPanelLook
         var rect = RectTransform.Of(root);
         rect.Stretch();
         // The veil also takes every touch, so nothing beneath reacts while the result is up.
-        UiKit.Fill(rect, UiStyle.Scrim);
+        var veil = UiKit.Fill(rect, UiStyle.Scrim);
         var panel = root.AddComponent<ResultPanel>();
+        panel.veil = veil;
         // The result is answered with one of its claims: no back request (Esc) dismisses it.
         panel.physicBackEnable = false;
 

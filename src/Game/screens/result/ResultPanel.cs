@@ -62,6 +62,9 @@ public sealed partial class ResultPanel : Panel
     /// <summary>The heading that says how the battle went.</summary>
     public Label? titleTxt;
 
+    /// <summary>The veil over the game behind the card: light over a won battle, deep over a lost one.</summary>
+    public Image? veil;
+
     /// <summary>The level this result is of; whoever opens the screen hands it over before <see cref="InitResult"/>.</summary>
     public IFinishedLevel? level;
 
@@ -106,6 +109,7 @@ public sealed partial class ResultPanel : Panel
         isWin = _isWin;
         SetInteractable(true);
         if (titleTxt is not null) titleTxt.Text = Texts.Get(_isWin ? TextKey.ResultVictory : TextKey.ResultDefeated);
+        if (veil is not null) veil.Color = _isWin ? UiStyle.Scrim : UiStyle.DeepScrim;
         if (earnedTxt is not null) earnedTxt.Text = ConvertCurrency.CurrencyToString(LevelCoins);
         // The total as it is now: coins spent on upgrades since the last payout must not show as still held.
         WriteCoins(PlayerData.Coin);

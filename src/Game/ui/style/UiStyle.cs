@@ -26,6 +26,10 @@ internal static class UiStyle
     /// <summary>A dark veil over the game behind a pause or result card.</summary>
     public static readonly Color Scrim = Ink.WithAlpha(0.6f);
 
+    /// <summary>The veil behind a lost level's card: the knocked-over camera lies on its side among the bodies, and that
+    /// view only muddles the card, so it is all but covered.</summary>
+    public static readonly Color DeepScrim = Ink.WithAlpha(0.9f);
+
     /// <summary>The plate behind small text over the world, and the track of a bar.</summary>
     public static readonly Color Plate = Ink.WithAlpha(0.72f);
 
