@@ -16,14 +16,18 @@ internal sealed class FrameStats
     private long ticks;
     private int ticking;
     private double tickingMilliseconds;
+    private long drawCalls;
+    private long triangles;
 
-    /// <summary>Counts one drawn frame that took <paramref name="frameMilliseconds"/> and ran <paramref name="frameTicks"/>
-    /// ticks of the game.</summary>
-    public void Record(double frameMilliseconds, int frameTicks)
+    /// <summary>Counts one drawn frame that took <paramref name="frameMilliseconds"/>, ran <paramref name="frameTicks"/>
+    /// ticks of the game and drew <paramref name="draws"/>.</summary>
+    public void Record(double frameMilliseconds, int frameTicks, (int DrawCalls, long Triangles) draws)
     {
         if (seen++ < WarmUpFrames) return;
         milliseconds.Add(frameMilliseconds);
         ticks += frameTicks;
+        drawCalls += draws.DrawCalls;
+        triangles += draws.Triangles;
         if (frameTicks == 0) return;
         ticking++;
         tickingMilliseconds += frameMilliseconds;
@@ -34,7 +38,7 @@ internal sealed class FrameStats
 
     /// <summary>One line: drawn frames and the game's ticks they ran, mean, median, 95th and 99th percentiles and worst
     /// frame in milliseconds, the mean of the frames that ran ticks (the others draw a moment again, which costs less),
-    /// and whether the window multisamples.</summary>
+    /// whether the window multisamples, and the meshes a frame drew: draw calls and triangles.</summary>
     public string Summary(int width, int height, bool multisampling)
     {
         if (milliseconds.Count == 0) return $"frame stats: no frames measured after {WarmUpFrames} warm-up frames";
@@ -44,7 +48,8 @@ internal sealed class FrameStats
             $"frame stats at {width}x{height}: {sorted.Length} frames drawn, {ticks} ticks run, mean {mean:F2} ms ({1000 / mean:F0} fps), "
             + $"median {Percentile(sorted, 0.5):F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, "
             + $"p99 {Percentile(sorted, 0.99):F2} ms, max {sorted[^1]:F2} ms; {ticking} frames ran ticks, "
-            + $"mean {(ticking == 0 ? 0 : tickingMilliseconds / ticking):F2} ms; multisampling {(multisampling ? "on" : "off")}");
+            + $"mean {(ticking == 0 ? 0 : tickingMilliseconds / ticking):F2} ms; multisampling {(multisampling ? "on" : "off")}; "
+            + $"meshes a frame: {drawCalls / (double)sorted.Length:F0} draw calls, {triangles / (double)sorted.Length:F0} triangles");
     }
 
     private static double Percentile(double[] sorted, double fraction) =>

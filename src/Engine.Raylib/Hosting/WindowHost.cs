@@ -104,7 +104,7 @@ public sealed class WindowHost : IDisposable
 
             if (ending) break;
             long now = Stopwatch.GetTimestamp();
-            stats?.Record(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, ticks);
+            stats?.Record(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, ticks, Renderer.LastFrameDraws);
             frameStart = now;
         }
 

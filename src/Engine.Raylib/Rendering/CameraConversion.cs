@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Voidmaw.Engine.Rendering;
 using Camera = Voidmaw.Engine.Rendering.Camera;
 
 namespace Voidmaw.Engine.Raylib.Rendering;
@@ -19,5 +20,18 @@ internal static class CameraConversion
             Vector3.Transform(Vector3.UnitY, rotation),
             camera.Orthographic ? camera.OrthographicSize * 2f : camera.DrawFieldOfView,
             camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+    }
+
+    /// <summary>What the camera sees as drawn: from its draw pose, through its drawn field of view.</summary>
+    public static ViewFrustum FrustumOf(Camera camera)
+    {
+        var position = camera.DrawPosition;
+        var rotation = camera.DrawRotation;
+        var view = Matrix4x4.CreateLookAt(position, position + Vector3.Transform(-Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation));
+        float aspect = camera.Aspect;
+        var projection = camera.Orthographic
+            ? Matrix4x4.CreateOrthographic(camera.OrthographicSize * 2f * aspect, camera.OrthographicSize * 2f, camera.NearClip, camera.FarClip)
+            : Matrix4x4.CreatePerspectiveFieldOfView(camera.DrawFieldOfView * Mathf.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
+        return ViewFrustum.FromWorldToClip(view * projection);
     }
 }

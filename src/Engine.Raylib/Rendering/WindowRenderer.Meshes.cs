@@ -17,12 +17,21 @@ public sealed partial class WindowRenderer
     private readonly List<TransparentDraw> transparent = new();
     private readonly BlobShadowBatch blobs = new();
     private Vector3 sortOrigin;
+    private ViewFrustum frustum;
+
+    /// <summary>The meshes drawn in the last frame: draw calls (an instanced batch is one) and triangles.</summary>
+    internal (int DrawCalls, long Triangles) LastFrameDraws { get; private set; }
+
+    private int drawCalls;
+    private long triangles;
 
     /// <summary>Opaque meshes, one instanced draw per mesh and material; then, without writing depth, the blob shadows and
-    /// the transparent meshes and sprite quads back to front.</summary>
+    /// the transparent meshes and sprite quads back to front. A mesh wholly outside the camera's view is not drawn at all:
+    /// under software drawing even a triangle off screen costs its setting up.</summary>
     private void DrawMeshes(RenderWorld world, Camera camera)
     {
         sortOrigin = camera.DrawPosition;
+        frustum = CameraConversion.FrustumOf(camera);
         world.MeshRenderers.ForEach(this, static (renderer, self) => self.Sort(renderer));
         world.SpriteQuads.ForEach(this, static (sprite, self) =>
             self.transparent.Add(new(sprite.GetMesh(), sprite.GetMaterial(), sprite.DrawMatrix, self.DistanceSquared(sprite.Transform))));
@@ -41,7 +50,10 @@ public sealed partial class WindowRenderer
 
     private void Sort(MeshRenderer renderer)
     {
-        if (renderer.Mesh is null || renderer.Material is not { } material) return;
+        if (renderer.Mesh is not { } mesh || renderer.Material is not { } material) return;
+        var world = renderer.Transform.LocalToWorldMatrix;
+        var (centre, radius) = mesh.BoundingSphere;
+        if (!frustum.MaySee(Vector3.Transform(centre, world), radius * LargestScale(world))) return;
         if (material.Transparent) transparent.Add(new(renderer.Mesh, material, renderer.Transform.LocalToWorldMatrix, DistanceSquared(renderer.Transform)));
         else AddToBatch(renderer.Mesh, material, renderer.Transform.LocalToWorldMatrix);
     }
@@ -80,10 +92,23 @@ public sealed partial class WindowRenderer
             instancedShader.SetLit(batch.Material.Lit);
             if (batch.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
             RL.DrawMeshInstanced(gpu, instancedMaterial, batch.Transforms, batch.Count);
+            drawCalls++;
+            triangles += (long)batch.Mesh.TriangleCount * batch.Count;
             if (batch.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
         }
         batch.Count = 0;
     }
+
+    /// <summary>How much <paramref name="world"/> stretches a length at most: its longest axis.</summary>
+    private static float LargestScale(Matrix4x4 world) => MathF.Sqrt(MathF.Max(
+        new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+
+    /// <summary>Starts counting a frame's draws afresh.</summary>
+    private void BeginCounting() => (drawCalls, triangles) = (0, 0);
+
+    /// <summary>Keeps the frame's count in <see cref="LastFrameDraws"/>.</summary>
+    private void EndCounting() => LastFrameDraws = (drawCalls, triangles);
 
     private float DistanceSquared(Transform transform) => Vector3.DistanceSquared(transform.Position, sortOrigin);
 
@@ -99,6 +124,8 @@ public sealed partial class WindowRenderer
         if (cuts) lit.SetCutOut(CutOutOf(material));
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(gpu, target, Matrix4x4.Transpose(world));
+        drawCalls++;
+        triangles += mesh.TriangleCount;
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 

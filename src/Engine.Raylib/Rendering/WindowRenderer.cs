@@ -69,6 +69,7 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
         var settings = world.SettingsFor(runtime.Scenes.ActiveScene);
         var light = FirstLight(world);
 
+        BeginCounting();
         blobs.Rebuild(world, BlobLift);
         CollectCameras(world);
         if (cameras.Count == 0) RL.ClearBackground(Raylib_cs.Color.Black);
@@ -77,6 +78,7 @@ public sealed partial class WindowRenderer : IFrameRenderer, IDisposable
 
         foreach (var pass in passes) pass.DrawScreen(runtime);
         particles.DrawScreen(world, runtime.Screen.Height);
+        EndCounting();
 
         if (frame % EvictionInterval == 0)
         {

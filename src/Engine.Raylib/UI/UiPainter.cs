@@ -134,7 +134,7 @@ internal sealed class UiPainter
     {
         var color = Bytes(label.Color);
         if (color.A == 0 || label.Text.Length == 0) return;
-        float size = label.FontSize;
+        float size = label.DrawnFontSize;
         var font = fonts.For(size, pixelsPerUnit);
         var lines = label.Text.Contains('\n') ? label.Text.Split('\n') : [label.Text];
 

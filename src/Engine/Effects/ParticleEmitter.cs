@@ -5,8 +5,8 @@ namespace Voidmaw.Engine.Effects;
 
 /// <summary>A pool of short-lived particles that a caller bursts out with <see cref="Emit(int)"/>: sparks, dust, sparkles.</summary>
 /// <remarks>
-/// <para>The particles live in one array of <see cref="Capacity"/>, made at the first burst, so a burst and a frame of
-/// motion allocate nothing; a burst beyond the room left is cut short rather than growing the pool. They move on in the
+/// <para>The particles live in one array of <see cref="Capacity"/>, made when the emitter is created or its capacity set
+/// (never at a burst, which may come in the middle of play), so a burst and a frame of motion allocate nothing; a burst beyond the room left is cut short rather than growing the pool. They move on in the
 /// update hook, by scaled time unless <see cref="RealTime"/> (so a paused game holds them still), and draw their
 /// directions and lifetimes from a random generator of the emitter's own, seeded by <see cref="Seed"/>: effects never
 /// take a number from the game's <see cref="Random"/>, and the same seed bursts the same way on every run.</para>
@@ -33,7 +33,7 @@ public sealed class ParticleEmitter : Behaviour
         set
         {
             capacity = Math.Max(1, value);
-            particles = [];
+            particles = new Particle[capacity];
             count = 0;
         }
     }
@@ -76,8 +76,7 @@ public sealed class ParticleEmitter : Behaviour
     /// how many had room.</summary>
     public int Emit(int amount, Vector3 at)
     {
-        if (particles.Length != capacity) particles = new Particle[capacity];
-        random ??= new RandomSource(seed);
+        Prepare();
         int made = Math.Clamp(amount, 0, capacity - count);
         for (int i = 0; i < made; i++) particles[count++] = Born(at);
         return made;
@@ -113,11 +112,19 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>The colour <paramref name="particle"/> is drawn in now.</summary>
     public Color ColorOf(in Particle particle) => Color.Lerp(Settings.StartColor, Settings.EndColor, particle.Progress);
 
+    protected internal override void Awake() => Prepare();
+
     protected internal override void Update() => Advance(realTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     protected internal override void OnEnable() => RenderWorld.Current.ParticleEmitters.Add(this);
 
     protected internal override void OnDisable() => RenderWorld.Current.ParticleEmitters.Remove(this);
+
+    private void Prepare()
+    {
+        if (particles.Length != capacity) particles = new Particle[capacity];
+        random ??= new RandomSource(seed);
+    }
 
     private Particle Born(Vector3 at)
     {

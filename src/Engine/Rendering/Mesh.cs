@@ -17,6 +17,9 @@ public sealed class Mesh
     private Vector2[] uvs = [];
     private Color[] colors = [];
     private int[] indices = [];
+    private int sphereVersion = -1;
+    private Vector3 sphereCentre;
+    private float sphereRadius;
 
     public Mesh(string name = "Mesh")
     {
@@ -96,6 +99,26 @@ public sealed class Mesh
             max = Vector3.Max(max, p);
         }
         return (min, max);
+    }
+
+    /// <summary>A sphere round every vertex, in the mesh's own space: what a renderer tests against a camera's view to skip
+    /// what it cannot see.</summary>
+    /// <remarks>Worked out once for each <see cref="Version"/>: centred on the bounds, so a little looser than the smallest.</remarks>
+    public (Vector3 Centre, float Radius) BoundingSphere
+    {
+        get
+        {
+            if (sphereVersion != Version)
+            {
+                var (min, max) = Bounds();
+                sphereCentre = (min + max) * 0.5f;
+                float radiusSquared = 0f;
+                foreach (var p in Positions) radiusSquared = MathF.Max(radiusSquared, Vector3.DistanceSquared(p, sphereCentre));
+                sphereRadius = MathF.Sqrt(radiusSquared);
+                sphereVersion = Version;
+            }
+            return (sphereCentre, sphereRadius);
+        }
     }
 
     private static void Grow<T>(ref T[] buffer, int size)

@@ -10,6 +10,10 @@ public sealed class FocusScope : Behaviour
     /// (a game's HUD), leaving Tab and the D-pad to move it.</summary>
     public bool ArrowsNavigate { get; set; } = true;
 
+    /// <summary>Set while the scope's own content reads the keys (a key being bound to an action): the focus stays where
+    /// it is and presses nothing, so the key goes only where it is meant to.</summary>
+    public bool KeysTaken { get; set; }
+
     protected internal override void OnEnable() => EngineRuntime.Current.GetSystem<UIFocus>().Add(this);
 
     protected internal override void OnDisable() => EngineRuntime.Current.FindSystem<UIFocus>()?.Remove(this);

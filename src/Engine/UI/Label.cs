@@ -4,7 +4,8 @@ namespace Voidmaw.Engine.UI;
 
 /// <summary>A line or a few lines of text drawn in its element's rectangle with the game's font.</summary>
 /// <remarks>Labels do not catch the pointer unless <see cref="Graphic.RaycastTarget"/> is switched on, so text on a
-/// button never hides the button. Text that does not fit overflows the rectangle around its alignment point. An outline
+/// button never hides the button. Text that does not fit overflows the rectangle around its alignment point, unless
+/// <see cref="ShrinkToFit"/> is on: then it is drawn smaller until it is as wide as the rectangle. An outline
 /// (<see cref="OutlineWidth"/> above 0 with a visible <see cref="OutlineColor"/>) rings every glyph, so the text reads over
 /// any background.</remarks>
 public sealed class Label : Graphic
@@ -14,6 +15,13 @@ public sealed class Label : Graphic
     [SerializeField] private TextAnchor alignment = TextAnchor.MiddleCenter;
     [SerializeField] private Color outlineColor = Color.Clear;
     [SerializeField] private float outlineWidth;
+    [SerializeField] private bool shrinkToFit;
+
+    // The last fit worked out, kept while the text, its size and the rectangle's width stay as they were.
+    private string fittedText = "";
+    private float fittedSize;
+    private float fittedWidth = float.NaN;
+    private float fitted;
 
     public Label()
     {
@@ -56,8 +64,31 @@ public sealed class Label : Graphic
     /// <summary>Whether an outline is drawn at all.</summary>
     public bool HasOutline => outlineWidth > 0f && outlineColor.A > 0f;
 
-    /// <summary>The text's size in canvas units, as <see cref="TextMeasure.Measurer"/> measures it.</summary>
-    public Vector2 MeasuredSize => TextMeasure.Measurer.Measure(text, fontSize);
+    /// <summary>Whether a text wider than the rectangle is drawn smaller, at <see cref="DrawnFontSize"/>, to fit its width:
+    /// a translation longer than the text a screen was laid out for still fits.</summary>
+    public bool ShrinkToFit
+    {
+        get => shrinkToFit;
+        set => shrinkToFit = value;
+    }
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or less where <see cref="ShrinkToFit"/> makes it fit.</summary>
+    public float DrawnFontSize
+    {
+        get
+        {
+            if (!shrinkToFit || text.Length == 0) return fontSize;
+            float width = RectTransform.Rect.Width;
+            if (ReferenceEquals(text, fittedText) && fontSize == fittedSize && width == fittedWidth) return fitted;
+            float wide = TextMeasure.Measurer.Measure(text, fontSize).X;
+            (fittedText, fittedSize, fittedWidth) = (text, fontSize, width);
+            fitted = wide > width && width > 0f ? Math.Max(1f, fontSize * width / wide) : fontSize;
+            return fitted;
+        }
+    }
+
+    /// <summary>The text's size in canvas units, as <see cref="TextMeasure.Measurer"/> measures it at <see cref="DrawnFontSize"/>.</summary>
+    public Vector2 MeasuredSize => TextMeasure.Measurer.Measure(text, DrawnFontSize);
 
     /// <summary>The drawn text's bounds on the screen, in pixels with the origin at the bottom left; null when the label is
     /// on no canvas, or on a world canvas that turns to face the camera (it is drawn turned, not as placed).</summary>

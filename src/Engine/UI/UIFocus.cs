@@ -79,7 +79,7 @@ public sealed partial class UIFocus : EngineSystem
             scope = top;
             focused = null;
         }
-        if (top is null) return;
+        if (top is null || top.KeysTaken) return;
         if (direction == Vector2.Zero && !tab && !press) return;
         if (!top.ArrowsNavigate) direction = PadDirection(input);
         if (direction == Vector2.Zero && !tab && !press) return;

@@ -5,8 +5,8 @@ namespace Voidmaw.Game;
 
 public sealed partial class BattleMoments
 {
-    /// <summary>Where on the boss a hit shows: about its chest.</summary>
-    private static readonly Vector3 Chest = new(0f, 2.6f, 0f);
+    /// <summary>How high on the boss a hit shows, as a share of <see cref="bossHeight"/>: about its chest.</summary>
+    private const float ChestShare = 0.6f;
 
     /// <summary>How much of a full shake a hit gives, and the strike at the hole.</summary>
     private const float HitShake = 0.22f;
@@ -40,7 +40,7 @@ public sealed partial class BattleMoments
         float lost = (healthBefore - data.currentHealth) * boss.startHealth;
         healthBefore = data.currentHealth;
         if (lost <= 0f) return;
-        var chest = boss.Transform.Position + Chest;
+        var chest = boss.Transform.Position + new Vector3(0f, bossHeight * ChestShare, 0f);
         sparks?.Emit(12, chest);
         numbers?.Show(chest, Math.Max(1, (int)MathF.Round(lost)));
         if (EffectSwitch.Motion) shake?.Shake(HitShake);

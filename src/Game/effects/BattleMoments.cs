@@ -23,7 +23,7 @@ public sealed partial class BattleMoments : Behaviour
     public const float NameSeconds = 1.6f;
 
     private const float ShadowRadius = 2.6f;
-    private const float ShadowOpacity = 0.55f;
+    private const float ShadowOpacity = 0.7f;
 
     public GameManager? game;
 
@@ -45,6 +45,9 @@ public sealed partial class BattleMoments : Behaviour
 
     public DamageNumbers? numbers;
     public ScreenFlash? flash;
+
+    /// <summary>How tall the boss stands, in metres.</summary>
+    public float bossHeight = 4.8f;
 
     private float sinceArrival = float.PositiveInfinity;
     private Vector2? namePlace;
@@ -81,7 +84,7 @@ public sealed partial class BattleMoments : Behaviour
         if (bossName is not null)
         {
             int look = boss.ModelIndex;
-            bossName.Text = look >= 0 ? BossNames.Of(boss.models[look].Name) : BossNames.Of(BossData.DefaultKind);
+            bossName.Text = NameOf(look >= 0 ? boss.models[look].Name : "");
             bossName.SceneObject.SetActive(true);
         }
         sinceArrival = 0f;
@@ -116,13 +119,22 @@ public sealed partial class BattleMoments : Behaviour
         {
             float t = sinceArrival / NameSeconds;
             // It lands big and settles, holds, and fades over the last quarter.
-            float size = t < 0.12f ? 1.6f - t / 0.12f * 0.6f : 1f;
+            float size = t < 0.12f ? 1.25f - t / 0.12f * 0.25f : 1f;
             bossName.Transform.LocalScale = new Vector3(MathF.Min(size, WidestName(bossName)));
             KeepOffTheBar(bossName, game?.boss);
             bossName.Alpha = t < 0.75f ? 1f : MathF.Max(0f, (1f - t) * 4f);
             if (t >= 1f) bossName.SceneObject.SetActive(false);
         }
         if (sinceArrival > NameSeconds && (arrivalShadow is null || !arrivalShadow.Enabled)) sinceArrival = float.PositiveInfinity;
+    }
+
+    /// <summary>The name the boss's look arrives under, from the text table; a look the table has no name for arrives as
+    /// the boss.</summary>
+    private static string NameOf(string look)
+    {
+        string key = TextKey.BossArrives + "." + look;
+        string name = Texts.Get(key);
+        return name == key ? Texts.Get(TextKey.BossArrives) : name;
     }
 
     /// <summary>A ring of dust thrown up from the ground at <paramref name="feet"/>; <paramref name="reach"/> scales how far.</summary>
@@ -143,7 +155,7 @@ public sealed partial class BattleMoments : Behaviour
         return width <= 0f ? float.MaxValue : Screen.Width * 0.94f / width;
     }
 
-    /// <summary>The name flashes where the phase banners rose, unless the boss's own bar stands there as the camera brings
+    /// <summary>The name flashes over the field between boss and hole, unless the boss's own bar stands there as the camera brings
     /// it in: then it drops just under the bar, so the bar is never half hidden behind it.</summary>
     private void KeepOffTheBar(Label name, Boss? boss)
     {

@@ -6,14 +6,15 @@ using Voidmaw.Engine.UI;
 
 namespace Voidmaw.Game;
 
-/// <summary>The payout's flight as the player sees it: every coin leaves a trail of sparkles on its way to the counter, and
-/// the counter pops each time its figure changes, at the moment it changes.</summary>
-/// <remarks>It watches the result screen from the battle's verdict until the next level; it never writes the counter's
-/// figure, only its size for a moment.</remarks>
+/// <summary>The payout's flight as the player sees it: every coin leaves a trail of sparkles on its way to the counter, the
+/// counter pops a little as each coin lands, and fully, with a burst, at the moment its figure changes.</summary>
+/// <remarks>It watches the result screen from when it shows until the next level; it never writes the counter's figure,
+/// only its size for a moment.</remarks>
 public sealed class PayoutSparkles : Behaviour
 {
     private const float PopSeconds = 0.3f;
     private const float PopSize = 0.35f;
+    private const float LandingPopSize = 0.15f;
 
     /// <summary>The sparkles, on the screen.</summary>
     public ParticleEmitter? sparkles;
@@ -21,36 +22,34 @@ public sealed class PayoutSparkles : Behaviour
     public HUDSystem? screens;
 
     private ResultPanel? panel;
-    private bool watching;
     private Vector3[] lastAt = [];
+    private bool[] flying = [];
+    private float popSize;
     private string? shownFigure;
     private Transform? counter;
     private Vector3 counterRest = Vector3.One;
     private float popAge = float.PositiveInfinity;
 
-    protected override void Awake()
-    {
-        this.ListenUntilDestroyed<EventKey.CompleteLevel>(OnCompleteLevel);
-        this.ListenUntilDestroyed<EventKey.StartLevel>(OnStartLevel);
-    }
-
-    private void OnCompleteLevel(EventKey.CompleteLevel data) => watching = true;
+    protected override void Awake() => this.ListenUntilDestroyed<EventKey.StartLevel>(OnStartLevel);
 
     private void OnStartLevel(EventKey.StartLevel data)
     {
-        watching = false;
         EndPop();
         panel = null;
     }
 
     protected override void LateUpdate()
     {
-        if (!watching || !EffectSwitch.On) return;
+        if (!EffectSwitch.On) return;
         if (panel is null)
         {
             panel = screens?.Showing<ResultPanel>();
             if (panel is null) return;
-            if (lastAt.Length != panel.coin.Count) lastAt = new Vector3[panel.coin.Count];
+            if (lastAt.Length != panel.coin.Count)
+            {
+                lastAt = new Vector3[panel.coin.Count];
+                flying = new bool[panel.coin.Count];
+            }
             for (int i = 0; i < panel.coin.Count; i++) lastAt[i] = ScreenPoint.MiddleOf(panel.coin[i]);
             counter = panel.coinText?.Transform;
             counterRest = counter?.LocalScale ?? Vector3.One;
@@ -74,7 +73,17 @@ public sealed class PayoutSparkles : Behaviour
                 sparkles.Emit(1, (at + lastAt[i]) / 2f);
             }
             lastAt[i] = at;
+            // A coin that was on its way and has gone has landed in the counter.
+            bool shown = coin.SceneObject.ActiveInHierarchy;
+            if (flying[i] && !shown) StartPop(LandingPopSize);
+            flying[i] = shown && (flying[i] || moved);
         }
+    }
+
+    private void StartPop(float size)
+    {
+        popSize = float.IsPositiveInfinity(popAge) ? size : MathF.Max(size, popSize);
+        popAge = 0f;
     }
 
     private void Pop(ResultPanel result)
@@ -82,7 +91,7 @@ public sealed class PayoutSparkles : Behaviour
         if (result.coinText is { } figure && !string.Equals(figure.Text, shownFigure, StringComparison.Ordinal))
         {
             shownFigure = figure.Text;
-            popAge = 0f;
+            StartPop(PopSize);
             sparkles?.Emit(14, ScreenPoint.MiddleOf(figure.Transform));
         }
         if (counter is null || float.IsPositiveInfinity(popAge)) return;
@@ -93,7 +102,7 @@ public sealed class PayoutSparkles : Behaviour
             EndPop();
             return;
         }
-        counter.LocalScale = counterRest * (1f + PopSize * MathF.Sin(t * MathF.PI) * (1f - t * 0.5f));
+        counter.LocalScale = counterRest * (1f + popSize * MathF.Sin(t * MathF.PI) * (1f - t * 0.5f));
     }
 
     private void EndPop()

@@ -49,6 +49,30 @@ public sealed class LabelTests
         Assert.Equal(Vector2.Zero, label.MeasuredSize);
     }
 
+    /// <summary>A text wider than its rectangle is drawn just small enough to fit when it is asked to shrink, and follows a
+    /// change of text or width; one that fits, or one not asked to, keeps its size.</summary>
+    [Theory]
+    [InlineData("Level 3", 300f, true, false)]
+    [InlineData("A much longer caption than the box was made for", 300f, true, true)]
+    [InlineData("A much longer caption than the box was made for", 300f, false, false)]
+    public void AShrinkingTextFitsTheWidthOfItsRectangle(string text, float width, bool shrink, bool shrinks)
+    {
+        using var engine = new TestEngine();
+        var canvas = UiBuilder.ScreenCanvas();
+        var rect = UiBuilder.Element("Caption", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(width, 80f));
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 40f;
+        label.ShrinkToFit = shrink;
+        label.Text = text;
+
+        Assert.Equal(shrinks, label.DrawnFontSize < label.FontSize);
+        if (shrink) Assert.InRange(label.MeasuredSize.X, 0f, width + 0.01f);
+        if (shrinks) Assert.InRange(label.MeasuredSize.X, width - 1f, width + 0.01f);
+
+        rect.SizeDelta = new Vector2(width * 4f, 80f);
+        Assert.Equal(40f, label.DrawnFontSize);
+    }
+
     /// <summary>The text's box on the screen: on a screen canvas the measured text about its alignment point, in pixels;
     /// a label that turns to face the camera has none, as it is drawn turned.</summary>
     [Fact]

@@ -54,13 +54,13 @@ internal sealed class PlayScene
     /// <summary>Where the hole stood when the level was built.</summary>
     public Vector3 Start => Game.PosPlayer!.Position;
 
-    /// <summary>Installs the startup content, then <paramref name="rows"/> (the shipped table when null) and the player's
+    /// <summary>Installs the startup content (its texts in <paramref name="locale"/>), then <paramref name="rows"/> (the shipped table when null) and the player's
     /// progress (a null <paramref name="playerLevel"/> keeps the progress of the data folder's save), moves the hole's start (and sets patrol points as offsets from it) on the template of
     /// <paramref name="map"/>, and loads the game scene.</summary>
     public static PlayScene Load(GameEngine engine, LevelData[]? rows = null, int? playerLevel = 0, int timerLevel = 1, int sizeLevel = 1, int coins = 0,
-        int map = Meadow, Vector3? holeStart = null, Vector3[]? patrolAroundStart = null, Action<MapInfo>? onMap = null)
+        int map = Meadow, Vector3? holeStart = null, Vector3[]? patrolAroundStart = null, Action<MapInfo>? onMap = null, string locale = Texts.English)
     {
-        Assert.True(StartupContent.Install(engine.Runtime.Resources), string.Join("\n", engine.Log.Messages(LogLevel.Error)));
+        Assert.True(StartupContent.Install(engine.Runtime.Resources, locale: locale), string.Join("\n", engine.Log.Messages(LogLevel.Error)));
         if (rows is not null) LocalDataManager.Instance.LevelDatas = rows;
         if (playerLevel is { } level)
         {

@@ -37,7 +37,15 @@ public sealed class BattleMomentsTests
             poses.Add(camera.Transform.Position);
             drawn.Add(camera.DrawPosition);
         }
-        if (effects) Assert.True(Vector3.Distance(holeView, drawn[0]) < 0.5f, $"drawn from {drawn[0]}, the hole's camera at {holeView}");
+        if (effects)
+        {
+            Assert.True(Vector3.Distance(holeView, drawn[0]) < 0.5f, $"drawn from {drawn[0]}, the hole's camera at {holeView}");
+            // The name it arrives under is its look's, from the text table.
+            var boss = scene.Game.boss!;
+            var name = EngineObject.FindObjectOfType<BattleMoments>()!.bossName!;
+            Assert.Equal(Texts.Get(TextKey.BossArrives + "." + boss.models[boss.ModelIndex].Name), name.Text);
+            Assert.NotEqual(Texts.Get(TextKey.BossArrives), name.Text);
+        }
         else Assert.Equal(poses, drawn);
         return poses;
     }
@@ -52,7 +60,7 @@ public sealed class BattleMomentsTests
     {
         using var engine = new GameEngine(installDesignData: false);
         EffectSwitch.On = setting != "effects off";
-        EffectSwitch.ReduceMotion = setting == "less motion";
+        PlayerSettings.Change(PlayerSettings.Current with { ReduceMotion = setting == "less motion" });
         var scene = BattleField.Start(engine, 30f, 0, 0, 0, 0, 0, 6);
         var moments = EngineObject.FindObjectOfType<BattleMoments>()!;
         var shake = scene.Game.bossCam!.GetComponent<CameraShake>()!;

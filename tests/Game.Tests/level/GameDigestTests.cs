@@ -20,7 +20,7 @@ public sealed class GameDigestTests
     {
         using var engine = new GameEngine(installDesignData: false, seed: 1);
         EffectSwitch.On = effects != "effects off";
-        EffectSwitch.ReduceMotion = effects == "less motion";
+        PlayerSettings.Change(PlayerSettings.Current with { ReduceMotion = effects == "less motion" });
         engine.SetOnline(true);
         engine.Runtime.Input.Source = new Autopilot { ClaimWithVideo = true };
         var digest = GameDigest.Watch();

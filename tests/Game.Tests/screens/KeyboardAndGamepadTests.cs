@@ -27,7 +27,7 @@ public sealed class KeyboardAndGamepadTests
     /// reaches it, as a player looking for a button would; fails when it never does.</summary>
     private static void FocusOn(ScreenPlay play, Component target, bool gamepad)
     {
-        for (int i = 0; i < 12 && UIFocus.Current.Focused != target.SceneObject; i++)
+        for (int i = 0; i < 40 && UIFocus.Current.Focused != target.SceneObject; i++)
         {
             if (gamepad) Pad(play, Towards(target));
             else Key(play, Engine.Key.Tab);
@@ -100,6 +100,33 @@ public sealed class KeyboardAndGamepadTests
         play.RunFor(ResultPanel.FirstCoinDelay + ResultPanel.CoinStagger * ResultPanelLook.BurstSize + ResultPanel.CoinFlight + 0.2f);
         Assert.Equal(coins + paid, PlayerData.Coin);
         Assert.False(result.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>The settings card is reached from the pause card and a key rebound by keyboard alone: the Enter that
+    /// pressed the key's button is not the key bound, and a key pressed while the card waits goes to the card only, the
+    /// focus staying where it is.</summary>
+    [Fact]
+    public void AKeyIsReboundWithTheKeyboardAlone()
+    {
+        using var play = new ScreenPlay(level: 3);
+        Key(play, Engine.Key.Escape);
+        FocusOn(play, Pause.settingsButton!, gamepad: false);
+        Confirm(play, gamepad: false);
+        var card = play.Scene.Screens.Showing<SettingsPanel>()!;
+        Assert.True(card.IsShown);
+        int slot = (int)GameAction.Screenshot * KeyBindings.Slots + 1;
+        var button = card.keyButtons[slot];
+
+        FocusOn(play, button, gamepad: false);
+        Confirm(play, gamepad: false);
+        Assert.True(card.WaitingForKey, "the Enter that pressed the button was taken as the key");
+        Key(play, Engine.Key.Tab);
+        Assert.Equal(button.SceneObject, UIFocus.Current.Focused);
+        Confirm(play, gamepad: false);
+        Key(play, Engine.Key.K);
+
+        Assert.Equal(Engine.Key.K, PlayerSettings.Current.Keys.KeyOf(GameAction.Screenshot, 1));
+        Assert.Equal(button.SceneObject, UIFocus.Current.Focused);
     }
 
     /// <summary>While a screen shows, the keys reach only its buttons, never the HUD's under it, as the pointer does not.</summary>

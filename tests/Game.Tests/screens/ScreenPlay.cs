@@ -13,13 +13,14 @@ internal sealed class ScreenPlay : IDisposable
 
     /// <summary>Plays the shipped level table from <paramref name="level"/> with <paramref name="coins"/>; with
     /// <paramref name="dataFolder"/> holding a save, the saved progress instead.</summary>
-    public ScreenPlay(int level = 1, int coins = 0, string? dataFolder = null, int width = 540, int height = 960, float frameTime = Frame)
+    public ScreenPlay(int level = 1, int coins = 0, string? dataFolder = null, int width = 540, int height = 960, float frameTime = Frame,
+        string locale = Texts.English)
     {
         Engine = new GameEngine(dataFolder, installDesignData: false, frameTime: frameTime, width: width, height: height);
         Engine.SetOnline(true);
         Voidmaw.Engine.Audio.AudioSystem.Current.Install(Audio);
         bool saved = dataFolder is not null && File.Exists(Engine.SavePath);
-        Scene = PlayScene.Load(Engine, playerLevel: saved ? null : level, coins: coins);
+        Scene = PlayScene.Load(Engine, playerLevel: saved ? null : level, coins: coins, locale: locale);
         Ads = AdsManager.Instance;
         Ads.Sdk.Simulation = new AdSimulation { LoadDelaySeconds = 0.2f, VideoSeconds = VideoSeconds };
         Engine.Step();

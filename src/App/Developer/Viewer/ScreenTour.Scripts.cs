@@ -7,9 +7,9 @@ namespace Voidmaw.App.Developer.Viewer;
 internal sealed partial class ScreenTour
 {
     /// <summary>The tours --view offers.</summary>
-    public const string Choices = "result, loss, edge, upgrades, shop, skin or settings";
+    public const string Choices = "result, loss, edge, upgrades, bought, shop, skin, battle or settings";
 
-    public static bool IsTour(string view) => view is "result" or "loss" or "edge" or "upgrades" or "shop" or "skin" or "settings";
+    public static bool IsTour(string view) => view is "result" or "loss" or "edge" or "upgrades" or "bought" or "shop" or "skin" or "battle" or "settings";
 
     /// <summary>Sets the progress for <paramref name="view"/> and queues its taps (times in seconds of game time).</summary>
     private void Script(string view)
@@ -43,6 +43,20 @@ internal sealed partial class ScreenTour
                 PlayerData.LevelUpgradeSize = 3;
                 PlayerData.LevelUpgradePoint = 2;
                 break;
+            case "bought":
+                // The Timer upgrade bought at 1.5 s, with the coins for it.
+                Progress(level: 3, coins: 150);
+                TapAt(1.5f, () => Upgrade(UpgradeType.Timer));
+                break;
+            case "battle":
+                // The level started by a tap at 1.2 s, once the shop button has popped in, and straight to the battle at
+                // 1.4 s with allies banked: it waits untouched until SEND ALL is tapped at 6 s, and the allies beat the boss;
+                // the result opens three seconds after its fall.
+                Progress(level: 3, coins: 0);
+                TapAt(1.2f, () => EngineObject.FindObjectOfType<InputPreGame>());
+                At(1.4f, StartBattle);
+                TapAt(6f, () => EngineObject.FindObjectOfType<IngamePanel>()?.deployAllButton);
+                break;
             case "shop":
                 Progress(level: 3, coins: 80);
                 UnlockSkin(4);
@@ -72,6 +86,18 @@ internal sealed partial class ScreenTour
         panel.level = GameManager.Instance;
         panel.InitResult(true);
     }
+
+    /// <summary>Banks four allies of each of the levels 2 to 5 and calls the boss in, as the end of the collect phase's
+    /// banner does.</summary>
+    private static void StartBattle()
+    {
+        var game = GameManager.Instance;
+        for (int i = 1; i < 5; i++) game.ListCatched[i] = 4;
+        Vesk.EventDispatcher.Instance.Dispatch(new EventKey.Attack());
+    }
+
+    private static Component? Upgrade(UpgradeType type) =>
+        EngineObject.FindObjectsOfType<UpgradeButton>().FirstOrDefault(b => b.upgradeType == type)?.button;
 
     private static void Progress(int level, int coins)
     {

@@ -14,6 +14,14 @@ public static class AllyIcons
     /// <summary>The resource path of the picture of level <paramref name="level"/> and the kind.</summary>
     public static string PathOf(int level, bool ranged) => $"{GameArt.Folder}/Ally {level} {(ranged ? "Ranged" : "Melee")}";
 
+    /// <summary>Draws the pictures again in the player's palette, in place, so every button showing one follows.</summary>
+    public static void Repaint(ResourceRegistry resources)
+    {
+        for (int level = 1; level <= BotLevels.Top; level++)
+            foreach (bool ranged in new[] { false, true })
+                if (resources.Load<Texture>(PathOf(level, ranged)) is { } texture) Paint(texture, level, ranged);
+    }
+
     /// <summary>Draws and registers the pictures of every level and both kinds.</summary>
     public static void Install(ResourceRegistry resources)
     {
@@ -27,9 +35,15 @@ public static class AllyIcons
     // Texture rows run from the top, so v grows downwards.
     private static Texture Draw(int level, bool ranged)
     {
+        var texture = new Texture(Size, Size, PathOf(level, ranged));
+        Paint(texture, level, ranged);
+        return texture;
+    }
+
+    private static void Paint(Texture texture, int level, bool ranged)
+    {
         var shirt = BotLooks.LevelColour(level);
         var orb = BotWeapons.OrbColour(level);
-        var texture = new Texture(Size, Size, PathOf(level, ranged));
         texture.Fill((u, v) =>
         {
             var colour = Color.Clear;
@@ -48,7 +62,6 @@ public static class AllyIcons
             }
             return colour;
         });
-        return texture;
     }
 
     /// <summary>A blade rising from the lower right towards the upper right corner.</summary>

@@ -31,6 +31,8 @@ public sealed class BotKit : Behaviour
     internal float labelShown = 1f;
     internal float iconShown = 1f;
 
+    [SerializeField] private int dressedLevel = BotLevels.First;
+
     /// <summary>Shows the model of <paramref name="level"/> with the weapons of its kind, fits the collider, the agent and
     /// the label to it, and returns the model's animator.</summary>
     public Animator? Apply(int level, bool ranged)
@@ -45,6 +47,7 @@ public sealed class BotKit : Behaviour
     internal void Dress(int level, bool ranged)
     {
         level = BotLevels.Clamp(level);
+        dressedLevel = level;
         models.Find(m => m.Level == level)?.ShowKind(ranged);
         float radius = BotLevels.BodyRadius(level);
         float height = MathF.Max(BotLooks.Height(level), radius * 2f + 0.05f);
@@ -60,7 +63,21 @@ public sealed class BotKit : Behaviour
         if (canvas is not null) canvas.Transform.LocalPosition = new Vector3(0f, top, 0f);
         if (iconCatch is not null) iconCatch.Transform.LocalPosition = new Vector3(0f, top + 0.15f, 0f);
         if (textLevel is not null) textLevel.Text = Texts.Format(TextKey.HudBotLevel, level);
-        if (levelBadge is not null) levelBadge.Color = BotLooks.LevelColour(level);
+        PaintLabel(1f);
         if (bullet is not null) bullet.LocalPosition = new Vector3(0f, BotLooks.Height(level) * 0.6f, 0f);
+    }
+
+    /// <summary>Backs the level label with the level's colour in the player's palette, as faded as it is (<see cref="BotLabels"/>).</summary>
+    public void PaintBadge() => PaintLabel(levelBadge?.Color.A ?? 1f);
+
+    /// <summary>The badge in the level's colour and the number in white or ink, whichever stands out more from it: some
+    /// levels' colours are pale.</summary>
+    private void PaintLabel(float alpha)
+    {
+        var colour = BotLooks.LevelColour(dressedLevel);
+        if (levelBadge is not null) levelBadge.Color = colour.WithAlpha(alpha);
+        if (textLevel is null) return;
+        var ink = Color.ContrastRatio(colour, Color.White) >= Color.ContrastRatio(colour, UiStyle.Ink) ? Color.White : UiStyle.Ink;
+        textLevel.Color = ink.WithAlpha(textLevel.Color.A);
     }
 }

@@ -6,15 +6,12 @@ namespace Voidmaw.Game;
 
 public static partial class BotLooks
 {
-    /// <summary>Shirt colours by level: a walk round the colour wheel from green to near-black, so a level reads from afar.</summary>
-    private static readonly string[] Shirts = ["#7CC46A", "#39B7A5", "#3E8EDE", "#5B5FD6", "#8E5AD8", "#D65AB4", "#E0534A", "#F08A2E", "#E8C23A", "#35313F"];
-
     private static readonly string[] Trousers = ["#3D5A3A", "#2E4F5A", "#2B3E66", "#2F2F5E", "#40305E", "#5A2F52", "#5A2A2A", "#5E3A1E", "#6A5520", "#1E1C24"];
 
     private static readonly string[] Skins = ["#F2C8A0", "#E8B48C", "#C98F65", "#F5D0B0", "#A8704A"];
 
-    /// <summary>The colour of a level: its shirt, also the backing of its level label.</summary>
-    public static Color LevelColour(int level) => Color.FromHex(Shirts[BotLevels.IndexOf(BotLevels.Clamp(level))]);
+    /// <summary>The colour of a level in the player's palette: its shirt, also the backing of its level label.</summary>
+    public static Color LevelColour(int level) => LevelColours.Of(level, PlayerSettings.Current.Palette);
 
     /// <summary>The look of a bot of <paramref name="level"/>: size, colours and what it wears; weapons come separately.</summary>
     /// <remarks>Each level adds to the last: a cap, then a belt, shoulder pads, a helmet, a breastplate, horns, a cape, a

@@ -12,6 +12,10 @@ public sealed class BotModel : Behaviour
     [SerializeField] private List<SceneObject> rangedGear = [];
     [SerializeField] private float top;
 
+    // The materials in the level's colour (shirt, cap, shield). Copies of the template share them, so one change of the
+    // palette recolours every bot at once.
+    [SerializeField] private List<Material> levelColoured = [];
+
     public int Level => level;
 
     /// <summary>The height of the model's highest point standing, hat, plume or weapon included: labels float above it.</summary>
@@ -26,6 +30,16 @@ public sealed class BotModel : Behaviour
         meleeGear = melee;
         rangedGear = ranged;
         top = MeasureTop();
+        var colour = BotLooks.LevelColour(modelLevel);
+        levelColoured = SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Select(part => part.Material).OfType<Material>().Where(m => m.Color == colour).Distinct().ToList();
+    }
+
+    /// <summary>Dresses every bot of this level in the palette's colour of it.</summary>
+    public void Recolour()
+    {
+        var colour = BotLooks.LevelColour(level);
+        foreach (var material in levelColoured) material.Color = colour;
     }
 
     /// <summary>The highest vertex of every part of the model, either kind's weapons included, above the model's feet.</summary>

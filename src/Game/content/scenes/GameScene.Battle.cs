@@ -60,6 +60,7 @@ public static partial class GameScene
         UiStyle.Panel(card, UiStyle.Paper.WithAlpha(0.94f), 28f);
         var stripe = UiStyle.Pill(UiKit.Element("Stripe", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(AllyButtonSize.X - 20f, 48f)), BotLooks.LevelColour(level), 48f);
         stripe.RaycastTarget = false;
+        stripe.SceneObject.AddComponent<LevelStripe>().level = level;
         var caption = UiKit.Caption(stripe.Transform, Texts.Format(TextKey.HudBotLevel, level), 36f, UiStyle.Paper);
         caption.RaycastTarget = false;
         // The stripe takes the level's colour, some of them pale: the ink ring keeps white text readable on all.

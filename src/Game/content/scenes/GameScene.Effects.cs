@@ -13,7 +13,10 @@ public static partial class GameScene
 
     private const int DamageLabels = 8;
 
-    private static readonly Color Dust = new(0.82f, 0.74f, 0.6f, 0.85f);
+    /// <summary>Where the boss's name flashes, as a share of the screen's height from the bottom.</summary>
+    private const float BossNameHeight = 0.55f;
+
+    private static readonly Color Dust = new(0.74f, 0.64f, 0.5f, 0.95f);
     private static readonly Color Spark = new(1f, 0.96f, 0.7f);
     private static readonly Color Sparkle = Color.FromHex("#FFE27A");
 
@@ -57,13 +60,14 @@ public static partial class GameScene
         flash.image = Hidden(UiKit.Fill(UiKit.Stretched("Flash", canvas.Transform), Color.Clear));
         var numbers = canvas.AddComponent<DamageNumbers>();
         numbers.canvas = canvas.Transform;
+        numbers.ceiling = hud.Panel.bossHealthtrans?.Transform;
         for (int i = 0; i < DamageLabels; i++)
         {
             var label = UiStyle.WorldText(UiKit.Element("Damage", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 110f)), "0", 84f, UiStyle.Gold);
             numbers.labels.Add(Hidden(label));
         }
-        // The boss's name flashes where the phase banners rise, which are gone by the time it comes.
-        var name = UiStyle.WorldText(UiKit.Element("Boss arrives", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -BannerFromTop), new Vector2(1000f, 160f)), "THE BOSS", UiStyle.TitleSize, UiStyle.Coral);
+        // The boss's name flashes over the empty field between the boss, high on the screen, and the hole, low on it.
+        var name = UiStyle.WorldText(UiKit.Element("Boss arrives", canvas.Transform, new Vector2(0.5f, BossNameHeight), Vector2.Zero, new Vector2(1000f, 160f)), Texts.Get(TextKey.BossArrives), UiStyle.TitleSize, UiStyle.Coral);
 
         var arrival = root.AddComponent<BattleMoments>();
         arrival.game = game;
@@ -76,6 +80,7 @@ public static partial class GameScene
         arrival.bossName = Hidden(name);
         arrival.numbers = numbers;
         arrival.flash = flash;
+        arrival.bossHeight = BossLooks.Height;
 
         var pop = root.AddComponent<CatchPop>();
         pop.hole = hole;
@@ -111,7 +116,7 @@ public static partial class GameScene
         if (panel.deployAllButton?.Transform.Parent is not { } row) return;
         var hint = panel.SceneObject.AddComponent<IdleBattleHint>();
         hint.panel = panel;
-        hint.hint = Hidden(UiStyle.WorldText(UiKit.Element("Idle hint", row, new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(960f, 90f)), "Tap an ally to send it in!", 60f));
+        hint.hint = Hidden(UiStyle.WorldText(UiKit.Element("Idle hint", row, new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(960f, 90f)), Texts.Get(TextKey.HudIdleHint), 60f));
     }
 
     private static ParticleEmitter WorldEmitter(SceneObject root, string name, int capacity, int seed, ParticleSettings settings)

@@ -61,6 +61,7 @@ public static partial class GameScene
         fade.stage = game;
         fade.hole = hole;
         var labels = new SceneObject("Bot labels").AddComponent<BotLabels>();
+        labels.SceneObject.AddComponent<LevelPaletteFollower>();
         labels.game = game;
         var panel = hud.Panel;
         // Popups are copies made at each catch, rising from where their template lies: keep that corner free.

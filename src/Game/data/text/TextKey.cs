@@ -22,6 +22,14 @@ public static class TextKey
     public const string HudSendAll = "hud.sendAll";
     public const string HudBoss = "hud.boss";
 
+    /// <summary>The hint a battle left waiting shows above SEND ALL.</summary>
+    public const string HudIdleHint = "hud.idleHint";
+
+    /// <summary>The name flashed up as the boss arrives: one for each boss look by its name, and one for a look without.</summary>
+    public const string BossArrives = "boss.arrives";
+    public const string BossArrivesBrute = BossArrives + ".Brute";
+    public const string BossArrivesWarlord = BossArrives + ".Warlord";
+
     /// <summary>A bot's or an ally button's level tag; {0} is the level.</summary>
     public const string HudBotLevel = "hud.botLevel";
 

@@ -47,6 +47,7 @@ public sealed class SettingsPanel : Panel
 
     private (GameAction Action, int Slot)? waiting;
     private long keyTakenOnFrame = -1;
+    private long waitBeganOnFrame = -1;
     private Action? afterClose;
 
     /// <summary>Whether the card waits for the key to bind, or took it this frame; the desktop's own keys hold back
@@ -99,7 +100,8 @@ public sealed class SettingsPanel : Panel
 
     protected override void Update()
     {
-        if (waiting is not { } slot) return;
+        // The key that pressed the button to bind (Enter, on the keyboard) is not the key to bind.
+        if (waiting is not { } slot || waitBeganOnFrame == Time.FrameCount) return;
         foreach (var key in AnyKey)
         {
             // Esc is a back request, answered by Back.
@@ -120,6 +122,12 @@ public sealed class SettingsPanel : Panel
             Say(Texts.Format(TextKey.SettingsKeySet, ActionName(slot.Action), KeyName(key)));
             return;
         }
+    }
+
+    /// <summary>While the card waits for a key, the keyboard's focus leaves the keys to it.</summary>
+    protected override void LateUpdate()
+    {
+        if (GetComponent<FocusScope>() is { } scope) scope.KeysTaken = waiting is not null;
     }
 
     /// <summary>Esc: gives up a wait for a key, or else closes the card.</summary>
@@ -147,6 +155,7 @@ public sealed class SettingsPanel : Panel
     private void Wait((GameAction Action, int Slot) slot)
     {
         waiting = slot;
+        waitBeganOnFrame = Time.FrameCount;
         Refresh();
         Say(Texts.Format(TextKey.SettingsPressKey, ActionName(slot.Action)));
     }

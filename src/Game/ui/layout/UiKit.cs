@@ -75,6 +75,8 @@ internal static class UiKit
         var label = rect.SceneObject.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
+        // A translation may be longer than the English text a screen was laid out for: it is drawn smaller, never cut.
+        label.ShrinkToFit = true;
         label.Color = color;
         label.Alignment = alignment;
         return label;
