@@ -85,9 +85,10 @@ public sealed class SceneryFade : Behaviour
             }
         }
         if (GameManager.Instance is not { } game || !game.boss.IsAlive()) return;
-        foreach (var ally in ((IAlliesOnField)game).Allies)
+        var allies = ((IAlliesOnField)game).Allies;
+        for (int i = 0; i < allies.Count; i++)
         {
-            if (ally.IsAlive()) Body(ally.Transform.Position, allyHeights);
+            if (allies[i].IsAlive()) Body(allies[i].Transform.Position, allyHeights);
         }
         Body(game.boss.Transform.Position, bossHeights);
     }
@@ -139,7 +140,8 @@ public sealed class SceneryFade : Behaviour
             Root = root;
             parts = renderers;
             own = renderers.Select(r => r.Material).ToArray();
-            faded = new Material?[renderers.Length];
+            // Made here, at the level's start, so a prop fading mid-play allocates nothing.
+            faded = own.Select(m => m?.Clone()).ToArray();
             (Min, Max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
             foreach (var part in renderers)
             {
@@ -174,7 +176,7 @@ public sealed class SceneryFade : Behaviour
                     parts[i].Material = material;
                     continue;
                 }
-                var copy = faded[i] ??= material.Clone();
+                var copy = faded[i]!;
                 copy.Transparent = true;
                 copy.Color = material.Color with { A = material.Color.A * alpha };
                 parts[i].Material = copy;
