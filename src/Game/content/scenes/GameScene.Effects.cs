@@ -18,7 +18,9 @@ public static partial class GameScene
 
     private static readonly Color Dust = new(0.74f, 0.64f, 0.5f, 0.95f);
     private static readonly Color Spark = new(1f, 0.96f, 0.7f);
-    private static readonly Color Sparkle = Color.FromHex("#FFE27A");
+    // Gold turning orange as it fades: it shows on the dark veil of the result screen and on the white cards alike.
+    private static readonly Color Sparkle = Color.FromHex("#FFC93C");
+    private static readonly Color SparkleEnd = Color.FromHex("#FF7A1A").WithAlpha(0f);
 
     /// <summary>The effects drawn over the play: particles, the battle camera's shake, the flash, the floating numbers,
     /// the boss's name, the idle battle's hint and the curtain over the cut to the next level. They only watch the game.</summary>
@@ -51,8 +53,8 @@ public static partial class GameScene
         sparkles.Settings = new ParticleSettings
         {
             MinLifetime = 0.35f, MaxLifetime = 0.7f, MinSpeed = 40f, MaxSpeed = 220f, Spread = 180f,
-            Gravity = new Vector3(0f, -300f, 0f), Drag = 0.8f, StartSize = 30f, EndSize = 4f,
-            StartColor = Color.White, EndColor = Sparkle.WithAlpha(0f),
+            Gravity = new Vector3(0f, -300f, 0f), Drag = 0.8f, StartSize = 36f, EndSize = 6f,
+            StartColor = Sparkle, EndColor = SparkleEnd,
         };
 
         var canvas = UiKit.ScreenCanvas("Effects canvas", root.Transform, EffectsSortingOrder);
@@ -67,7 +69,7 @@ public static partial class GameScene
             numbers.labels.Add(Hidden(label));
         }
         // The boss's name flashes over the empty field between the boss, high on the screen, and the hole, low on it.
-        var name = UiStyle.WorldText(UiKit.Element("Boss arrives", canvas.Transform, new Vector2(0.5f, BossNameHeight), Vector2.Zero, new Vector2(1000f, 160f)), Texts.Get(TextKey.BossArrives), UiStyle.TitleSize, UiStyle.Coral);
+        var name = UiStyle.WorldText(UiKit.Element("Boss arrives", canvas.Transform, new Vector2(0.5f, BossNameHeight), Vector2.Zero, new Vector2(1000f, 160f)), Texts.Get(TextKey.BossArrives), UiStyle.TitleSize, BossNameColour);
 
         var arrival = root.AddComponent<BattleMoments>();
         arrival.game = game;
@@ -135,4 +137,8 @@ public static partial class GameScene
         graphic.SceneObject.SetActive(false);
         return graphic;
     }
+
+    /// <summary>The coral of the boss's screens, lifted a little so that it stands out from its ink ring by the 4.5:1 of
+    /// text meant to be read (the coral itself falls just short).</summary>
+    private static readonly Color BossNameColour = Color.Lerp(UiStyle.Coral, UiStyle.Paper, 0.15f);
 }

@@ -8,8 +8,8 @@ namespace Voidmaw.Game;
 /// <summary>The short rising text shown each time the hole grows: the bigger the step, the bigger the text. It rises above
 /// the hole, in the room between the hole's rings and the attack bar, and shrinks to fit where that room is short (a wide
 /// window, a big hole).</summary>
-/// <remarks>Its size follows the step (<see cref="PlayerController.LastGrowth"/>), from a little under its own size for a
-/// step that keeps the hole's size to a third over it for the biggest, which also lands with a pop. With the effects off
+/// <remarks>Its size follows the step (<see cref="PlayerController.LastGrowth"/>), from four fifths of its own size for a
+/// step that keeps the hole's size to half as big again for the biggest, which also lands with a pop. With the effects off
 /// (<see cref="EffectSwitch"/>) every step shows at its own size. Above the hole nothing of the HUD lies, whatever the
 /// window: under it are the countdown, the hints and the upgrade buttons, and the hole grows into them. Where even its
 /// least size finds no room (a hole grown big in a wide window), it does not show: the hole's own growth tells. It goes
@@ -38,11 +38,12 @@ public sealed class SizeupPanel : Behaviour
     /// <summary>What the popup keeps under: the attack bar.</summary>
     public RectTransform? ceiling;
 
-    /// <summary>The growth step that shows the text at its biggest: the first step that grows a hole of scale 1.</summary>
-    public const float BiggestStep = 0.55f;
+    /// <summary>The growth step that shows the text at its biggest: a step of 40 % of the hole's size (the early steps of a
+    /// level grow it by 55, 35 and 26 %; a Size upgrade by 18 % at the least size).</summary>
+    public const float BiggestStep = 0.4f;
 
-    private const float SmallestSize = 0.85f;
-    private const float BiggestSize = 1.35f;
+    private const float SmallestSize = 0.8f;
+    private const float BiggestSize = 1.5f;
     private const float LandSeconds = 0.15f;
 
     private float size = 1f;
