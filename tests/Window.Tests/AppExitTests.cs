@@ -183,12 +183,13 @@ public sealed class AppExitTests
         Assert.Equal(save, File.ReadAllBytes(Path.Combine(data, "Voidmaw.vesk")));
     }
 
-    /// <summary>A replay that is not one, or that another build or other design data made, is refused in one line naming
-    /// the file, with exit 2; nothing plays.</summary>
+    /// <summary>A replay that is not one, that another build or other design data made, or that this build made but
+    /// starts in a scene the game does not have, is refused in one line naming the file, with exit 2; nothing plays.</summary>
     [Theory]
     [InlineData("not a replay", "is not a replay")]
     [InlineData("another build", "recorded by another build")]
     [InlineData("missing", "cannot play the replay")]
+    [InlineData("a scene there is none of", "starts in a scene this game does not have")]
     public void AReplayThatCannotPlayIsOneLineAndExit2(string kind, string reason)
     {
         using var temp = new TempFolder();
@@ -197,6 +198,12 @@ public sealed class AppExitTests
         if (kind == "another build")
         {
             var recording = new Voidmaw.Engine.InputRecording("another build", "other content", 1, []);
+            recording.Add(new Voidmaw.Engine.InputFrame(), 540, 960, paused: false);
+            recording.Write(file);
+        }
+        if (kind == "a scene there is none of")
+        {
+            var recording = new Voidmaw.Engine.InputRecording(Game.ReplayIdentity.Build, Game.ReplayIdentity.Content(), 1, [], firstScene: 7);
             recording.Add(new Voidmaw.Engine.InputFrame(), 540, 960, paused: false);
             recording.Write(file);
         }

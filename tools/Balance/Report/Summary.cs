@@ -17,7 +17,7 @@ internal static class Summary
         string skills = string.Join(", ", o.Skills.Select(Play.Skill.Describe));
         text.AppendLine("# Balance report").AppendLine();
         text.AppendLine(string.Create(c,
-            $"Rows {Describe(o.Rows)}, {o.Runs} plays each at skill {skills}, seed {o.Seed}, {players}; " +
+            $"{Describe(o.Rows)}, {o.Runs} plays each at skill {skills}, seed {o.Seed}, {players}; " +
             $"design data `{input.DesignDataName}`{Changes(o)}. {input.Plays} plays in {input.WallSeconds:0} s."));
         text.AppendLine().AppendLine(Measured(input));
 
@@ -121,8 +121,9 @@ internal static class Summary
 
     private static string Describe(IReadOnlyList<int> rows)
     {
-        if (rows.Count == 0) return "none";
+        if (rows.Count == 0) return "No rows";
+        if (rows.Count == 1) return string.Create(CultureInfo.InvariantCulture, $"Row {rows[0]}");
         bool contiguous = rows[^1] - rows[0] == rows.Count - 1;
-        return contiguous ? $"{rows[0]}–{rows[^1]}" : string.Join(", ", rows);
+        return contiguous ? string.Create(CultureInfo.InvariantCulture, $"Rows {rows[0]}–{rows[^1]}") : "Rows " + string.Join(", ", rows);
     }
 }

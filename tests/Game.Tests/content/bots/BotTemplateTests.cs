@@ -46,7 +46,8 @@ public sealed class BotTemplateTests : IDisposable
         Assert.Equal(ranged, parts.Contains("Staff Orb"));
         Assert.Equal(!ranged, parts.Contains("Club Head") || parts.Contains("Sword Blade"));
         Assert.Equal($"Lv {level}", kit.textLevel!.Text);
-        Assert.Equal(BotLooks.LevelColour(level), kit.levelBadge!.Color);
+        // The level's colour, shaded where the number needs it to read.
+        Assert.Equal(ReadableOn.Pick(BotLooks.LevelColour(level)), (kit.levelBadge!.Color, kit.textLevel.Color));
     }
 
     [Fact]
