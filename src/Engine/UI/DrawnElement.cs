@@ -41,21 +41,42 @@ public readonly record struct DrawnElement(Graphic Graphic, Canvas Canvas, Rect 
         float left = MathF.Max(area.X, Box.X), right = MathF.Min(area.XMax, Box.XMax);
         float bottom = MathF.Max(area.Y, Box.Y), top = MathF.Min(area.YMax, Box.YMax);
         if (right <= left || top <= bottom) return false;
-        if (Graphic is not Image { Sprite: { } sprite } image || image.Type == ImageType.Sliced || Frame.Width <= 0f || Frame.Height <= 0f) return true;
-        var source = image.EffectiveSourceRect;
+        if (!SpriteShows) return true;
         for (int i = 0; i < Samples; i++)
         {
             for (int j = 0; j < Samples; j++)
             {
-                float x = left + (right - left) * (i + 0.5f) / Samples;
-                float y = bottom + (top - bottom) * (j + 0.5f) / Samples;
-                float u = (x - Frame.X) / Frame.Width, v = (y - Frame.Y) / Frame.Height;
-                // Texture rows run downwards, the screen's y upwards.
-                int px = Math.Clamp((int)(source.X + u * source.Width), 0, sprite.Width - 1);
-                int py = Math.Clamp((int)(source.Y + (1f - v) * source.Height), 0, sprite.Height - 1);
-                if (sprite.GetPixel(px, py).A >= 0.5f) return true;
+                var point = new System.Numerics.Vector2(left + (right - left) * (i + 0.5f) / Samples, bottom + (top - bottom) * (j + 0.5f) / Samples);
+                if (SpriteAt(point).A >= 0.5f) return true;
             }
         }
         return false;
+    }
+
+    /// <summary>The colour it paints at <paramref name="pixel"/> (screen pixels), its opacity included: clear outside its
+    /// box; a label's own colour over its box.</summary>
+    public Color ColourAt(System.Numerics.Vector2 pixel)
+    {
+        if (!Box.Contains(pixel)) return Color.Clear;
+        var tint = Graphic.Color;
+        if (!SpriteShows) return tint;
+        var texel = SpriteAt(pixel);
+        return new Color(tint.R * texel.R, tint.G * texel.G, tint.B * texel.B, tint.A * texel.A);
+    }
+
+    /// <summary>Whether its sprite's own pixels say where it paints: a simple or filled image with a sprite. A sliced one
+    /// is taken as its tint all over (its corners are the only clear part).</summary>
+    private bool SpriteShows => Graphic is Image { Sprite: not null, Type: not ImageType.Sliced } && Frame.Width > 0f && Frame.Height > 0f;
+
+    private Color SpriteAt(System.Numerics.Vector2 pixel)
+    {
+        var image = (Image)Graphic;
+        var sprite = image.Sprite!;
+        var source = image.EffectiveSourceRect;
+        float u = (pixel.X - Frame.X) / Frame.Width, v = (pixel.Y - Frame.Y) / Frame.Height;
+        // Texture rows run downwards, the screen's y upwards.
+        int x = Math.Clamp((int)(source.X + u * source.Width), 0, sprite.Width - 1);
+        int y = Math.Clamp((int)(source.Y + (1f - v) * source.Height), 0, sprite.Height - 1);
+        return sprite.GetPixel(x, y);
     }
 }

@@ -5,7 +5,8 @@ using Voidmaw.Engine.UI;
 namespace Voidmaw.Game.Tests.Support;
 
 /// <summary>Reads the UI of every drawn frame, element by element in drawing order, and keeps what is wrong with its
-/// layout: two texts that cross, a text that leaves the window or that another element cuts, a button off the window.</summary>
+/// layout: two texts that cross, a text that leaves the window or that another element cuts or that reads at less than
+/// 4.5:1, a button off the window or showing without its words.</summary>
 /// <remarks>
 /// Installed as the engine's renderer, so it sees each frame as the window would draw it, layout settled. A text counts
 /// once it is drawn at <see cref="Legible"/> opacity or more (a popup fading out has gone by then), over some of the
@@ -49,6 +50,7 @@ internal sealed class LayoutWatch : IFrameRenderer
 
     public int FaultCount => faults.Count;
 
+    /// <inheritdoc/>
     public void Render(EngineRuntime runtime)
     {
         var drawn = probe.Capture();
@@ -61,9 +63,11 @@ internal sealed class LayoutWatch : IFrameRenderer
         {
             var element = drawn[i];
             if (element.TakesPointer && !Contains(window, element.Box)) Note("button off the window", element, null, runtime);
+            if (element.TakesPointer && element.Paints && element.Alpha >= Legible && Blank(drawn, i)) Note("button shown without its words", element, null, runtime);
             if (!seen[i]) continue;
             TextsChecked++;
             if (!Contains(window, element.Box)) Note("text leaves the window", element, null, runtime);
+            if (element.Alpha >= 0.99f) Measure(drawn, i, runtime);
             for (int k = PlateOf(drawn, i, window) + 1; k < drawn.Count; k++)
             {
                 var other = drawn[k];
@@ -84,6 +88,69 @@ internal sealed class LayoutWatch : IFrameRenderer
     }
 
     private readonly List<bool> seen = new();
+
+    /// <summary>A button that has texts of its own and shows none of them legibly.</summary>
+    private bool Blank(IReadOnlyList<DrawnElement> drawn, int button)
+    {
+        var root = drawn[button].Graphic.Transform;
+        bool any = false;
+        for (int k = 0; k < drawn.Count; k++)
+        {
+            if (!drawn[k].IsText || !Below(drawn[k].Graphic.Transform, root)) continue;
+            if (Reads(drawn[k])) return false;
+            any = true;
+        }
+        return any;
+
+        static bool Below(Transform? t, Transform root)
+        {
+            for (; t is not null; t = t.Parent)
+                if (t == root) return true;
+            return false;
+        }
+    }
+    private readonly Dictionary<string, float> leastContrast = new();
+
+    /// <summary>Each kind of text seen whole (its element's name with its parent's), with the least contrast it was read at.</summary>
+    public IReadOnlyDictionary<string, float> LeastContrast => leastContrast;
+
+    /// <summary>A text reads by its outline, where it wears one that stands out from its fill, or else against what is drawn
+    /// under its middle: the layers down to the first opaque one, over the world at its darkest and at its lightest
+    /// where none is.</summary>
+    private void Measure(IReadOnlyList<DrawnElement> drawn, int text, EngineRuntime runtime)
+    {
+        var element = drawn[text];
+        var label = element.Label!;
+        var fill = label.Color;
+        float contrast = label.HasOutline && label.OutlineColor.A >= 0.99f ? Color.ContrastRatio(fill, label.OutlineColor) : 0f;
+        if (contrast < ReadableOn.Contrast)
+        {
+            var middle = element.Box.Center;
+            float left = 1f;
+            var mixed = Color.Clear;
+            for (int k = text - 1; k >= 0 && left > 0.01f; k--)
+            {
+                if (drawn[k].IsText || !drawn[k].Paints) continue;
+                var colour = drawn[k].ColourAt(middle);
+                if (colour.A <= 0.01f) continue;
+                mixed = Add(mixed, colour, left);
+                left *= 1f - colour.A;
+            }
+            float onDark = Color.ContrastRatio(fill, Add(mixed, Color.Black, left));
+            float onLight = Color.ContrastRatio(fill, Add(mixed, Color.White, left));
+            contrast = MathF.Max(contrast, left > 0.01f ? MathF.Min(onDark, onLight) : onDark);
+        }
+        string kind = Path(element.Graphic);
+        if (!leastContrast.TryGetValue(kind, out float least) || contrast < least) leastContrast[kind] = contrast;
+        if (contrast < ReadableOn.Contrast) Note("text of too little contrast", element, null, runtime, string.Create(CultureInfo.InvariantCulture, $", {contrast:0.0}:1"));
+
+        // What lies under the layers already mixed shows through the share of them still clear.
+        static Color Add(Color mixed, Color colour, float share)
+        {
+            float a = colour.A * share;
+            return new Color(mixed.R + colour.R * a, mixed.G + colour.G * a, mixed.B + colour.B * a, mixed.A + a);
+        }
+    }
 
     /// <summary>A text is not seen under a veil drawn after it, nor under an opaque element that takes it in whole.</summary>
     private static bool Hidden(IReadOnlyList<DrawnElement> drawn, int text, Rect window)
@@ -121,7 +188,7 @@ internal sealed class LayoutWatch : IFrameRenderer
     private static bool Contains(Rect outer, Rect inner) =>
         inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
 
-    private void Note(string rule, in DrawnElement element, DrawnElement? other, EngineRuntime runtime)
+    private void Note(string rule, in DrawnElement element, DrawnElement? other, EngineRuntime runtime, string detail = "")
     {
         string key = $"{rule}|{Path(element.Graphic)}|{(other is { } o ? Path(o.Graphic) : "")}";
         if (faults.TryGetValue(key, out var known))
@@ -129,7 +196,7 @@ internal sealed class LayoutWatch : IFrameRenderer
             known.Frames++;
             return;
         }
-        string what = $"{Describe(element)}{(other is { } b ? " and " + Describe(b) : "")}";
+        string what = $"{Describe(element)}{(other is { } b ? " and " + Describe(b) : "")}{detail}";
         faults[key] = new Fault($"{play} {runtime.Screen.Width}x{runtime.Screen.Height}, level {PlayerData.Level + 1}, frame {Frames}: {rule}: {what}", Frames);
     }
 

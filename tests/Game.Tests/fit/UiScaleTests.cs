@@ -4,20 +4,22 @@ using ShowType = Voidmaw.Game.UIPanels<Voidmaw.Game.HUDSystem>.ShowType;
 
 namespace Voidmaw.Game.Tests.fit;
 
-/// <summary>The player's UI scale on the screen canvases: it grows the UI only as far as the 1080-unit column still fits
-/// the window's width, shrinks it always, and leaves every card and every button of the start screen on the screen.</summary>
+/// <summary>The player's UI scale on the screen canvases: it grows the UI only as far as the canvas keeps the 1080-unit
+/// column's width and the height the HUD's rows need, shrinks it always, and leaves every card and every button of the
+/// start screen on the screen.</summary>
 public sealed class UiScaleTests
 {
     [Theory]
     [InlineData(540, 960, 150, 1f)]
     [InlineData(540, 960, 80, 0.8f)]
     [InlineData(180, 320, 150, 1f)]
-    [InlineData(1280, 720, 150, 1.5f)]
-    [InlineData(1280, 720, 120, 1.2f)]
+    [InlineData(1280, 720, 150, 1f)]
+    [InlineData(1280, 720, 80, 0.8f)]
     [InlineData(960, 960, 150, 1.3333f)]
-    [InlineData(320, 180, 150, 1.5f)]
-    [InlineData(1280, 720, 100, 1f)]
-    public void TheCanvasGrowsAsFarAsTheColumnFitsTheWidth(int width, int height, int percent, float applied)
+    [InlineData(960, 960, 120, 1.2f)]
+    [InlineData(1200, 1000, 150, 1.2172f)]
+    [InlineData(320, 180, 150, 1f)]
+    public void TheCanvasGrowsAsFarAsItKeepsTheColumnAndTheRowsHeight(int width, int height, int percent, float applied)
     {
         using var play = new ScreenPlay(level: 3, width: width, height: height);
         var caption = RectTransform.Of(play.Hud.levelText!.SceneObject);
@@ -33,7 +35,7 @@ public sealed class UiScaleTests
     public static TheoryData<int, int, int> Windows()
     {
         var data = new TheoryData<int, int, int>();
-        foreach (var (width, height) in new[] { (180, 320), (320, 180), (540, 960), (1280, 720), (1920, 1080) })
+        foreach (var (width, height) in new[] { (180, 320), (320, 180), (540, 960), (960, 960), (1280, 720), (1920, 1080) })
             foreach (int percent in new[] { GameSettings.MinUiScale, GameSettings.MaxUiScale })
                 data.Add(width, height, percent);
         return data;

@@ -32,7 +32,10 @@ public sealed class WholeRunLayoutTests
         Parallel.For(0, Windows.Length, new ParallelOptions { MaxDegreeOfParallelism = Windows.Length }, i =>
             watches[i] = Play(play, save, locale, Windows[i].Width, Windows[i].Height));
 
-        foreach (var watch in watches) output.WriteLine($"{watch.Frames} frames, {watch.Boxes} boxes, {watch.TextsChecked} texts checked");
+        foreach (var (watch, i) in watches.Select((w, i) => (w, i)))
+            output.WriteLine($"{Windows[i].Width}x{Windows[i].Height}: {watch.Frames} frames, {watch.Boxes} boxes, {watch.TextsChecked} texts checked");
+        var kinds = watches.SelectMany(w => w.LeastContrast).GroupBy(p => p.Key).Select(g => (Kind: g.Key, Least: g.Min(p => p.Value))).OrderBy(k => k.Least);
+        output.WriteLine("least contrast by kind of text: " + string.Join(", ", kinds.Select(k => $"{k.Kind} {k.Least:0.0}:1")));
         var faults = watches.SelectMany(w => w.Faults).ToList();
         Assert.True(faults.Count == 0, $"{faults.Count} faults:\n{string.Join("\n", faults)}");
     }

@@ -70,14 +70,13 @@ public sealed class BotKit : Behaviour
     /// <summary>Backs the level label with the level's colour in the player's palette, as faded as it is (<see cref="BotLabels"/>).</summary>
     public void PaintBadge() => PaintLabel(levelBadge?.Color.A ?? 1f);
 
-    /// <summary>The badge in the level's colour and the number in white or ink, whichever stands out more from it: some
-    /// levels' colours are pale.</summary>
+    /// <summary>The badge in the level's colour and the number in white or ink, whichever stands out more from it, the
+    /// colour shaded just far enough where neither reaches 4.5:1 (<see cref="ReadableOn"/>): some levels' colours are pale,
+    /// some mid-tones.</summary>
     private void PaintLabel(float alpha)
     {
-        var colour = BotLooks.LevelColour(dressedLevel);
-        if (levelBadge is not null) levelBadge.Color = colour.WithAlpha(alpha);
-        if (textLevel is null) return;
-        var ink = Color.ContrastRatio(colour, Color.White) >= Color.ContrastRatio(colour, UiStyle.Ink) ? Color.White : UiStyle.Ink;
-        textLevel.Color = ink.WithAlpha(textLevel.Color.A);
+        var (badge, text) = ReadableOn.Pick(BotLooks.LevelColour(dressedLevel));
+        if (levelBadge is not null) levelBadge.Color = badge.WithAlpha(alpha);
+        if (textLevel is not null) textLevel.Color = text.WithAlpha(textLevel.Color.A);
     }
 }

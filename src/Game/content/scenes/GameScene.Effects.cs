@@ -69,7 +69,7 @@ public static partial class GameScene
             numbers.labels.Add(Hidden(label));
         }
         // The boss's name flashes over the empty field between the boss, high on the screen, and the hole, low on it.
-        var name = UiStyle.WorldText(UiKit.Element("Boss arrives", canvas.Transform, new Vector2(0.5f, BossNameHeight), Vector2.Zero, new Vector2(1000f, 160f)), Texts.Get(TextKey.BossArrives), UiStyle.TitleSize, UiStyle.Coral);
+        var name = UiStyle.WorldText(UiKit.Element("Boss arrives", canvas.Transform, new Vector2(0.5f, BossNameHeight), Vector2.Zero, new Vector2(1000f, 160f)), Texts.Get(TextKey.BossArrives), UiStyle.TitleSize, BossNameColour);
 
         var arrival = root.AddComponent<BattleMoments>();
         arrival.game = game;
@@ -137,4 +137,8 @@ public static partial class GameScene
         graphic.SceneObject.SetActive(false);
         return graphic;
     }
+
+    /// <summary>The coral of the boss's screens, lifted a little so that it stands out from its ink ring by the 4.5:1 of
+    /// text meant to be read (the coral itself falls just short).</summary>
+    private static readonly Color BossNameColour = Color.Lerp(UiStyle.Coral, UiStyle.Paper, 0.15f);
 }

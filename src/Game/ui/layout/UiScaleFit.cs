@@ -7,9 +7,10 @@ namespace Voidmaw.Game;
 /// screen, so everything on it shows larger (or smaller), and whatever fits itself to the canvas fits to that.</summary>
 /// <remarks>
 /// The layouts are drawn for a column 1080 units wide, and the portrait window is all that column: a larger UI there
-/// would push the rows' ends off the screen, so above 100 % the canvas grows only as far as the column still fits the
-/// window's width, which is where a square or wide window has room to spare. Below 100 % it always shrinks. The rows
-/// that keep their share of the height (<see cref="WindowFit"/>) keep it at any scale, so the hole stays clear.
+/// would push the rows' ends off the screen. In a wide window the HUD's rows above and below the hole already fill the
+/// 1080 units of height its canvas has at 16:9, and grown they would close over the hole. So above 100 % the canvas grows
+/// only while it keeps both, which is where a squarer window has room to spare (up to 133 % in a square one); below
+/// 100 % it always shrinks. The rows that keep their share of the height (<see cref="WindowFit"/>) keep it at any scale.
 /// </remarks>
 public sealed class UiScaleFit : Behaviour
 {
@@ -33,8 +34,12 @@ public sealed class UiScaleFit : Behaviour
         float logHeight = MathF.Log2(Math.Max(1, screenHeight) / design.Y);
         float drawn = MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);
         float widest = Math.Max(1, screenWidth) / design.X / drawn;
-        return Math.Clamp(widest, 1f, wanted);
+        float tallest = Math.Max(1, screenHeight) / LeastHeight / drawn;
+        return Math.Clamp(MathF.Min(widest, tallest), 1f, wanted);
     }
+
+    /// <summary>The least height, in units, the HUD's rows keep clear of the hole in: what a 16:9 window's canvas has.</summary>
+    public const float LeastHeight = 1080f;
 
     protected override void Awake()
     {

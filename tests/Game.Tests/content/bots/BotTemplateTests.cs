@@ -46,7 +46,8 @@ public sealed class BotTemplateTests : IDisposable
         Assert.Equal(ranged, parts.Contains("Staff Orb"));
         Assert.Equal(!ranged, parts.Contains("Club Head") || parts.Contains("Sword Blade"));
         Assert.Equal($"Lv {level}", kit.textLevel!.Text);
-        Assert.Equal(BotLooks.LevelColour(level), kit.levelBadge!.Color);
+        // The level's colour, shaded where the number needs it to read.
+        Assert.Equal(ReadableOn.Pick(BotLooks.LevelColour(level)), (kit.levelBadge!.Color, kit.textLevel.Color));
     }
 
     [Fact]
@@ -153,7 +154,7 @@ public sealed class BotTemplateTests : IDisposable
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
         {
             var name = renderer.SceneObject.Name;
-            if (name != "Torso Mesh" && !name.EndsWith("Arm Mesh") && !name.EndsWith("Arm Hand")) continue;
+            if (name != "Torso Mesh" && !name.EndsWith("Arm Mesh", StringComparison.Ordinal) && !name.EndsWith("Arm Hand", StringComparison.Ordinal)) continue;
             var matrix = renderer.Transform.LocalToWorldMatrix;
             foreach (var p in renderer.Mesh!.Positions)
             {
