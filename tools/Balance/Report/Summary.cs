@@ -34,7 +34,7 @@ internal static class Summary
         if (input.Baseline is { } baseline)
         {
             text.AppendLine().AppendLine("## Against the baseline").AppendLine();
-            text.AppendLine($"Battles won now against `{baseline.Folder}`.").AppendLine();
+            text.AppendLine(CultureInfo.InvariantCulture, $"Battles won now against `{baseline.Folder}`.").AppendLine();
             text.Append(baseline.Compare(rows));
         }
 
@@ -56,7 +56,7 @@ internal static class Summary
 
         if (input.Progression.Count > 0) text.AppendLine().AppendLine("## Progression").AppendLine().AppendLine(Progression(input.Progression));
         text.AppendLine().AppendLine("## Plots").AppendLine();
-        foreach (var (file, title) in ReportWriter.PlotFiles(input.Progression.Count > 0)) text.AppendLine($"- [{title}]({file})");
+        foreach (var (file, title) in ReportWriter.PlotFiles(input.Progression.Count > 0)) text.AppendLine(CultureInfo.InvariantCulture, $"- [{title}]({file})");
         if (input.Errors.Count > 0)
         {
             text.AppendLine().AppendLine("## Problems").AppendLine();
@@ -92,7 +92,7 @@ internal static class Summary
                 bool misses = o.Goal.RangeFor(s.Row, s.Skill) is { } r && (s.WinRate < r.Low || s.WinRate > r.High);
                 return string.Create(c, $"{s.WinRate:P0} ({100 * s.WinLow:0}–{100 * s.WinHigh:0}){(misses ? " **miss**" : "")}");
             });
-            text.AppendLine($"| {LevelName.Of(row.Key)} | {goal} | {string.Join(" | ", cells)} |");
+            text.AppendLine(CultureInfo.InvariantCulture, $"| {LevelName.Of(row.Key)} | {goal} | {string.Join(" | ", cells)} |");
         }
         return text.ToString();
     }
