@@ -32,7 +32,8 @@ internal static class Usage
           --verbose           Also show the game's diagnostic lines (debug level) on the console and in the log file.
           --view NAME         Developer view instead of the game: demo (the engine demo), boot (the loading screen),
                               bots (every bot look), mapN (map template N with a few bots on it), or a scripted
-                              tour of a screen: result, loss, upgrades, shop, skin or settings.
+                              tour of a screen: result, loss, edge, upgrades, bought, shop, skin, battle or
+                              settings.
           --version           Show the version and the commit it was built from.
           -h, --help          Show this text.
 

@@ -7,9 +7,9 @@ namespace Voidmaw.App.Developer.Viewer;
 internal sealed partial class ScreenTour
 {
     /// <summary>The tours --view offers.</summary>
-    public const string Choices = "result, loss, upgrades, bought, shop, skin, battle or settings";
+    public const string Choices = "result, loss, edge, upgrades, bought, shop, skin, battle or settings";
 
-    public static bool IsTour(string view) => view is "result" or "loss" or "upgrades" or "bought" or "shop" or "skin" or "battle" or "settings";
+    public static bool IsTour(string view) => view is "result" or "loss" or "edge" or "upgrades" or "bought" or "shop" or "skin" or "battle" or "settings";
 
     /// <summary>Sets the progress for <paramref name="view"/> and queues its taps (times in seconds of game time).</summary>
     private void Script(string view)
@@ -28,6 +28,14 @@ internal sealed partial class ScreenTour
                 Progress(level: 1, coins: 0);
                 TapAt(0.5f, () => EngineObject.FindObjectOfType<IngamePanel>()?.inputPreGame);
                 At(1.5f, () => Vesk.EventDispatcher.Instance.Dispatch(new EventKey.Attack()));
+                break;
+            case "edge":
+                // The second level, on the meadow: the stick steers the hole left, then up to the far edge, where it
+                // stops behind the tree in the far left corner, about 5 s in.
+                Progress(level: 1, coins: 0);
+                StickAt(0.5f, new System.Numerics.Vector2(-1f, 0f));
+                StickAt(1.8f, new System.Numerics.Vector2(0f, 1f));
+                StickAt(5.5f, System.Numerics.Vector2.Zero);
                 break;
             case "upgrades":
                 // 150 coins pay for Timer and Point (100 and 150) but not for Size at level 3 (225).

@@ -57,6 +57,9 @@ public static partial class GameScene
         game.tutorialHolder = hud.Tutorial;
         hud.Panel.levelInPlay = game;
         foreach (var upgrade in hud.Panel.SceneObject.GetComponentsInChildren<UpgradeButton>(includeInactive: true)) upgrade.timer = game;
+        var fade = new SceneObject("Scenery fade").AddComponent<SceneryFade>();
+        fade.stage = game;
+        fade.hole = hole;
         var labels = new SceneObject("Bot labels").AddComponent<BotLabels>();
         labels.SceneObject.AddComponent<LevelPaletteFollower>();
         labels.game = game;

@@ -26,6 +26,9 @@ public static class UpdateOrders
     /// <summary>The size-up popup keeps above the hole as the camera has just put it on the screen.</summary>
     public const int SizeUpPopup = 400;
 
+    /// <summary>The props in the way of the camera's view of the hole and the fight fade once the camera has moved.</summary>
+    public const int SceneryFade = 450;
+
     /// <summary>The crowd's labels give way to the HUD as it is about to be drawn, popups placed and camera moved.</summary>
     public const int BotLabels = 500;
 
