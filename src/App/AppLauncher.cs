@@ -20,6 +20,7 @@ internal sealed class AppLauncher
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly Func<string, string?> environment;
+    private bool progressNotKept;
 
     /// <summary>The run's digest, watched from before its first scene when it is printed or recorded.</summary>
     private GameDigest? digest;
@@ -38,6 +39,11 @@ internal sealed class AppLauncher
         {
             errors.WriteLine($"Voidmaw: {parsed.Error}");
             errors.WriteLine(Usage.Text);
+            return ExitCodes.BadCommandLine;
+        }
+        if (DeveloperSwitches.Problem(environment) is { } badSwitch)
+        {
+            errors.WriteLine($"Voidmaw: {badSwitch}");
             return ExitCodes.BadCommandLine;
         }
         if (options.ShowHelp)
@@ -59,7 +65,30 @@ internal sealed class AppLauncher
             errors.WriteLine($"Voidmaw: {folderError}");
             return ExitCodes.DataFolderUnusable;
         }
+        if (DataFolder.WhyNotWritable(dataFolder) is { } readOnly)
+        {
+            // The one line of it: the run plays in a throwaway copy, so no save, log or settings write fails after it.
+            errors.WriteLine($"Voidmaw: the data folder '{dataFolder}' cannot be written ({readOnly}); you can play, but "
+                + "nothing of this run will be kept: not your progress, your settings or the log.");
+            progressNotKept = true;
+            var standIn = DataFolder.StandIn(dataFolder);
+            // The development ad settings a first run writes would be announced as written to the throwaway copy.
+            if (!File.Exists(Path.Combine(standIn, AdSettingsFile.FileName))) AdSettingsFile.WriteDevelopment(standIn);
+            try
+            {
+                return Play(options, standIn);
+            }
+            finally
+            {
+                DataFolder.Remove(standIn);
+            }
+        }
+        return Play(options, dataFolder);
+    }
 
+    /// <summary>Plays the game, a developer view or a recording with its data in <paramref name="dataFolder"/>.</summary>
+    private int Play(AppOptions options, string dataFolder)
+    {
         IInputSource input = options.Autoplay ? Autoplayer() : options.Headless ? new ScriptedInputSource() : new WindowInputSource(GamepadFeed());
         // A game in the window keeps its levels' replays in the data folder; any run keeps one where --record says.
         bool keep = !options.Headless && options.View is null;
@@ -141,6 +170,7 @@ internal sealed class AppLauncher
         using var crashes = new CrashReporter(dataFolder, options.Seed.Value, recent, message => runtime.Logger.Write(LogLevel.Error, message), stop);
         if (CrashReporter.UnreadReport(dataFolder) is { } report) runtime.Logger.Write(LogLevel.Warning, $"The last run crashed; its report is {report}");
         int exitCode;
+        using var onTerminate = TerminationSignal.Watch(stop.Request);
         try
         {
             exitCode = options.Headless
@@ -265,8 +295,14 @@ internal sealed class AppLauncher
             // A developer switch, left out of the usage text: keep a shot of each kind of text as it shows.
             var shots = environment(TextShots.Variable);
             runtime.Scenes.Register(BootScene.BuildIndex, BootScene.Name, WithShots(BootScene.Build, shots));
-            runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, WithShots(GameScene.Build, shots));
+            runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, WithShots(progressNotKept ? GameWithNotice : GameScene.Build, shots));
         }
+    }
+
+    private static void GameWithNotice()
+    {
+        GameScene.Build();
+        ProgressNotKeptNotice.Build();
     }
 
     private static Action WithShots(Action build, string? folder) => string.IsNullOrEmpty(folder) ? build : () =>

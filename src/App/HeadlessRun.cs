@@ -7,7 +7,7 @@ namespace Voidmaw.App;
 /// <summary>Plays the app without a window: frames of a sixtieth of a second of game time, back to back, as fast as the
 /// machine allows, so a player or a script can soak or time the real game without a screen.</summary>
 /// <remarks>Nothing is drawn or heard. The run ends when the game quits, when the end time (game time) is reached, on
-/// Ctrl+C, or when a <see cref="StopRequest"/> comes; it then ends as closing the window does, saving progress.</remarks>
+/// Ctrl+C, or when a <see cref="StopRequest"/> comes (SIGTERM, or a crash on another thread); it then ends as closing the window does, saving progress.</remarks>
 internal static class HeadlessRun
 {
     public const float FrameSeconds = 1f / 60f;

@@ -41,6 +41,18 @@ public sealed class AppExitTests
         Assert.Equal("", result.Errors);
     }
 
+    /// <summary>A developer switch with a value it does not take would otherwise start the game as if it had worked.</summary>
+    [Theory]
+    [InlineData("VOIDMAW_SHOWCASE", "bogus", "VOIDMAW_SHOWCASE takes panel or video, not 'bogus'")]
+    [InlineData("VOIDMAW_CRASH", "now", "VOIDMAW_CRASH takes engine or worker, not 'now'")]
+    public void ADeveloperSwitchWithAValueItDoesNotTakeIsOneLineAndExit2(string variable, string value, string line)
+    {
+        var result = AppProcess.Run(["--headless", "--after", "1"], new Dictionary<string, string?> { [variable] = value });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal($"Voidmaw: {line}", result.Errors.Trim());
+    }
+
     /// <summary>The line names the commit the build came from, so a bug report can be matched to its source.</summary>
     [Fact]
     public void VersionPrintsTheVersionAndTheCommitItWasBuiltFromAndExits0()
@@ -135,16 +147,22 @@ public sealed class AppExitTests
         Assert.Contains("is missing", line);
     }
 
-    [SkippableFact]
-    public void WithoutADisplayTheAppSaysSoInsteadOfCrashing()
+    /// <summary>With no display named, and with one named where no X server answers (a stale DISPLAY, a virtual screen
+    /// that has gone), where the window library would leave the process to die in its first call.</summary>
+    [SkippableTheory]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":77", "the X display ':77' in DISPLAY cannot be reached")]
+    public void WithoutADisplayTheAppSaysSoInOneLineInsteadOfCrashing(string? display, string problem)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the display check only applies on Linux");
+        Skip.If(display is not null && File.Exists("/tmp/.X11-unix/X77"), "an X server runs at :77 here");
         using var temp = new TempFolder();
 
-        var result = AppProcess.Run(["--data-dir", temp.Path], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var result = AppProcess.Run(["--data-dir", temp.Path], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(4, result.ExitCode);
-        Assert.Contains("DISPLAY", result.Errors);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(problem, line);
     }
 
     /// <summary>Headless, the app plays the real game without any display, ends after the game time asked for, saves as

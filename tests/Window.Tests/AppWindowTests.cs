@@ -1,3 +1,4 @@
+using System.Globalization;
 using Voidmaw.Window.Tests.Support;
 
 namespace Voidmaw.Window.Tests;
@@ -56,7 +57,7 @@ public sealed class AppWindowTests
         var line = System.Text.RegularExpressions.Regex.Match(result.Output, @"frame stats at 540x960: (\d+) frames drawn, \d+ ticks run, mean [\d.]+ ms");
         Assert.True(line.Success, result.Output);
         // A second of game time is few frames on a busy machine; the run goes on until it has measured enough.
-        Assert.True(int.Parse(line.Groups[1].Value) >= 30, line.Value);
+        Assert.True(int.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture) >= 30, line.Value);
     }
 
     /// <summary>What a player sees on the console, and what the log file in the data folder keeps for a bug report.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Voidmaw.Game;
 using Voidmaw.Window.Tests.Support;
@@ -111,12 +112,12 @@ public sealed class HudLegibilityTests : IClassFixture<LegibilityPlays>
             {
                 if (kindOf(text) is not { } kind)
                 {
-                    figures.AppendLine($"map {map} {play}\t{Path.GetFileNameWithoutExtension(list)}\t{text.Text}\tnot measured");
+                    figures.AppendLine(CultureInfo.InvariantCulture, $"map {map} {play}\t{Path.GetFileNameWithoutExtension(list)}\t{text.Text}\tnot measured");
                     continue;
                 }
                 var (contrast, glyphs) = Legibility.Measure(image, text);
                 seen.Add(kind);
-                figures.AppendLine($"map {map} {play}\t{Path.GetFileNameWithoutExtension(list)}\t{text.Text}\t{contrast:0.0}:1\t{glyphs} glyph pixels");
+                figures.AppendLine(CultureInfo.InvariantCulture, $"map {map} {play}\t{Path.GetFileNameWithoutExtension(list)}\t{text.Text}\t{contrast:0.0}:1\t{glyphs} glyph pixels");
                 if (contrast < Threshold) failures.Add($"'{text.Text}' in {Path.GetFileName(list)}: {contrast:0.0}:1");
             }
         }

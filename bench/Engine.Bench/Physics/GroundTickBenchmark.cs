@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Numerics;
 using Voidmaw.Engine.Bench.Support;
@@ -17,6 +18,9 @@ public sealed class GroundTickBenchmark : IBenchmark
 
     public string Name => "physics";
 
+    /// <summary>The heights, in metres, a body is dropped from onto the rim.</summary>
+    private static readonly float[] Drops = [0f, 0.5f, 1f];
+
     public void Run(TextWriter output)
     {
         MeasureTick(false); // warms the JIT so the first printed figure is not paying for it
@@ -33,9 +37,9 @@ public sealed class GroundTickBenchmark : IBenchmark
         {
             foreach (float r in new[] { 0.40f, 0.45f })
             {
-                var heights = new[] { 0f, 0.5f, 1f }.Select(drop => RimRest(slice, r, drop)).ToArray();
+                var heights = Drops.Select(drop => RimRest(slice, r, drop)).ToArray();
                 float expected = MathF.Sqrt(r * r - 0.35f * 0.35f) + (1f - 2f * r) / 2f;
-                output.WriteLine($"rim rest, slice {slice} s, r {r} over R 0.35 (expected {expected:F3}): drops 0/0.5/1 m -> {string.Join(" / ", heights.Select(h => h.ToString("F3")))}");
+                output.WriteLine($"rim rest, slice {slice} s, r {r} over R 0.35 (expected {expected:F3}): drops 0/0.5/1 m -> {string.Join(" / ", heights.Select(h => h.ToString("F3", CultureInfo.InvariantCulture)))}");
             }
         }
     }

@@ -105,11 +105,15 @@ public static class AppOptionsParser
                     : (options, $"--view needs {ContentView.Choices}, not '{value}'");
             default:
                 return double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
-                    && double.IsFinite(seconds) && seconds >= 0
+                    && seconds is >= 0 and <= MaxAfterSeconds
                     ? (options with { EndAfterSeconds = seconds }, null)
-                    : (options, $"--after needs a number of seconds of 0 or more, not '{value}'");
+                    : (options, $"--after needs a number of seconds from 0 to {MaxAfterSeconds:0} (about {MaxAfterSeconds / 86400:0} days), not '{value}'");
         }
     }
+
+    /// <summary>The longest run --after asks for, in seconds of game time: a soak of weeks, where a larger number (1e39)
+    /// would be a run that never ends, its tick count beyond any counter's reach.</summary>
+    public const double MaxAfterSeconds = 1e6;
 
     /// <summary>The smallest window the game lays out in, and the largest side any screen has.</summary>
     public static readonly (int Width, int Height) MinWindow = (180, 320);

@@ -40,7 +40,7 @@ internal static partial class NativeErrorStream
         {
             if (saved >= 0)
             {
-                Dup2(saved, ErrorDescriptor);
+                _ = Dup2(saved, ErrorDescriptor);
                 Release(saved);
             }
             if (sink >= 0) Release(sink);
@@ -49,7 +49,7 @@ internal static partial class NativeErrorStream
 
     private static int Release(int descriptor)
     {
-        if (descriptor >= 0) Close(descriptor);
+        if (descriptor >= 0) _ = Close(descriptor);
         return -1;
     }
 

@@ -101,15 +101,7 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
 
     private static FileStream Open(string path) => new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
 
-    private void Roll()
-    {
-        File.Delete($"{path}.{keep}");
-        for (int n = keep - 1; n >= 1; n--)
-        {
-            if (File.Exists($"{path}.{n}")) File.Move($"{path}.{n}", $"{path}.{n + 1}");
-        }
-        File.Move(path, $"{path}.1");
-    }
+    private void Roll() => FileRollover.Roll(path, keep);
 
     private static string Format(in LogEntry entry)
     {

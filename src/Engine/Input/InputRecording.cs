@@ -16,6 +16,7 @@ namespace Voidmaw.Engine;
 /// <see cref="Read"/> bounds the file before reading it and refuses anything malformed with
 /// <see cref="InvalidDataException"/>, one sentence saying what is wrong.</para>
 /// </remarks>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The stream and its writer are over memory, which the collector frees.")]
 public sealed class InputRecording
 {
     /// <summary>The largest file <see cref="Read"/> takes: a day of busy play is far less.</summary>
@@ -232,6 +233,7 @@ public sealed class InputRecording
     }
 
     /// <summary>Walks the ticks of a recording, one a call, keeping the state the changes build up.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The reader is over a byte array, which the collector frees.")]
     internal sealed class TickReader(byte[] bytes, int count)
     {
         private readonly BinaryReader reader = new(new MemoryStream(bytes));

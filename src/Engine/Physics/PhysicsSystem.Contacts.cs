@@ -4,6 +4,7 @@ using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Voidmaw.Engine.Physics;
 
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A system frees its world in Shutdown, which the runtime calls as it is disposed.")]
 public sealed partial class PhysicsSystem
 {
     // Touches are counted per pair of owners (a body, or a static collider), not per shape pair: the library keeps one

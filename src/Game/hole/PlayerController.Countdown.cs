@@ -1,3 +1,4 @@
+using System.Globalization;
 using Voidmaw.Engine;
 using Voidmaw.Engine.Tweening;
 
@@ -31,7 +32,7 @@ public sealed partial class PlayerController
     private string TimeText(int total) =>
         (uint)total < (uint)secondTexts.Length ? secondTexts[total] : FormatTime(total);
 
-    private static string FormatTime(int total) => string.Format("{0:0}:{1:00}", total / 60, total % 60);
+    private static string FormatTime(int total) => string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", total / 60, total % 60);
 
     /// <summary>Freezes the countdown where it is; the game manager calls it when the collect phase ends.</summary>
     public void StopCountdown()

@@ -6,10 +6,10 @@ public sealed class OutOfLineTests
 {
     private static RowStats Row(int wins, int battles, int finished = 1, int caughtNothing = 0, int coins = 150, int stuck = 0, int stalled = 0,
         float skill = 0.5f) => new()
-    {
-        Row = 4, Skill = skill, Plays = 20, Battles = battles, Wins = wins, Finished = finished, CaughtNothing = caughtNothing, TableCoins = coins,
-        Stuck = stuck, Stalled = stalled, BotsPlaced = 12, WinLow = 0.1, WinHigh = 0.4,
-    };
+        {
+            Row = 4, Skill = skill, Plays = 20, Battles = battles, Wins = wins, Finished = finished, CaughtNothing = caughtNothing, TableCoins = coins,
+            Stuck = stuck, Stalled = stalled, BotsPlaced = 12, WinLow = 0.1, WinHigh = 0.4,
+        };
 
     public static TheoryData<RowStats, string?> Cases => new()
     {

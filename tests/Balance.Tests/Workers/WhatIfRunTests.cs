@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Voidmaw.Balance.Tests.Workers;
 
 /// <summary>A what-if played through the whole tool on the short levels, and set against the table as it is.</summary>
@@ -34,7 +35,7 @@ public sealed class WhatIfRunTests : IDisposable
         var (output, asIs) = Run("as-is", "--skill", "careless,middle", "--baseline", strong);
         var rows = File.ReadAllLines(Path.Combine(asIs, "rows.csv"));
         Assert.Equal(["row,skill", "1,0", "1,0.5"], rows.Select(r => string.Join(',', r.Split(',')[..2])));
-        int wins = int.Parse(rows[2].Split(',')[4]);
+        int wins = int.Parse(rows[2].Split(',')[4], CultureInfo.InvariantCulture);
         Assert.True(wins > 0, "the short levels' boss of row 1 was never beaten");
         Assert.Contains("| Level 2 | careless | not played |", output);
         Assert.Contains($"| Level 2 | middle | 0 % (0/2) | {wins * 50} % ({wins}/2) | +{wins * 50} points |", output);

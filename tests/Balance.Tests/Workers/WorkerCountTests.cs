@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Voidmaw.Balance.Tests.Workers;
 
 /// <summary>The whole tool with its worker processes, on the short levels of <see cref="ShortRun"/>.</summary>
@@ -42,7 +43,7 @@ public sealed class WorkerCountTests : IDisposable
 
     /// <summary>The run's CSV, each line without its last field, the wall time.</summary>
     private string[] Run(int workers) =>
-        File.ReadAllLines(Path.Combine(ShortRun.Play(Path.Combine(folder, workers.ToString()), ["--workers", workers.ToString()]), "runs.csv"))
+        File.ReadAllLines(Path.Combine(ShortRun.Play(Path.Combine(folder, workers.ToString(CultureInfo.InvariantCulture)), ["--workers", workers.ToString(CultureInfo.InvariantCulture)]), "runs.csv"))
             .Select(line => line[..line.LastIndexOf(',')]).ToArray();
 
     public void Dispose()

@@ -118,7 +118,7 @@ public sealed class DestroyTests
         Assert.Equal(12 - gone.Length, EngineObject.FindObjectsOfType<HookRecorder>().Count);
         journal.Clear();
         engine.Step();
-        Assert.Equal(["c2", "c3", "c6", "c7", "c8", "c9", "c10"], journal.Where(e => e.EndsWith(".Update")).Select(e => e[..e.IndexOf('.')]));
+        Assert.Equal(["c2", "c3", "c6", "c7", "c8", "c9", "c10"], journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)).Select(e => e[..e.IndexOf('.')]));
     }
 
     [Fact]

@@ -24,7 +24,14 @@ internal sealed class FullDiskStream : Stream
     protected override void Dispose(bool disposing)
     {
         Closes++;
-        Flush();
+        try
+        {
+            Flush();
+        }
+        finally
+        {
+            base.Dispose(disposing);
+        }
     }
 
     public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();

@@ -18,7 +18,7 @@ public sealed class LogLevelWantedTests
         RotatingFileLogSink? file = null;
         try
         {
-            if (sinks.Contains("console")) logger.AddSink(new ConsoleLogSink(sinks.StartsWith("verbose") ? LogLevel.Debug : LogLevel.Info, TextWriter.Null, TextWriter.Null));
+            if (sinks.Contains("console")) logger.AddSink(new ConsoleLogSink(sinks.StartsWith("verbose", StringComparison.Ordinal) ? LogLevel.Debug : LogLevel.Info, TextWriter.Null, TextWriter.Null));
             if (sinks.Contains("capture")) logger.AddSink(new CaptureLogSink());
             if (sinks == "file")
             {

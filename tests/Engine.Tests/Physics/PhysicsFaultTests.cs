@@ -79,7 +79,7 @@ public sealed class PhysicsFaultTests
         Assert.InRange(physics.FaultCount, 3, 6);
         Assert.InRange(reported, 1, 2);
         Assert.Equal(reported, engine.Log.Messages(LogLevel.Error).Count);
-        if (besideACapsule) Assert.Contains(engine.Log.Messages(LogLevel.Error), line => line.StartsWith("A physics step failed"));
+        if (besideACapsule) Assert.Contains(engine.Log.Messages(LogLevel.Error), line => line.StartsWith("A physics step failed", StringComparison.Ordinal));
         engine.Step(120);
         Assert.InRange(falling.Transform.Position.Y, 0.22f, 0.26f);
         Assert.InRange(broken.Transform.Position.Y, 0.22f, 0.26f);

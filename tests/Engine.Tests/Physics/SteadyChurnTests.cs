@@ -45,7 +45,7 @@ public sealed class SteadyChurnTests
         body.Constraints = BodyConstraints.FreezeRotation;
         engine.Step(10);
         // Squashed only in height; scaled alike on every axis a capsule keeps its kind.
-        var axes = kind.StartsWith("capsule squashed") ? Vector3.UnitY : Vector3.One;
+        var axes = kind.StartsWith("capsule squashed", StringComparison.Ordinal) ? Vector3.UnitY : Vector3.One;
         // Once there and back unmeasured, so that every path the measured run takes has been taken before.
         Grow(engine, obj, axes, 1f, finalScale, 25);
         Grow(engine, obj, axes, finalScale, 1f, 25);

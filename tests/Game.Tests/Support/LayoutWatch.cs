@@ -5,7 +5,8 @@ using Voidmaw.Engine.UI;
 namespace Voidmaw.Game.Tests.Support;
 
 /// <summary>Reads the UI of every drawn frame, element by element in drawing order, and keeps what is wrong with its
-/// layout: two texts that cross, a text that leaves the window or that another element cuts, a button off the window.</summary>
+/// layout: two texts that cross, a text that leaves the window or that another element cuts or that reads at less than
+/// 4.5:1, a button off the window or showing without its words.</summary>
 /// <remarks>
 /// Installed as the engine's renderer, so it sees each frame as the window would draw it, layout settled. A text counts
 /// once it is drawn at <see cref="Legible"/> opacity or more (a popup fading out has gone by then), over some of the
@@ -62,6 +63,7 @@ internal sealed class LayoutWatch : IFrameRenderer
         {
             var element = drawn[i];
             if (element.TakesPointer && !Contains(window, element.Box)) Note("button off the window", element, null, runtime);
+            if (element.TakesPointer && element.Paints && element.Alpha >= Legible && Blank(drawn, i)) Note("button shown without its words", element, null, runtime);
             if (!seen[i]) continue;
             TextsChecked++;
             if (!Contains(window, element.Box)) Note("text leaves the window", element, null, runtime);
@@ -86,6 +88,27 @@ internal sealed class LayoutWatch : IFrameRenderer
     }
 
     private readonly List<bool> seen = new();
+
+    /// <summary>A button that has texts of its own and shows none of them legibly.</summary>
+    private bool Blank(IReadOnlyList<DrawnElement> drawn, int button)
+    {
+        var root = drawn[button].Graphic.Transform;
+        bool any = false;
+        for (int k = 0; k < drawn.Count; k++)
+        {
+            if (!drawn[k].IsText || !Below(drawn[k].Graphic.Transform, root)) continue;
+            if (Reads(drawn[k])) return false;
+            any = true;
+        }
+        return any;
+
+        static bool Below(Transform? t, Transform root)
+        {
+            for (; t is not null; t = t.Parent)
+                if (t == root) return true;
+            return false;
+        }
+    }
     private readonly Dictionary<string, float> leastContrast = new();
 
     /// <summary>Each kind of text seen whole (its element's name with its parent's), with the least contrast it was read at.</summary>

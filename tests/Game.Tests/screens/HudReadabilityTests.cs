@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vesk;
 using Voidmaw.Engine.UI;
@@ -40,7 +41,7 @@ public sealed class HudReadabilityTests : IDisposable
 
         var shown = hud.itemPicks.Where(b => b.SceneObject.ActiveInHierarchy).ToList();
         Assert.Equal(caught.Count(c => c > 0), shown.Count);
-        Assert.All(shown, b => Assert.Equal(sendAll ? "0" : caught[b.indexAlly].ToString(), b.countTxt!.Text));
+        Assert.All(shown, b => Assert.Equal(sendAll ? "0" : caught[b.indexAlly].ToString(CultureInfo.InvariantCulture), b.countTxt!.Text));
         AssertReadable(shown.SelectMany(b => b.SceneObject.GetComponentsInChildren<Label>()).ToList());
     }
 

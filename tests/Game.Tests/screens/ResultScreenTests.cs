@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vesk;
 using Voidmaw.Engine.UI;
 using Voidmaw.Game.Tests.Support;
@@ -24,7 +25,7 @@ public sealed class ResultScreenTests
         panel.OnValueMultiple(value);
 
         Assert.Equal(ResultPanelLook.Multipliers[zone], panel.Multiple);
-        Assert.Equal((ResultPanelLook.Multipliers[zone] * play.LevelCoins).ToString(), panel.claimMultipleTxt!.Text);
+        Assert.Equal((ResultPanelLook.Multipliers[zone] * play.LevelCoins).ToString(CultureInfo.InvariantCulture), panel.claimMultipleTxt!.Text);
         var lit = panel.DataMultiples.Select(d => d.activeObject!.ActiveSelf).ToArray();
         Assert.Equal(Enumerable.Range(0, 5).Select(i => i == zone), lit);
         // The zone that pays is the one drawn under the pointer, which hangs from the right edge of the slider's fill.
@@ -90,7 +91,7 @@ public sealed class ResultScreenTests
         Assert.Equal(levelAfter, PlayerData.Level);
         Assert.Equal([levelAfter], built);
         Assert.False(panel.SceneObject.ActiveSelf);
-        Assert.Equal((40 + paid).ToString(), panel.coinText!.Text);
+        Assert.Equal((40 + paid).ToString(CultureInfo.InvariantCulture), panel.coinText!.Text);
         Assert.Contains("play Win battle", play.Audio.Calls);
     }
 
@@ -135,7 +136,7 @@ public sealed class ResultScreenTests
         play.RunFor(2f);
 
         Assert.Equal(5 + ResultPanelLook.Multipliers[3] * coins, PlayerData.Coin);
-        Assert.Equal((ResultPanelLook.Multipliers[3] * coins).ToString(), panel.earnedTxt!.Text);
+        Assert.Equal((ResultPanelLook.Multipliers[3] * coins).ToString(CultureInfo.InvariantCulture), panel.earnedTxt!.Text);
         Assert.Equal(2, PlayerData.Level);
         Assert.Equal(["reward_attempt", "af_reward_bonus"], play.Analytics.Where(n => n.Contains("reward")));
     }
@@ -158,7 +159,7 @@ public sealed class ResultScreenTests
         // Opened again for the next result, after coins were spent, it shows what is left and pays again.
         PlayerData.Coin -= 20;
         panel = play.OpenResult(false);
-        Assert.Equal((once - 20).ToString(), panel.coinText!.Text);
+        Assert.Equal((once - 20).ToString(CultureInfo.InvariantCulture), panel.coinText!.Text);
         play.RunFor(2.1f);
         play.Tap(panel.buttonNextx1!);
         play.RunFor(2f);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vesk;
 using Voidmaw.Game.Tests.Support;
 
@@ -32,7 +33,7 @@ public sealed class UpgradeButtonTests
         button.UpdateButton();
 
         Assert.Equal(title, button.titleTxt!.Text);
-        Assert.Equal(PlayerData.UpgradeCost(level - 1).ToString(), button.costTxt!.Text);
+        Assert.Equal(PlayerData.UpgradeCost(level - 1).ToString(CultureInfo.InvariantCulture), button.costTxt!.Text);
     }
 
     /// <summary>Level 10 still sells; the buy makes it 11, "Maxed", and later presses change nothing at all.</summary>

@@ -6,7 +6,8 @@ namespace Voidmaw.Game.Tests.Screens;
 
 /// <summary>Whole levels played by the autopilot in every shape of window, with the pause card opened now and then, and
 /// every drawn frame's UI read (<see cref="LayoutWatch"/>): no text crosses another, leaves the window or is cut by an
-/// element, and no button is off the window, in the collect phase, the battle, the result and the video over it.</summary>
+/// element, and no button is off the window, in the collect phase, the battle, the result and the video over it; and the
+/// same under the pseudo-locale, whose texts are about 40 % longer, as a translation's may be.</summary>
 /// <remarks>The late levels start from saves the app's own headless autoplay made (seed 7, `--headless --autoplay
 /// --after 500` and `--after 1650` from a fresh data folder), so the hole, the coins and the upgrades are a real
 /// player's at that level. Each play runs in every window size at once, one engine run per thread.</remarks>
@@ -22,11 +23,14 @@ public sealed class WholeRunLayoutTests
     [InlineData("levels 1 to 3", null)]
     [InlineData("level 10", "autoplayed-to-level-10.vesk")]
     [InlineData("level 23", "autoplayed-to-level-23.vesk")]
-    public void NothingOverlapsOrLeavesTheWindowInAWholeRun(string play, string? save)
+    [InlineData("levels 1 to 3", null, PseudoLocale.Name)]
+    [InlineData("level 10", "autoplayed-to-level-10.vesk", PseudoLocale.Name)]
+    [InlineData("level 23", "autoplayed-to-level-23.vesk", PseudoLocale.Name)]
+    public void NothingOverlapsOrLeavesTheWindowInAWholeRun(string play, string? save, string locale = Texts.English)
     {
         var watches = new LayoutWatch[Windows.Length];
         Parallel.For(0, Windows.Length, new ParallelOptions { MaxDegreeOfParallelism = Windows.Length }, i =>
-            watches[i] = Play(play, save, Windows[i].Width, Windows[i].Height));
+            watches[i] = Play(play, save, locale, Windows[i].Width, Windows[i].Height));
 
         foreach (var (watch, i) in watches.Select((w, i) => (w, i)))
             output.WriteLine($"{Windows[i].Width}x{Windows[i].Height}: {watch.Frames} frames, {watch.Boxes} boxes, {watch.TextsChecked} texts checked");
@@ -36,7 +40,7 @@ public sealed class WholeRunLayoutTests
         Assert.True(faults.Count == 0, $"{faults.Count} faults:\n{string.Join("\n", faults)}");
     }
 
-    private static LayoutWatch Play(string play, string? save, int width, int height)
+    private static LayoutWatch Play(string play, string? save, string locale, int width, int height)
     {
         using var folder = new DataFolder();
         Directory.CreateDirectory(folder.Path);
@@ -48,7 +52,7 @@ public sealed class WholeRunLayoutTests
         engine.Runtime.Input.Source = new PausingNowAndThen(new Autopilot { ClaimWithVideo = true });
         int verdicts = 0;
         EventDispatcher.Instance.RegisterListener<EventKey.CompleteLevel>(_ => verdicts++);
-        PlayScene.Load(engine, playerLevel: save is null ? 0 : null);
+        PlayScene.Load(engine, playerLevel: save is null ? 0 : null, locale: locale);
 
         int levels = save is null ? 3 : 1;
         Assert.True(engine.Host.RunUntil(() => verdicts >= levels, 300f * levels), $"{verdicts} of {levels} levels ended at {width}x{height}");

@@ -27,7 +27,7 @@ namespace Voidmaw.Game.Tests.Ui
         {
             var template = SceneObject.CreateTemplate(typeof(TPanel).Name);
             template.AddComponent<TPanel>().physicBackEnable = backEnabled;
-            new SceneObject("Content", template.Transform);
+            _ = new SceneObject("Content", template.Transform);
             EngineRuntime.Current.Resources.Register(path, template);
         }
     }

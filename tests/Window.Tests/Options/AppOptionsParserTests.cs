@@ -16,7 +16,9 @@ public sealed class AppOptionsParserTests
         { ["--data-dir=with=equals"], new AppOptions { DataDirectory = "with=equals" } },
         { ["--screenshot", "a.png", "--after", "1.5"], new AppOptions { ScreenshotPath = "a.png", EndAfterSeconds = 1.5 } },
         { ["--after", "0"], new AppOptions { EndAfterSeconds = 0 } },
+        { ["--after", "1e6"], new AppOptions { EndAfterSeconds = 1e6 } },
         { ["--stats", "--after=2"], new AppOptions { Stats = true, EndAfterSeconds = 2 } },
+        { ["--version"], new AppOptions { ShowVersion = true } },
         { ["--seed", "1", "--seed", "2"], new AppOptions { Seed = 2 } },
         { ["-h"], new AppOptions { ShowHelp = true } },
         { ["--view", "map3"], new AppOptions { View = "map3" } },
@@ -53,6 +55,8 @@ public sealed class AppOptionsParserTests
     [InlineData("--after", "-0.5")]
     [InlineData("--after", "NaN")]
     [InlineData("--after", "Infinity")]
+    [InlineData("--after", "1e39")]
+    [InlineData("--after", "1000001")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir=")]

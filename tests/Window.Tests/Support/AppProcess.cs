@@ -28,12 +28,14 @@ public static class AppProcess
     /// <param name="args">The command line.</param>
     /// <param name="environment">Variables to set, or with a null value to remove.</param>
     /// <param name="assemblyPath">Another copy of the app to run instead of the built one.</param>
-    public static AppResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? assemblyPath = null)
+    /// <param name="whileRunning">Called once the app has started, with its process, to act on it from outside (a signal).</param>
+    public static AppResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? assemblyPath = null,
+        Action<Process>? whileRunning = null)
     {
         Turns.Wait();
         try
         {
-            return Start(args, environment, assemblyPath);
+            return Start(args, environment, assemblyPath, whileRunning);
         }
         finally
         {
@@ -46,7 +48,9 @@ public static class AppProcess
     /// <param name="args">The command line.</param>
     /// <param name="environment">Variables to set, or with a null value to remove.</param>
     /// <param name="assemblyPath">Another copy of the app to run instead of the built one.</param>
-    public static AppResult RunOnScreen(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? assemblyPath = null)
+    /// <param name="whileRunning">Called once the app has started, with its process, to act on it from outside (a signal).</param>
+    public static AppResult RunOnScreen(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? assemblyPath = null,
+        Action<Process>? whileRunning = null)
     {
         Skip.If(VirtualScreen.SkipReason is not null, VirtualScreen.SkipReason);
         Turns.Wait();
@@ -58,7 +62,7 @@ public static class AppProcess
                 ["DISPLAY"] = screen.Display,
                 ["WAYLAND_DISPLAY"] = null,
             };
-            return Start(args, withScreen, assemblyPath);
+            return Start(args, withScreen, assemblyPath, whileRunning);
         }
         finally
         {
@@ -66,7 +70,8 @@ public static class AppProcess
         }
     }
 
-    private static AppResult Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? assemblyPath)
+    private static AppResult Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? assemblyPath,
+        Action<Process>? whileRunning)
     {
         assemblyPath ??= AssemblyPath;
         Assert.True(File.Exists(assemblyPath), $"The app is not built at {assemblyPath}.");
@@ -89,6 +94,7 @@ public static class AppProcess
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);

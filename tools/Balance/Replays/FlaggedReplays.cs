@@ -92,7 +92,7 @@ internal static class FlaggedReplays
         string example = Path.Combine(Path.GetFullPath(reportFolder), FolderName, chosen[0].FileName);
         text.AppendLine("Plays to watch in the window, from the progress the lab gave them, with a Release build as the lab's (a Debug " +
                         "build refuses them):").AppendLine();
-        text.AppendLine($"    dotnet run -c Release --project src/App -- --replay {example}").AppendLine();
+        text.AppendLine(CultureInfo.InvariantCulture, $"    dotnet run -c Release --project src/App -- --replay {example}").AppendLine();
         if (designData is not null)
             text.AppendLine($"They were played on `{Path.GetFileName(designData)}`, and play only with it in the place of " +
                             "`assets/data/data-manager.json`.").AppendLine();

@@ -15,9 +15,12 @@ internal static class Summary
         var o = input.Options;
         string players = o.Threads > 0 ? string.Create(c, $"{o.Threads} threads") : string.Create(c, $"{o.Workers} workers");
         string skills = string.Join(", ", o.Skills.Select(Play.Skill.Describe));
+        string seeds = o.Seeds.Count == 1
+            ? string.Create(c, $"{o.Runs} plays each at skill {skills}, seed {o.Seeds[0]}")
+            : string.Create(c, $"{o.Runs * o.Seeds.Count} plays each at skill {skills}, {o.Runs} of each of the seeds {string.Join(", ", o.Seeds)}");
         text.AppendLine("# Balance report").AppendLine();
         text.AppendLine(string.Create(c,
-            $"{Describe(o.Rows)}, {o.Runs} plays each at skill {skills}, seed {o.Seed}, {players}; " +
+            $"{Describe(o.Rows)}, {seeds}, {players}; " +
             $"design data `{input.DesignDataName}`{Changes(o)}. {input.Plays} plays in {input.WallSeconds:0} s."));
         text.AppendLine().AppendLine(Measured(input));
 
@@ -31,7 +34,7 @@ internal static class Summary
         if (input.Baseline is { } baseline)
         {
             text.AppendLine().AppendLine("## Against the baseline").AppendLine();
-            text.AppendLine($"Battles won now against `{baseline.Folder}`.").AppendLine();
+            text.AppendLine(CultureInfo.InvariantCulture, $"Battles won now against `{baseline.Folder}`.").AppendLine();
             text.Append(baseline.Compare(rows));
         }
 
@@ -53,7 +56,7 @@ internal static class Summary
 
         if (input.Progression.Count > 0) text.AppendLine().AppendLine("## Progression").AppendLine().AppendLine(Progression(input.Progression));
         text.AppendLine().AppendLine("## Plots").AppendLine();
-        foreach (var (file, title) in ReportWriter.PlotFiles(input.Progression.Count > 0)) text.AppendLine($"- [{title}]({file})");
+        foreach (var (file, title) in ReportWriter.PlotFiles(input.Progression.Count > 0)) text.AppendLine(CultureInfo.InvariantCulture, $"- [{title}]({file})");
         if (input.Errors.Count > 0)
         {
             text.AppendLine().AppendLine("## Problems").AppendLine();
@@ -89,7 +92,7 @@ internal static class Summary
                 bool misses = o.Goal.RangeFor(s.Row, s.Skill) is { } r && (s.WinRate < r.Low || s.WinRate > r.High);
                 return string.Create(c, $"{s.WinRate:P0} ({100 * s.WinLow:0}–{100 * s.WinHigh:0}){(misses ? " **miss**" : "")}");
             });
-            text.AppendLine($"| {LevelName.Of(row.Key)} | {goal} | {string.Join(" | ", cells)} |");
+            text.AppendLine(CultureInfo.InvariantCulture, $"| {LevelName.Of(row.Key)} | {goal} | {string.Join(" | ", cells)} |");
         }
         return text.ToString();
     }

@@ -54,7 +54,8 @@ internal abstract class PlayPool
                     results[i] = player.Play(jobs[i]);
                     lock (gate) onDone();
                 }
-            }) { IsBackground = true, Name = $"Balance player {index}" };
+            })
+            { IsBackground = true, Name = $"Balance player {index}" };
             threads[p].Start();
         }
         foreach (var thread in threads) thread.Join();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Voidmaw.Balance.Play;
 using Voidmaw.Balance.Progression;
 
@@ -15,7 +16,7 @@ internal static class WorkerLoop
 
     public static int Run(string? designData, TextReader input, TextWriter output)
     {
-        string scratch = Path.Combine(Path.GetTempPath(), "voidmaw-balance", Environment.ProcessId.ToString());
+        string scratch = Path.Combine(Path.GetTempPath(), "voidmaw-balance", Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(scratch);
         try
         {

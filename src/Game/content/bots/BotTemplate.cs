@@ -100,6 +100,8 @@ public static class BotTemplate
         badge.RaycastTarget = false;
         var label = Element("Level", canvasObject.Transform).AddComponent<Label>();
         label.FontSize = 34f;
+        // A longer tag of another language is drawn smaller, inside the badge.
+        label.ShrinkToFit = true;
         label.Color = Color.White;
         label.Alignment = TextAnchor.MiddleCenter;
         return (canvasObject, label, badge);

@@ -32,14 +32,19 @@ internal static class PauseOverlayLook
         var sound = UiStyle.Button<ButtonBase>(card.Transform, Texts.Get(TextKey.PauseSoundOn), new Vector2(0.5f), new Vector2(0f, 40f), size, ButtonLook.Quiet);
         overlay.soundButton = sound;
         overlay.soundCaption = sound.GetComponentInChildren<Label>();
+        // The caption keeps clear of the icon at its left, and as far from the right edge so it stays in the middle: a
+        // longer caption of another language shrinks there instead of running under the icon.
+        var captionRect = overlay.soundCaption!.RectTransform;
+        captionRect.OffsetMin = new Vector2(captionRect.OffsetMin.X + 120f, captionRect.OffsetMin.Y);
+        captionRect.OffsetMax = new Vector2(captionRect.OffsetMax.X - 120f, captionRect.OffsetMax.Y);
         var face = sound.Transform.GetChild(0);
         overlay.soundIcon = UiStyle.Icon(UiKit.Element("Icon", face, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(76f, 76f)), UiIcon.Sound, UiStyle.Ink);
         overlay.soundOnIcon = UiArt.Icon(UiIcon.Sound);
         overlay.soundOffIcon = UiArt.Icon(UiIcon.Muted);
         overlay.settingsButton = UiStyle.Button<ButtonBase>(card.Transform, Texts.Get(TextKey.PauseSettings), new Vector2(0.5f), new Vector2(0f, -130f), size, ButtonLook.Quiet);
         overlay.quitButton = UiStyle.Button<ButtonBase>(card.Transform, Texts.Get(TextKey.PauseQuit), new Vector2(0.5f), new Vector2(0f, -300f), size, ButtonLook.Danger);
-        UiStyle.PanelText(UiKit.Element("Keys", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 50f)),
-            Texts.Get(TextKey.PauseKeys), 34f, UiStyle.Muted);
+        overlay.keysHint = UiStyle.PanelText(UiKit.Element("Keys", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 50f)),
+            Texts.Format(TextKey.PauseKeys, SettingsPanel.KeyName(Key.M)), 34f, UiStyle.Muted);
 
         controls.pause = overlay;
         veil.SceneObject.SetActive(false);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Voidmaw.Engine;
 
 namespace Voidmaw.Game;
@@ -64,7 +65,7 @@ internal static class SaveFile
     /// <summary>Moves a damaged save to a free name beside it and returns that name.</summary>
     public static string MoveAside(string path)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}{DamagedSuffix}-{stamp}";
         for (int n = 2; File.Exists(aside); n++) aside = $"{path}{DamagedSuffix}-{stamp}-{n}";
         File.Move(path, aside);

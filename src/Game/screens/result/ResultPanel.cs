@@ -89,6 +89,19 @@ public sealed partial class ResultPanel : Panel
     {
         buttonNext?.onClick.AddListener(OnNextMultiple);
         buttonNextx1?.onClick.AddListener(OnNextX1);
+        if (buttonNextx1 is null) return;
+        // The caption waits hidden in the template; shown, it is as opaque as the rest of the button.
+        foreach (var graphic in buttonNextx1.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+            plainClaimLook.Add((graphic, graphic == claimX1Text ? 1f : graphic.Alpha));
+    }
+
+    /// <summary>The plain claim's graphics with the opacity each has when it shows: it fades in whole, caption and all,
+    /// never as a blank button waiting for its words.</summary>
+    private readonly List<(Graphic Graphic, float Alpha)> plainClaimLook = [];
+
+    private void ShowPlainClaim(float shown)
+    {
+        foreach (var (graphic, alpha) in plainClaimLook) graphic.Alpha = alpha * shown;
     }
 
     protected override void OnDisable()
@@ -127,7 +140,8 @@ public sealed partial class ResultPanel : Panel
     {
         tweenDelay = null;
         buttonNextx1?.SceneObject.SetActive(true);
-        claimX1Text?.TweenFade(1f, 1f).SetUpdate(true);
+        ShowPlainClaim(0f);
+        if (claimX1Text is not null) Tween.Value(0f, 1f, 1f, ShowPlainClaim).SetUpdate(true).SetTarget(claimX1Text);
     }
 
     /// <summary>One swing of the pointer, 0 → 1 or 1 → 0 by where it stands; each swing starts the next.</summary>

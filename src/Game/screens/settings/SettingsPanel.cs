@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vesk;
 using Voidmaw.Engine;
 using Voidmaw.Engine.UI;
@@ -206,7 +207,7 @@ public sealed class SettingsPanel : Panel
     public static string KeyName(Key key) => key switch
     {
         Key.None => "-",
-        >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(),
+        >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(CultureInfo.InvariantCulture),
         Key.Up => Texts.Get(TextKey.KeyUp),
         Key.Down => Texts.Get(TextKey.KeyDown),
         Key.Left => Texts.Get(TextKey.KeyLeft),

@@ -21,6 +21,12 @@ public sealed partial class AnalyticsClient
 
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>The bound of the file: past it the file becomes <c>analytics.jsonl.1</c> and a new one starts, and only
+    /// <see cref="KeptFiles"/> older ones stay, as with the log.</summary>
+    public const long MaxBytes = 1 << 20;
+
+    public const int KeptFiles = 3;
+
     /// <summary>How many of the latest events <see cref="RecentEvents"/> keeps.</summary>
     public const int RecentCapacity = 64;
 
@@ -94,6 +100,8 @@ public sealed partial class AnalyticsClient
         if (writeFailed) return;
         try
         {
+            var file = new FileInfo(FilePath);
+            if (file.Exists && file.Length + System.Text.Encoding.UTF8.GetByteCount(line) + 1 > MaxBytes) FileRollover.Roll(FilePath, KeptFiles);
             File.AppendAllText(FilePath, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

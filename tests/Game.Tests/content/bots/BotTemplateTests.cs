@@ -154,7 +154,7 @@ public sealed class BotTemplateTests : IDisposable
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
         {
             var name = renderer.SceneObject.Name;
-            if (name != "Torso Mesh" && !name.EndsWith("Arm Mesh") && !name.EndsWith("Arm Hand")) continue;
+            if (name != "Torso Mesh" && !name.EndsWith("Arm Mesh", StringComparison.Ordinal) && !name.EndsWith("Arm Hand", StringComparison.Ordinal)) continue;
             var matrix = renderer.Transform.LocalToWorldMatrix;
             foreach (var p in renderer.Mesh!.Positions)
             {

@@ -23,7 +23,7 @@ public sealed class SingletonTests
 
     public sealed class PlainService : Singleton<PlainService>
     {
-        public static int constructed;
+        internal static int constructed;
         public int initializeCalls;
 
         public PlainService() => constructed++;

@@ -51,7 +51,7 @@ public sealed class SoundManagerTests : IDisposable
         }
 
         Assert.Equal(Clips.AttackClips.ToHashSet(), picked);
-        Assert.All(audio.Calls.Where(c => c.StartsWith("play")), c => Assert.StartsWith("play Attack ", c));
+        Assert.All(audio.Calls.Where(c => c.StartsWith("play", StringComparison.Ordinal)), c => Assert.StartsWith("play Attack ", c));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Xunit.Abstractions;
 using static Voidmaw.Game.Tests.Data.Settings.ColourVision;
@@ -23,11 +24,11 @@ public sealed class LevelColoursTests(ITestOutputHelper output)
         foreach (var sight in Enum.GetValues<Sight>())
         {
             var table = new StringBuilder($"{palette}, {sight}: ΔE76 between levels\n   ");
-            for (int b = BotLevels.First; b <= BotLevels.Top; b++) table.Append($"{b,6}");
+            for (int b = BotLevels.First; b <= BotLevels.Top; b++) table.Append(CultureInfo.InvariantCulture, $"{b,6}");
             least[sight] = (float.MaxValue, 0, 0);
             for (int a = BotLevels.First; a <= BotLevels.Top; a++)
             {
-                table.Append($"\n{a,3}");
+                table.Append(CultureInfo.InvariantCulture, $"\n{a,3}");
                 for (int b = BotLevels.First; b <= BotLevels.Top; b++)
                 {
                     float deltaE = ColourVision.DeltaE(LevelColours.Of(a, palette), LevelColours.Of(b, palette), sight);

@@ -119,7 +119,7 @@ public sealed class TextTableTests
         File.Copy(EnglishFile, Path.Combine(folder.Path, "en.json"), overwrite: true);
         File.WriteAllText(Path.Combine(folder.Path, "fr.json"), "{}");
         Assert.True(Texts.Install("fr", folder.Path));
-        Assert.Contains(engine.Log.Messages(LogLevel.Error), m => m.Contains("fr.json is unusable: it has no text for") && m.EndsWith("the game speaks English."));
+        Assert.Contains(engine.Log.Messages(LogLevel.Error), m => m.Contains("fr.json is unusable: it has no text for") && m.EndsWith("the game speaks English.", StringComparison.Ordinal));
         Assert.Equal("Paused", Texts.Get(TextKey.PauseTitle));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Voidmaw.Engine;
 using Voidmaw.Engine.UI;
@@ -53,11 +54,11 @@ public sealed class AdOverlayView : Behaviour
         text.Append(sdk.IsInitialized ? "Initialised" : "Not initialised").Append('\n');
         foreach (var unit in sdk.Units)
         {
-            text.Append($"{unit.Format} …{Tail(unit.Id)}: {unit.State}, {unit.LoadAttempts} loads");
-            if (unit.LastError is { } error) text.Append($", last error {error.Code}");
+            text.Append(CultureInfo.InvariantCulture, $"{unit.Format} …{Tail(unit.Id)}: {unit.State}, {unit.LoadAttempts} loads");
+            if (unit.LastError is { } error) text.Append(CultureInfo.InvariantCulture, $", last error {error.Code}");
             text.Append('\n');
         }
-        foreach (var banner in sdk.Banners) text.Append($"Banner …{Tail(banner.Id)}: {banner.Position}, hidden\n");
+        foreach (var banner in sdk.Banners) text.Append(CultureInfo.InvariantCulture, $"Banner …{Tail(banner.Id)}: {banner.Position}, hidden\n");
         return text.ToString().TrimEnd('\n');
     }
 

@@ -22,7 +22,7 @@ public static class AdSettingsFile
         {
             if (!File.Exists(path))
             {
-                File.WriteAllText(path, JsonSerializer.Serialize(AdDeploymentSettings.CreateDevelopment(), Json));
+                WriteDevelopment(dataFolder);
                 Log.Info($"Wrote development ad settings to {path}; replace them with the deployment's own.");
             }
             string? text = BoundedText.Read(path, MaxBytes, out long length);
@@ -42,10 +42,15 @@ public static class AdSettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Reject(path, $"it cannot be read or written ({e.GetType().Name})");
+            Log.Error($"Ad settings in {path} cannot be read or written ({e.GetType().Name}). Ads are off for this run.");
         }
         return null;
     }
+
+    /// <summary>Writes the development settings to <paramref name="dataFolder"/> without a word, for a folder that
+    /// stands in for one the player's game cannot write.</summary>
+    public static void WriteDevelopment(string dataFolder) =>
+        File.WriteAllText(Path.Combine(dataFolder, FileName), JsonSerializer.Serialize(AdDeploymentSettings.CreateDevelopment(), Json));
 
     private static void Reject(string path, string reason) =>
         Log.Error($"Ad settings in {path} are malformed: {reason}. Ads are off for this run.");
