@@ -88,7 +88,7 @@ public static class BalanceRun
         }
 
         var jobs = Jobs(options, data);
-        var progression = options.ProgressionLevels > 0 ? new ProgressionJob(options.ProgressionLevels, options.Seed, options.ProgressionSkill) : null;
+        var progression = options.ProgressionLevels > 0 ? new ProgressionJob(options.ProgressionLevels, options.Seeds[0], options.ProgressionSkill) : null;
         PlayPool pool = options.Threads > 0
             ? new PlayThreads(options.Threads, options.DataFile)
             : new WorkerPool(options.Workers, options.DataFile);
@@ -113,7 +113,9 @@ public static class BalanceRun
     /// <summary>Every play of the run, row by row, skill by skill; each row's plays start with the coins a thrifty player
     /// arrives with.</summary>
     /// <remarks>Play n of a row has the same seed at every skill: the same map and the same game's chances, so what differs
-    /// between two skills is the hand and not the luck of the draw.</remarks>
+    /// between two skills is the hand and not the luck of the draw. With several seeds a row's plays are numbered on from
+    /// one seed to the next, and each draws its seed as it would in a run of its seed alone, so a pooled run plays the
+    /// very plays of the runs of each seed.</remarks>
     internal static List<RunJob> Jobs(BalanceOptions options, LocalDataManager data)
     {
         var jobs = new List<RunJob>();
@@ -122,8 +124,11 @@ public static class BalanceRun
             int coins = ArrivalPurse.CoinsOnArrival(data.LevelDatas, data.UpgradeCost, row);
             foreach (float skill in options.Skills)
             {
-                for (int run = 0; run < options.Runs; run++)
-                    jobs.Add(new RunJob(row, run, RunJob.SeedFor(options.Seed, row, run), skill, coins));
+                for (int s = 0; s < options.Seeds.Count; s++)
+                {
+                    for (int run = 0; run < options.Runs; run++)
+                        jobs.Add(new RunJob(row, s * options.Runs + run, RunJob.SeedFor(options.Seeds[s], row, run), skill, coins));
+                }
             }
         }
         return jobs;

@@ -6,7 +6,7 @@ using Voidmaw.Engine.UI;
 namespace Voidmaw.Game;
 
 /// <summary>A battle left waiting asks for the tap: once no ally has been sent for <see cref="IdleSeconds"/> while some
-/// still wait, SEND ALL breathes and a hint shows above it, until the next ally is sent or the battle is decided.</summary>
+/// still wait, SEND ALL breathes and a hint shows over the field, until the next ally is sent or the battle is decided.</summary>
 /// <remarks>It changes only how SEND ALL looks, never whether or when it can be pressed: its caption breathes, not the
 /// button, whose place the battle camera's framing keeps clear.</remarks>
 public sealed class IdleBattleHint : Behaviour

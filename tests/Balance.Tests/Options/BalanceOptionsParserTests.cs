@@ -32,7 +32,7 @@ public sealed class BalanceOptionsParserTests
         Assert.Null(error);
         Assert.Equal([2, 3, 4, 9], options!.Rows);
         Assert.Equal((20, -7, 3, "r", "t.json", 30, true, "old"),
-            (options.Runs, options.Seed, options.Workers, options.Out, options.DataFile, options.ProgressionLevels, options.Quiet, options.Baseline));
+            (options.Runs, options.Seeds.Single(), options.Workers, options.Out, options.DataFile, options.ProgressionLevels, options.Quiet, options.Baseline));
         Assert.Equal([Skill.Sharp], options.Skills);
         Assert.Equal(new WinGoal(0.55, 0.90, 0.97, 0.85), options.Goal);
         Assert.Equal([new TableChange(3, "healthBoss", "200"), new TableChange(0, "allyDatas.0.countAlly", "8")], options.Changes);
@@ -47,6 +47,10 @@ public sealed class BalanceOptionsParserTests
     [InlineData("1,careless, 0.5,0", new[] { 0f, 0.5f, 1f })]
     public void SkillTakesNamesOrNumbersFrom0To1AscendingEachOnce(string text, float[] skills) =>
         Assert.Equal(skills, BalanceOptionsParser.Parse(["--skill", text]).Options!.Skills);
+
+    [Fact]
+    public void SeveralSeedsAreKeptInTheOrderGivenEachOnce() =>
+        Assert.Equal([101, 202, -3], BalanceOptionsParser.Parse(["--seed", "101, 202,101,-3"]).Options!.Seeds);
 
     [Fact]
     public void TheProgressionPlayerPlaysAtMiddleSkillWhenItIsPlayedElseAtTheFirst()
@@ -86,6 +90,7 @@ public sealed class BalanceOptionsParserTests
     [InlineData("--set -1.time=5", "--set needs ROW.FIELD=VALUE")]
     [InlineData("--set 3.time=", "--set needs ROW.FIELD=VALUE")]
     [InlineData("--seed x", "--seed needs a whole number")]
+    [InlineData("--seed 1,,2", "--seed needs a whole number, or several split by commas")]
     [InlineData("--rows 5-2", "--rows needs row numbers and ranges")]
     [InlineData("--rows", "--rows needs a value")]
     [InlineData("--quiet=yes", "--quiet takes no value")]

@@ -12,7 +12,7 @@ public sealed class RunJobsTests
     public void EachPlayOfARowIsDealtOnceAtEverySkillWithTheSameSeed()
     {
         var data = DesignDataFile.Read(ShortLevels);
-        var options = new BalanceOptions { Rows = [1, 2], Runs = 3, Seed = 8, Skills = [0f, 0.25f, 1f] };
+        var options = new BalanceOptions { Rows = [1, 2], Runs = 3, Seeds = [8], Skills = [0f, 0.25f, 1f] };
         var jobs = BalanceRun.Jobs(options, data);
 
         Assert.Equal(2 * 3 * 3, jobs.Count);
@@ -23,5 +23,17 @@ public sealed class RunJobsTests
             Assert.Single(play.Select(j => j.Coins).Distinct());
         }
         Assert.Equal(6, jobs.Select(j => j.Seed).Distinct().Count());
+    }
+
+    /// <summary>A pooled run of two seeds deals the plays of each seed's own run, numbered on from the first seed's.</summary>
+    [Fact]
+    public void SeveralSeedsDealThePlaysOfEachSeedAloneNumberedOn()
+    {
+        var data = DesignDataFile.Read(ShortLevels);
+        var one = new BalanceOptions { Rows = [1, 2], Runs = 3, Skills = [0.5f] };
+        var pooled = BalanceRun.Jobs(one with { Seeds = [8, 9] }, data);
+        var alone = BalanceRun.Jobs(one with { Seeds = [8] }, data)
+            .Concat(BalanceRun.Jobs(one with { Seeds = [9] }, data).Select(j => j with { Run = j.Run + 3 }));
+        Assert.Equal(alone.OrderBy(j => j.Row).ThenBy(j => j.Run).Select(j => j.ToLine()), pooled.Select(j => j.ToLine()));
     }
 }

@@ -130,6 +130,25 @@ public sealed class SettingsPanelTests
         Assert.Equal(before == keys, !taken);
     }
 
+    /// <summary>The pause card's line of keys names the mute's key as the player set it, and the key mutes.</summary>
+    [Fact]
+    public void ThePauseCardNamesTheMutesKeyAsSet()
+    {
+        using var play = new ScreenPlay(level: 3);
+        var pause = EngineObject.FindObjectsOfType<PauseOverlay>(includeInactive: true).Single();
+        Press(play, Key.Escape);
+        Assert.Equal("Esc resume   M sound   F11 full screen", pause.keysHint!.Text);
+        play.Tap(pause.settingsButton!);
+        var card = play.Scene.Screens.Showing<SettingsPanel>()!;
+        play.Tap(card.keyButtons[(int)GameAction.Mute * KeyBindings.Slots]);
+        Press(play, Key.N);
+        play.Tap(card.close!);
+
+        Assert.Equal("Esc resume   N sound   F11 full screen", pause.keysHint.Text);
+        Press(play, Key.N);
+        Assert.True(PlayerSettings.Current.Muted);
+    }
+
     [Fact]
     public void ResetKeysPutsEveryKeyBack()
     {

@@ -15,8 +15,9 @@ public sealed record BalanceOptions
     /// <summary>Plays of each row at each skill: about ±7 points of 95 % interval on a row's win share.</summary>
     public int Runs { get; init; } = 150;
 
-    /// <summary>Every play's own seed is drawn from this one, its row and its run number.</summary>
-    public int Seed { get; init; } = 1;
+    /// <summary>The run's seeds: every play's own seed is drawn from one of them, its row and its run number. The plays of
+    /// several seeds are judged together, <see cref="Runs"/> of each seed.</summary>
+    public IReadOnlyList<int> Seeds { get; init; } = [1];
 
     /// <summary>How well the autopilot steers, ascending, each once: 0 a careless player, 0.5 a middling one, 1 a sharp one.
     /// Every row is played <see cref="Runs"/> times at each.</summary>

@@ -77,9 +77,9 @@ public static class BalanceOptionsParser
             case "--data":
                 return (options with { DataFile = value }, null);
             case "--seed":
-                return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
-                    ? (options with { Seed = seed }, null)
-                    : (options, $"--seed needs a whole number, not '{value}'");
+                return Seeds(value) is { } seeds
+                    ? (options with { Seeds = seeds }, null)
+                    : (options, $"--seed needs a whole number, or several split by commas, not '{value}'");
         }
         var (low, high) = name switch
         {
@@ -108,6 +108,18 @@ public static class BalanceOptionsParser
             skills.Add(skill);
         }
         return skills.ToList();
+    }
+
+    /// <summary>The seeds of a list such as "101,202,303", in the order given, each once; null when any is not a whole number.</summary>
+    private static IReadOnlyList<int>? Seeds(string text)
+    {
+        var seeds = new List<int>();
+        foreach (string part in text.Split(','))
+        {
+            if (!int.TryParse(part.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return null;
+            if (!seeds.Contains(seed)) seeds.Add(seed);
+        }
+        return seeds;
     }
 
     /// <summary>Percentages from 0 to 100 split by <paramref name="separator"/>, as shares; null when any is not one.</summary>

@@ -11,7 +11,8 @@ internal static class Usage
 
           --rows LIST         rows to play: 0-22, 5, 1,4,7-9 (default: every row a player reaches by progress)
           --runs N            plays of each row at each skill (default 150)
-          --seed N            seed of the run; each play draws its own from it, its row and its number (default 1)
+          --seed LIST         seed of the run; each play draws its own from it, its row and its number (default 1);
+                              several split by commas are played --runs times each and judged together
           --skill LIST        how well the autopilot steers and taps: careless, middle, sharp or 0 to 1, or several
                               split by commas, each played --runs times (default 0.25,middle,sharp)
           --band LOW-HIGH     share won in percent that levels after the tutorial are held to at middle skill

@@ -15,9 +15,12 @@ internal static class Summary
         var o = input.Options;
         string players = o.Threads > 0 ? string.Create(c, $"{o.Threads} threads") : string.Create(c, $"{o.Workers} workers");
         string skills = string.Join(", ", o.Skills.Select(Play.Skill.Describe));
+        string seeds = o.Seeds.Count == 1
+            ? string.Create(c, $"{o.Runs} plays each at skill {skills}, seed {o.Seeds[0]}")
+            : string.Create(c, $"{o.Runs * o.Seeds.Count} plays each at skill {skills}, {o.Runs} of each of the seeds {string.Join(", ", o.Seeds)}");
         text.AppendLine("# Balance report").AppendLine();
         text.AppendLine(string.Create(c,
-            $"{Describe(o.Rows)}, {o.Runs} plays each at skill {skills}, seed {o.Seed}, {players}; " +
+            $"{Describe(o.Rows)}, {seeds}, {players}; " +
             $"design data `{input.DesignDataName}`{Changes(o)}. {input.Plays} plays in {input.WallSeconds:0} s."));
         text.AppendLine().AppendLine(Measured(input));
 

@@ -16,6 +16,9 @@ public static partial class GameScene
     /// <summary>Where the boss's name flashes, as a share of the screen's height from the bottom.</summary>
     private const float BossNameHeight = 0.55f;
 
+    /// <summary>Where the idle battle's hint shows, as a share of the screen's height from the bottom.</summary>
+    private const float IdleHintHeight = 0.5f;
+
     private static readonly Color Dust = new(0.74f, 0.64f, 0.5f, 0.95f);
     private static readonly Color Spark = new(1f, 0.96f, 0.7f);
     // Gold turning orange as it fades: it shows on the dark veil of the result screen and on the white cards alike.
@@ -38,6 +41,11 @@ public static partial class GameScene
             MinLifetime = 0.25f, MaxLifetime = 0.5f, MinSpeed = 3f, MaxSpeed = 7f, Spread = 180f,
             Gravity = new Vector3(0f, -9f, 0f), Drag = 0.5f, StartSize = 0.35f, EndSize = 0.05f,
             StartColor = Spark, EndColor = new Color(1f, 0.55f, 0.2f, 0f),
+        });
+        var hitFlash = WorldEmitter(root, "Hit flash", 16, 15, new ParticleSettings
+        {
+            MinLifetime = 0.12f, MaxLifetime = 0.12f, MinSpeed = 0f, MaxSpeed = 0f, StartSize = 2.4f, EndSize = 3.2f,
+            StartColor = Color.White.WithAlpha(0.85f), EndColor = Color.White.WithAlpha(0f),
         });
         var rimSparks = WorldEmitter(root, "Rim sparks", 160, 13, new ParticleSettings
         {
@@ -77,6 +85,7 @@ public static partial class GameScene
         arrival.gameplayCamera = hole.cameraFollow;
         arrival.dust = dust;
         arrival.sparks = sparks;
+        arrival.hitFlash = hitFlash;
         arrival.arrivalShadow = new SceneObject("Arrival shadow", root.Transform).AddComponent<BlobShadow>();
         arrival.arrivalShadow.Enabled = false;
         arrival.bossName = Hidden(name);
@@ -112,13 +121,14 @@ public static partial class GameScene
         if (hud.Panel.SceneObject.GetComponent<SizeupPanel>() is { } sizeUp) sizeUp.hole = hole;
     }
 
-    /// <summary>The idle battle's hint, above SEND ALL in the ally row, so it moves with the row in any window.</summary>
+    /// <summary>The idle battle's hint, over the empty field between the hole, low on the screen, and the boss, high on it
+    /// (the battle camera keeps both there), where the boss's name flashed and is gone by the time the hint comes.</summary>
     private static void BuildIdleHint(IngamePanel panel)
     {
-        if (panel.deployAllButton?.Transform.Parent is not { } row) return;
+        if (panel.attackBossContent is not { } battle) return;
         var hint = panel.SceneObject.AddComponent<IdleBattleHint>();
         hint.panel = panel;
-        hint.hint = Hidden(UiStyle.WorldText(UiKit.Element("Idle hint", row, new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(960f, 90f)), Texts.Get(TextKey.HudIdleHint), 60f));
+        hint.hint = Hidden(UiStyle.WorldText(UiKit.Element("Idle hint", battle.Transform, new Vector2(0.5f, IdleHintHeight), Vector2.Zero, new Vector2(960f, 90f)), Texts.Get(TextKey.HudIdleHint), 60f));
     }
 
     private static ParticleEmitter WorldEmitter(SceneObject root, string name, int capacity, int seed, ParticleSettings settings)

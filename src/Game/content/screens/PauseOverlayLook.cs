@@ -43,8 +43,8 @@ internal static class PauseOverlayLook
         overlay.soundOffIcon = UiArt.Icon(UiIcon.Muted);
         overlay.settingsButton = UiStyle.Button<ButtonBase>(card.Transform, Texts.Get(TextKey.PauseSettings), new Vector2(0.5f), new Vector2(0f, -130f), size, ButtonLook.Quiet);
         overlay.quitButton = UiStyle.Button<ButtonBase>(card.Transform, Texts.Get(TextKey.PauseQuit), new Vector2(0.5f), new Vector2(0f, -300f), size, ButtonLook.Danger);
-        UiStyle.PanelText(UiKit.Element("Keys", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 50f)),
-            Texts.Get(TextKey.PauseKeys), 34f, UiStyle.Muted);
+        overlay.keysHint = UiStyle.PanelText(UiKit.Element("Keys", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 50f)),
+            Texts.Format(TextKey.PauseKeys, SettingsPanel.KeyName(Key.M)), 34f, UiStyle.Muted);
 
         controls.pause = overlay;
         veil.SceneObject.SetActive(false);

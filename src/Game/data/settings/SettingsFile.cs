@@ -38,10 +38,12 @@ public static class SettingsFile
         var settings = text is null ? Refuse(faults, $"it is {length} bytes long, more than settings can be") : Parse(text, faults);
         if (faults.Count == 0) return new Outcome(settings, null, true, false);
         string what = string.Join("; ", faults);
+        // A file that is not settings at all loses every value; one with a bad value or two keeps the rest.
+        string lost = ReferenceEquals(settings, GameSettings.Defaults) ? "every setting takes its default" : "those settings take their defaults";
         string? aside = null;
         if (SaveFile.Attempt(() => aside = SaveFile.MoveAside(path)) is { } refused)
-            return new Outcome(settings, $"{FileName} is damaged ({what}) and could not be moved aside ({refused}); those settings take their defaults and the file is left as it is.", false, false);
-        return new Outcome(settings, $"{FileName} is damaged ({what}); those settings take their defaults, and the file was kept as {Path.GetFileName(aside)}.", true, true);
+            return new Outcome(settings, $"{FileName} is damaged ({what}) and could not be moved aside ({refused}); {lost} and the file is left as it is.", false, false);
+        return new Outcome(settings, $"{FileName} is damaged ({what}); {lost}, and the file was kept as {Path.GetFileName(aside)}.", true, true);
     }
 
     /// <summary>Writes <paramref name="settings"/> whole, through a temporary file, and lets the old sound file go;

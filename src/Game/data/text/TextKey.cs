@@ -59,6 +59,7 @@ public static class TextKey
     public const string PauseSoundOff = "pause.soundOff";
     public const string PauseSettings = "pause.settings";
     public const string PauseQuit = "pause.quit";
+    /// <summary>The pause card's line of keys; {0} is the mute's key.</summary>
     public const string PauseKeys = "pause.keys";
 
     public const string SettingsTitle = "settings.title";

@@ -18,6 +18,9 @@ public sealed class PauseOverlay : Behaviour
     public Voidmaw.Engine.Rendering.Texture? soundOnIcon;
     public Voidmaw.Engine.Rendering.Texture? soundOffIcon;
 
+    /// <summary>The line of keys at the card's foot, naming the mute's key as the player set it.</summary>
+    public Label? keysHint;
+
     public bool IsShown => SceneObject.ActiveSelf;
 
     protected override void Start()
@@ -62,5 +65,8 @@ public sealed class PauseOverlay : Behaviour
         bool muted = PlayerSettings.Current.Muted;
         if (soundCaption is not null) soundCaption.Text = Texts.Get(muted ? TextKey.PauseSoundOff : TextKey.PauseSoundOn);
         if (soundIcon is not null) soundIcon.Sprite = muted ? soundOffIcon : soundOnIcon;
+        var keys = PlayerSettings.Current.Keys;
+        var mute = keys.KeyOf(GameAction.Mute, 0) is Key.None ? keys.KeyOf(GameAction.Mute, 1) : keys.KeyOf(GameAction.Mute, 0);
+        if (keysHint is not null) keysHint.Text = Texts.Format(TextKey.PauseKeys, SettingsPanel.KeyName(mute));
     }
 }

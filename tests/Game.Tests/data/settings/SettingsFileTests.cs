@@ -91,6 +91,8 @@ public sealed class SettingsFileTests
         Assert.True(expected(settings), $"{damage}: read as {settings}");
         string line = Assert.Single(engine.Log.Messages(LogLevel.Warning));
         Assert.Contains($"settings.json is damaged ({fault}", line);
+        // Only a file that is not settings at all loses them all.
+        Assert.Contains(fault.StartsWith("it is", StringComparison.Ordinal) ? "; every setting takes its default," : "; those settings take their defaults,", line);
         string aside = Assert.Single(folder.OtherFiles(), n => n.StartsWith("settings.json.damaged-", StringComparison.Ordinal));
         Assert.EndsWith($"the file was kept as {aside}.", line);
         Assert.Equal(content, File.ReadAllText(Path.Combine(folder.Path, aside)));
