@@ -69,6 +69,7 @@ public static partial class GameScene
 
         var tutorial = BuildTutorial(canvas, fit);
         var screens = UiKit.Screens(canvas);
+        panel.screens = screens;
         catcher.screens = screens;
         return new Hud(panel, catcher, tutorial, screens, fit);
     }

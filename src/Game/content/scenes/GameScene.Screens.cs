@@ -13,6 +13,7 @@ public static partial class GameScene
     {
         var coins = ScreenLooks.CoinCounter(catcher, out _);
         coins.Transform.Parent!.SceneObject.AddComponent<CurencyInfo>().valueText = coins;
+        panel.coinTotal = coins.Transform.Parent.SceneObject;
 
         var row = UiKit.Element("Upgrades", underHole, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(1000f, 400f));
         Upgrade(row.Transform, UpgradeType.Timer, "Timer", ScreenArt.Clock, -330f);

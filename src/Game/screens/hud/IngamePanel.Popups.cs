@@ -61,6 +61,7 @@ public sealed partial class IngamePanel
     protected override void Update()
     {
         FollowTheVerdict();
+        GiveWayToTheResult();
         float step = Time.DeltaTime;
         for (int i = rising.Count - 1; i >= 0; i--)
         {

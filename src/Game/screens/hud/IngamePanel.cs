@@ -34,6 +34,11 @@ public sealed partial class IngamePanel : Panel
     /// <summary>Fits the HUD's rows to the window and sets the ally buttons out in theirs.</summary>
     public WindowFit? fit;
 
+    /// <summary>The stack the game's screens show on, and the coin total of the screen before the first touch: the result
+    /// screen brings its own total and, in a square or wide window, covers the caption's place with it.</summary>
+    public HUDSystem? screens;
+    public SceneObject? coinTotal;
+
     [SerializeField] private float bossHp;
     [SerializeField] private float currentAttack;
 
@@ -132,6 +137,15 @@ public sealed partial class IngamePanel : Panel
         banner.SceneObject.SetActive(true);
         rise.End = t.LocalPosition + new Vector3(0f, BannerRise, 0f);
         rise.Restart();
+    }
+
+    /// <summary>While the result shows, the caption and the coin total under it go: the card's own total would stand on
+    /// the caption, with a second total beside it.</summary>
+    private void GiveWayToTheResult()
+    {
+        bool shown = screens?.Showing<ResultPanel>() is null;
+        if (levelText is { } caption && caption.SceneObject.ActiveSelf != shown) caption.SceneObject.SetActive(shown);
+        if (coinTotal is { } coins && coins.ActiveSelf != shown) coins.SetActive(shown);
     }
 
     private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
