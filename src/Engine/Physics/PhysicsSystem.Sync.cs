@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
@@ -127,7 +128,7 @@ public sealed partial class PhysicsSystem
             body.DriveTargetPosition = target;
             body.DriveTargetRotation = rotation;
             jitter.Velocity = ((target - jitter.Position.ToNumerics()) / deltaTime).ToJ();
-            jitter.AngularVelocity = AngularVelocityBetween(jitter.Orientation.ToNumerics(), rotation, deltaTime).ToJ();
+            jitter.AngularVelocity = SweepSpin(body, jitter.Orientation.ToNumerics(), rotation, deltaTime).ToJ();
             return;
         }
         Teleport(jitter, target, rotation);
@@ -210,6 +211,19 @@ public sealed partial class PhysicsSystem
     /// <summary>Drag per second turned into the library's per-slice velocity factor.</summary>
     private static float DampingPerSlice(float dragPerSecond, float slice) =>
         dragPerSecond <= 0f ? 0f : 1f - 1f / (1f + dragPerSecond * slice);
+
+    /// <summary><see cref="AngularVelocityBetween"/>, taken from the body's last sweep when it turns between the very same
+    /// orientations (bit for bit, so a zero's sign is kept) over the same time.</summary>
+    private static Vector3 SweepSpin(RigidBody body, Quaternion from, Quaternion to, float deltaTime)
+    {
+        var last = body.LastSweepTurn;
+        if (SameBits(last.From, from) && SameBits(last.To, to) && last.Time == deltaTime) return last.Spin;
+        var spin = AngularVelocityBetween(from, to, deltaTime);
+        body.LastSweepTurn = (from, to, deltaTime, spin);
+        return spin;
+    }
+
+    private static bool SameBits(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float deltaTime)
     {

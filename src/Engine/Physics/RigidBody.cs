@@ -192,6 +192,10 @@ public sealed partial class RigidBody : Behaviour
     /// which for a crowd was a range check and two stores on every body in every step.</summary>
     internal (JRigidBody? Body, float Drag, float AngularDrag, float Slice) DampedFor { get; set; }
 
+    /// <summary>The last turn a kinematic sweep was worked out for (from, to, over how long) and the spin it needs: a
+    /// walker moved but not turned asks for the same again every step, and the same numbers give the same spin.</summary>
+    internal (Quaternion From, Quaternion To, float Time, Vector3 Spin) LastSweepTurn { get; set; }
+
     /// <summary>Set while a kinematic body is swept to where its transform was moved.</summary>
     internal bool DrivenThisStep { get; set; }
 
