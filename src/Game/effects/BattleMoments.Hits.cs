@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voidmaw.Engine;
+using Voidmaw.Engine.Rendering;
 
 namespace Voidmaw.Game;
 
@@ -7,6 +8,9 @@ public sealed partial class BattleMoments
 {
     /// <summary>How high on the boss a hit shows, as a share of <see cref="bossHeight"/>: about its chest.</summary>
     private const float ChestShare = 0.6f;
+
+    /// <summary>How far in front of the boss's body, towards the camera, a hit's flash glows.</summary>
+    private const float FlashInFront = 1.3f;
 
     /// <summary>How much of a full shake a hit gives, and the strike at the hole.</summary>
     private const float HitShake = 0.22f;
@@ -33,7 +37,8 @@ public sealed partial class BattleMoments
         fallen = false;
     }
 
-    /// <summary>Every hit: sparks and a number at the chest, and a small jolt of the view.</summary>
+    /// <summary>Every hit: sparks and a number at the chest, and, where flashes and shakes play, a white flash on the body
+    /// and a small jolt of the view.</summary>
     private void OnAttacked(EventKey.OnAttacked data)
     {
         if (!EffectSwitch.On || watched is not { } boss || !boss.IsAlive()) return;
@@ -43,7 +48,11 @@ public sealed partial class BattleMoments
         var chest = boss.Transform.Position + new Vector3(0f, bossHeight * ChestShare, 0f);
         sparks?.Emit(12, chest);
         numbers?.Show(chest, Math.Max(1, (int)MathF.Round(lost)));
-        if (EffectSwitch.Motion) shake?.Shake(HitShake);
+        if (!EffectSwitch.Motion) return;
+        // In front of the body, towards the camera: a glow at the chest itself would be drawn inside the body and hidden.
+        var toCamera = Camera.Main is { } camera ? camera.Transform.Position - chest : Vector3.Zero;
+        hitFlash?.Emit(1, toCamera.LengthSquared() > 1f ? chest + Vector3.Normalize(toCamera) * FlashInFront : chest);
+        shake?.Shake(HitShake);
     }
 
     /// <summary>The boss's fall, in the frame it starts: a wide ring of dust, a white flash and the camera pushing in.</summary>

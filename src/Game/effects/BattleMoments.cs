@@ -8,7 +8,7 @@ using Voidmaw.Engine.UI;
 namespace Voidmaw.Game;
 
 /// <summary>The battle's moments as the player sees them: the camera gliding in from the hole's view as the boss arrives
-/// in a puff of dust over a growing shadow, with its name flashing up; each hit's sparks, shake and number; the fall's
+/// in a puff of dust over a growing shadow, with its name flashing up; each hit's flash, sparks, shake and number; the fall's
 /// dust, flash and push of the camera; the strike's jolt.</summary>
 /// <remarks>It only watches: it reads the battle through the bus and the game manager and draws over it, in the time
 /// the battle takes anyway, on its own random numbers (the emitters' and the shake's), so the play is the same with it
@@ -36,6 +36,9 @@ public sealed partial class BattleMoments : Behaviour
     /// <summary>Dust at the boss's feet, and sparks off its body, in the world.</summary>
     public ParticleEmitter? dust;
     public ParticleEmitter? sparks;
+
+    /// <summary>The white flash of a hit on the boss's body, in the world: one big soft glow that is gone at once.</summary>
+    public ParticleEmitter? hitFlash;
 
     /// <summary>The shadow that grows under the boss as it arrives; off between battles.</summary>
     public BlobShadow? arrivalShadow;
@@ -98,6 +101,7 @@ public sealed partial class BattleMoments : Behaviour
         bossName?.SceneObject.SetActive(false);
         dust?.Clear();
         sparks?.Clear();
+        hitFlash?.Clear();
         shake?.Settle();
     }
 

@@ -49,6 +49,7 @@ public sealed class BattleCameraRig : Behaviour
     {
         this.ListenUntilDestroyed<EventKey.OnAttackBoss>(OnAttackBoss);
         this.ListenUntilDestroyed<EventKey.BossAttackPlayer>(OnBossAttackPlayer);
+        this.ListenUntilDestroyed<EventKey.CompleteLevel>(OnCompleteLevel);
         this.ListenUntilDestroyed<EventKey.StartLevel>(OnStartLevel);
     }
 
@@ -101,6 +102,10 @@ public sealed class BattleCameraRig : Behaviour
         if (GameManager.Instance.boss is { } boss && boss.IsAlive()) bossFarthest = boss.Transform.Position;
         LateUpdate();
     }
+
+    /// <summary>The verdict is in: the view holds as it was on the fall, though a won level shrinks the hole back to its
+    /// first size, which framed again would push the camera in on the pile of bodies round the fallen boss.</summary>
+    private void OnCompleteLevel() => tracking = false;
 
     /// <summary>The boss struck: the camera is knocked over and no longer follows the fight.</summary>
     private void OnBossAttackPlayer() => tracking = false;

@@ -50,8 +50,8 @@ public sealed class BattleMomentsTests
         return poses;
     }
 
-    /// <summary>A hit pops the health it took as a number and throws sparks; the view jolts, the fall flashes and the camera
-    /// pushes in only where shakes and flashes play; with the effects off nothing shows at all.</summary>
+    /// <summary>A hit pops the health it took as a number and throws sparks; the body flashes, the view jolts, the fall
+    /// flashes and the camera pushes in only where shakes and flashes play; with the effects off nothing shows at all.</summary>
     [Theory]
     [InlineData("effects on", true, true)]
     [InlineData("less motion", true, false)]
@@ -76,6 +76,7 @@ public sealed class BattleMomentsTests
         Assert.Equal(numbers ? [DamageNumbers.TextOf(lost)] : [], shown);
         Assert.Equal(numbers, sparks.Count > 0);
         Assert.Equal(motion, shake.Trauma > 0f);
+        Assert.Equal(motion, moments.hitFlash!.Count > 0);
 
         Assert.True(engine.Host.RunUntil(() => scene.Game.boss.isDead, 60f), "the boss never fell");
         engine.Step();

@@ -60,6 +60,36 @@ public sealed class BattleViewTests
         Assert.True(largest < MostOfTheHeight, $"the boss took {largest:P0} of the screen's width or height");
     }
 
+    /// <summary>A grown hole's battle won: from the boss's fall to the result screen the view holds still, though the
+    /// win shrinks the hole back to its first size, and the boss's place stays between the HUD's rows.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheViewHoldsStillFromTheBossesFallToTheResult(int width, int height)
+    {
+        using var engine = new GameEngine(installDesignData: false, width: width, height: height);
+        var scene = BattleField.StartOn(engine, PlayScene.Meadow, 10000f, 6);
+        scene.Hole.Transform.LocalScale = new Vector3(4.3f);
+        var journal = new EventJournal();
+        engine.RunFor(0.6f);
+        for (int i = 0; i < 6; i++) BattleField.Deploy(1);
+        // The boss walks up to the allies round the hole, and falls among them.
+        engine.RunFor(4f);
+        scene.Game.boss!.OnHitDamage(1e6f);
+        engine.Step();
+        var camera = scene.Game.bossCam!;
+        var fall = (camera.FieldOfView, camera.Transform.Rotation);
+
+        Assert.True(engine.Host.RunUntil(() => journal.Has("CompleteLevel"), 2f), "the boss did not fall");
+        Assert.Equal([true], journal.Verdicts);
+        engine.RunFor(2.5f);
+        Assert.True(scene.Hole.Transform.LocalScale.X < 4.3f, "the win did not shrink the hole");
+        Assert.Equal(fall, (camera.FieldOfView, camera.Transform.Rotation));
+        var (floor, ceiling) = Rows(scene.Hud);
+        float feet = Camera.Main!.WorldToScreenPoint(scene.Game.boss!.Transform.Position).Y;
+        Assert.InRange(feet, floor, ceiling);
+    }
+
     private static float DistanceToTheHole(PlayScene scene, Boss boss)
     {
         var d = boss.Transform.Position - scene.Start;

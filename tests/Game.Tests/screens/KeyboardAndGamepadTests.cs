@@ -141,5 +141,13 @@ public sealed class KeyboardAndGamepadTests
 
         Assert.NotEmpty(reached);
         Assert.All(reached, element => Assert.True(element.Transform.IsChildOf(result.Transform), $"'{element.Name}' is not on the result screen"));
+
+        // The arrows steer the hole on the HUD, but on a screen over it they move the focus.
+        Key(play, Engine.Key.Down);
+        var first = UIFocus.Current.Focused;
+        Key(play, Engine.Key.Down);
+        Assert.NotNull(first);
+        Assert.True(first!.Transform.IsChildOf(result.Transform));
+        Assert.NotEqual(first, UIFocus.Current.Focused);
     }
 }

@@ -42,6 +42,11 @@ public static partial class GameScene
             Gravity = new Vector3(0f, -9f, 0f), Drag = 0.5f, StartSize = 0.35f, EndSize = 0.05f,
             StartColor = Spark, EndColor = new Color(1f, 0.55f, 0.2f, 0f),
         });
+        var hitFlash = WorldEmitter(root, "Hit flash", 16, 15, new ParticleSettings
+        {
+            MinLifetime = 0.12f, MaxLifetime = 0.12f, MinSpeed = 0f, MaxSpeed = 0f, StartSize = 2.4f, EndSize = 3.2f,
+            StartColor = Color.White.WithAlpha(0.85f), EndColor = Color.White.WithAlpha(0f),
+        });
         var rimSparks = WorldEmitter(root, "Rim sparks", 160, 13, new ParticleSettings
         {
             MinLifetime = 0.35f, MaxLifetime = 0.6f, MinSpeed = 2f, MaxSpeed = 4f, Spread = 20f, SpawnOnRing = true, OutwardSpeed = 0.8f,
@@ -80,6 +85,7 @@ public static partial class GameScene
         arrival.gameplayCamera = hole.cameraFollow;
         arrival.dust = dust;
         arrival.sparks = sparks;
+        arrival.hitFlash = hitFlash;
         arrival.arrivalShadow = new SceneObject("Arrival shadow", root.Transform).AddComponent<BlobShadow>();
         arrival.arrivalShadow.Enabled = false;
         arrival.bossName = Hidden(name);
