@@ -45,6 +45,9 @@ public sealed partial class PhysicsSystem
     /// for the next slice, broad-phase bounds), so the library's body is replaced rather than patched.</remarks>
     private void MendBrokenBodies()
     {
+        // Nearly every slice breaks nothing, which one pass over the library's own packed body data tells far sooner than
+        // a visit to each body; only when that pass finds something are the bodies looked at one by one.
+        if (AllWhole(world.RawData.RigidBodies)) return;
         bodies.ForEach(broken, static (b, list) =>
         {
             if (b.Body!.MotionType != MotionType.Static && !IsWhole(b.Body)) list.Add(b);
@@ -84,9 +87,27 @@ public sealed partial class PhysicsSystem
         return false;
     }
 
-    private static bool IsWhole(JRigidBody jitter) =>
-        IsFinite(jitter.Position.ToNumerics()) && IsFinite(jitter.Velocity.ToNumerics()) &&
-        IsFinite(jitter.AngularVelocity.ToNumerics()) && IsFinite(jitter.Orientation.ToNumerics());
+    private static bool IsWhole(JRigidBody jitter) => NotFinite(in jitter.Data) == 0f;
+
+    private static bool AllWhole(ReadOnlySpan<RigidBodyData> bodies)
+    {
+        float sum = 0f;
+        foreach (ref readonly var data in bodies) sum += NotFinite(in data);
+        return sum == 0f;
+    }
+
+    /// <summary>Zero when every number of the pose and velocities is finite, and not a number otherwise.</summary>
+    /// <remarks>Asked of every body after every slice, so without a branch: x − x is zero for a finite x and not a number
+    /// for an infinite one or one that is not a number, and a sum of those is zero only when all of them are.</remarks>
+    private static float NotFinite(in RigidBodyData data)
+    {
+        var p = data.Position;
+        var v = data.Velocity;
+        var w = data.AngularVelocity;
+        var q = data.Orientation;
+        return (p.X - p.X) + (p.Y - p.Y) + (p.Z - p.Z) + (v.X - v.X) + (v.Y - v.Y) + (v.Z - v.Z)
+               + (w.X - w.X) + (w.Y - w.Y) + (w.Z - w.Z) + (q.X - q.X) + (q.Y - q.Y) + (q.Z - q.Z) + (q.W - q.W);
+    }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

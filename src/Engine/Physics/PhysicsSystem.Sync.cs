@@ -102,7 +102,12 @@ public sealed partial class PhysicsSystem
     {
         var jitter = body.Body!;
         body.DrivenThisStep = false;
-        jitter.Damping = (DampingPerSlice(body.Drag, slice), DampingPerSlice(body.AngularDrag, slice));
+        var damping = (jitter, body.Drag, body.AngularDrag, slice);
+        if (body.DampedFor != damping)
+        {
+            jitter.Damping = (DampingPerSlice(body.Drag, slice), DampingPerSlice(body.AngularDrag, slice));
+            body.DampedFor = damping;
+        }
 
         if (!MovedSinceSync(body)) return;
         var t = body.Transform;

@@ -188,6 +188,10 @@ public sealed partial class RigidBody : Behaviour
 
     internal Vector3 RequestedAngularVelocity => angularVelocity;
 
+    /// <summary>The library body, drags and slice its damping was last worked out for: the same again is not set again,
+    /// which for a crowd was a range check and two stores on every body in every step.</summary>
+    internal (JRigidBody? Body, float Drag, float AngularDrag, float Slice) DampedFor { get; set; }
+
     /// <summary>Set while a kinematic body is swept to where its transform was moved.</summary>
     internal bool DrivenThisStep { get; set; }
 

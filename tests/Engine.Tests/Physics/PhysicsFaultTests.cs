@@ -55,9 +55,10 @@ public sealed class PhysicsFaultTests
     /// the step, as it did when the hole broke at the map's edge among the crowd: the step is mended, each kind of fault
     /// is logged the first time only, and the world goes on simulating.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AFaultInsideAStepIsContainedAndReportedOnce(bool besideACapsule)
+    [InlineData(false, "Position", float.NaN)]
+    [InlineData(true, "Position", float.NaN)]
+    [InlineData(false, "Velocity", float.PositiveInfinity)]
+    public void AFaultInsideAStepIsContainedAndReportedOnce(bool besideACapsule, string entry, float bad)
     {
         using var engine = new TestEngine();
         PhysicsFixture.Floor();
@@ -70,7 +71,7 @@ public sealed class PhysicsFaultTests
 
         for (int time = 0; time < 3; time++)
         {
-            BreakInsideTheLibrary(broken);
+            BreakInsideTheLibrary(broken, entry, bad);
             engine.Step(20);
             if (time == 0) reported = engine.Log.Messages(LogLevel.Error).Count;
         }
@@ -85,13 +86,13 @@ public sealed class PhysicsFaultTests
         Assert.InRange(broken.Transform.Position.Y, 0.22f, 0.26f);
     }
 
-    /// <summary>Puts a pose that is not a number into the library's own copy of <paramref name="body"/>, which the
-    /// engine's API would refuse, the way the library's solver once did by itself.</summary>
-    private static void BreakInsideTheLibrary(RigidBody body)
+    /// <summary>Puts a value that is not a number, or is infinite, into the library's own copy of <paramref name="body"/>
+    /// (its <paramref name="entry"/>), which the engine's API would refuse, the way the library's solver once did by itself.</summary>
+    private static void BreakInsideTheLibrary(RigidBody body, string entry, float bad)
     {
         var library = typeof(RigidBody).GetProperty("Body", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(body)!;
-        var position = library.GetType().GetProperty("Position")!;
-        position.SetValue(library, Activator.CreateInstance(position.PropertyType, float.NaN, float.NaN, float.NaN));
+        var property = library.GetType().GetProperty(entry)!;
+        property.SetValue(library, Activator.CreateInstance(property.PropertyType, bad, 0f, bad));
     }
 
     private static void AssertWhole(RigidBody body)

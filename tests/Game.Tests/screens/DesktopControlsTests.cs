@@ -85,6 +85,28 @@ public sealed class DesktopControlsTests
         Assert.Equal(0f, AudioSystem.Current.MasterVolume);
     }
 
+    /// <summary>F11 switches the window itself: the setting follows it, and the next run asks for the whole screen at once.</summary>
+    [Fact]
+    public void FullScreenByF11IsRememberedForTheNextRun()
+    {
+        using var folder = new DataFolder();
+        using (var engine = new GameEngine(folder.Path, installDesignData: false, frameTime: Frame))
+        {
+            PlayScene.Load(engine, playerLevel: 1);
+            engine.Step();
+            Assert.Null(engine.Runtime.Application.TakeFullScreenRequest());
+
+            engine.Runtime.Application.NotifyFullScreen(true);
+            engine.Step();
+
+            Assert.True(PlayerSettings.Current.FullScreen);
+            engine.Close();
+        }
+        using var again = new GameEngine(folder.Path, installDesignData: false, frameTime: Frame);
+        PlayScene.Load(again, playerLevel: 1);
+        Assert.True(again.Runtime.Application.TakeFullScreenRequest());
+    }
+
     [Fact]
     public void F12AsksForAScreenshotInTheDataFoldersScreenshots()
     {
