@@ -95,6 +95,26 @@ public sealed class ResultScreenTests
         Assert.Contains("play Win battle", play.Audio.Calls);
     }
 
+    /// <summary>The card brings its own coin total, which in a wide window stands where the HUD's caption is: while it
+    /// shows, the caption and the HUD's total give way, and they are back for the next level.</summary>
+    [Fact]
+    public void TheHudsCaptionAndCoinTotalGiveWayToTheResultAndComeBackAfterIt()
+    {
+        using var play = new ScreenPlay(level: 1, coins: 40, width: 1280, height: 720);
+        var caption = play.Hud.levelText!.SceneObject;
+        var total = play.Hud.coinTotal!;
+        Assert.True(caption.ActiveInHierarchy && total.ActiveInHierarchy);
+
+        var panel = play.OpenResult(true);
+        play.RunFor(2.1f);
+        Assert.False(caption.ActiveSelf || total.ActiveSelf);
+
+        play.Tap(panel.buttonNextx1!);
+        play.RunFor(ResultPanel.FirstCoinDelay + ResultPanel.CoinStagger * ResultPanelLook.BurstSize + ResultPanel.CoinFlight + 1f);
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.True(caption.ActiveInHierarchy && total.ActiveInHierarchy);
+    }
+
     [Fact]
     public void CoinsFlyOneAfterAnotherAndAreCreditedAsTheSecondLandsBeforeTheNextLevelIsBuilt()
     {

@@ -26,11 +26,13 @@ public sealed class WholeRunLayoutTests
     [InlineData("levels 1 to 3", null, PseudoLocale.Name)]
     [InlineData("level 10", "autoplayed-to-level-10.vesk", PseudoLocale.Name)]
     [InlineData("level 23", "autoplayed-to-level-23.vesk", PseudoLocale.Name)]
-    public void NothingOverlapsOrLeavesTheWindowInAWholeRun(string play, string? save, string locale = Texts.English)
+    [InlineData("levels 1 to 3", null, Texts.English, GameSettings.MaxUiScale)]
+    [InlineData("level 23", "autoplayed-to-level-23.vesk", Texts.English, GameSettings.MaxUiScale)]
+    public void NothingOverlapsOrLeavesTheWindowInAWholeRun(string play, string? save, string locale = Texts.English, int uiScale = 100)
     {
         var watches = new LayoutWatch[Windows.Length];
         Parallel.For(0, Windows.Length, new ParallelOptions { MaxDegreeOfParallelism = Windows.Length }, i =>
-            watches[i] = Play(play, save, locale, Windows[i].Width, Windows[i].Height));
+            watches[i] = Play($"{play} ({locale}, UI at {uiScale} %)", save, locale, uiScale, Windows[i].Width, Windows[i].Height));
 
         foreach (var (watch, i) in watches.Select((w, i) => (w, i)))
             output.WriteLine($"{Windows[i].Width}x{Windows[i].Height}: {watch.Frames} frames, {watch.Boxes} boxes, {watch.TextsChecked} texts checked");
@@ -40,13 +42,14 @@ public sealed class WholeRunLayoutTests
         Assert.True(faults.Count == 0, $"{faults.Count} faults:\n{string.Join("\n", faults)}");
     }
 
-    private static LayoutWatch Play(string play, string? save, string locale, int width, int height)
+    private static LayoutWatch Play(string play, string? save, string locale, int uiScale, int width, int height)
     {
         using var folder = new DataFolder();
         Directory.CreateDirectory(folder.Path);
         if (save is not null) File.WriteAllBytes(folder.SavePath, SaveFixtures.Fixture(save));
         using var engine = new GameEngine(folder.Path, installDesignData: false, width: width, height: height, seed: 3);
         engine.SetOnline(true);
+        if (uiScale != 100) PlayerSettings.Change(PlayerSettings.Current with { UiScale = uiScale });
         var watch = new LayoutWatch(play);
         engine.Runtime.Renderer = watch;
         engine.Runtime.Input.Source = new PausingNowAndThen(new Autopilot { ClaimWithVideo = true });

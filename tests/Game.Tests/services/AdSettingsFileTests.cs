@@ -36,6 +36,21 @@ public sealed class AdSettingsFileTests : IDisposable
             json.RootElement.EnumerateObject().Select(p => p.Name));
     }
 
+    /// <summary>A full disk leaves the first run's file empty; the next run would otherwise call it malformed and keep the
+    /// ads off for good.</summary>
+    [Fact]
+    public void AnEmptyFileLeftByAFullDiskIsWrittenAgainWithDevelopmentValues()
+    {
+        File.WriteAllText(SettingsPath, "");
+
+        var settings = AdSettingsFile.Load(game.DataFolder);
+
+        Assert.NotNull(settings);
+        Assert.Empty(settings.Problems());
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+        Assert.Equal(settings, AdSettingsFile.Load(game.DataFolder));
+    }
+
     [Theory]
     [InlineData(GoodKey, "0123456789abcdef", "0123456789ABCDEF", "00000000000000ff", "distinct")]
     [InlineData(GoodKey, "0123456789abcdef", "0123456789abcdef", "0123456789abcdef", "distinct")]

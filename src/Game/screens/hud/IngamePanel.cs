@@ -143,7 +143,8 @@ public sealed partial class IngamePanel : Panel
     /// the caption, with a second total beside it.</summary>
     private void GiveWayToTheResult()
     {
-        bool shown = screens?.Showing<ResultPanel>() is null;
+        // The stack keeps a screen that has gone (until it is shown again): only one that shows counts.
+        bool shown = screens?.Showing<ResultPanel>() is not { IsShown: true };
         if (levelText is { } caption && caption.SceneObject.ActiveSelf != shown) caption.SceneObject.SetActive(shown);
         if (coinTotal is { } coins && coins.ActiveSelf != shown) coins.SetActive(shown);
     }

@@ -20,7 +20,8 @@ public static class AdSettingsFile
         string path = Path.Combine(dataFolder, FileName);
         try
         {
-            if (!File.Exists(path))
+            // An empty file is the first run's write cut short (a full disk): written again, as a missing one is.
+            if (!File.Exists(path) || new FileInfo(path).Length == 0)
             {
                 WriteDevelopment(dataFolder);
                 Log.Info($"Wrote development ad settings to {path}; replace them with the deployment's own.");
