@@ -47,7 +47,9 @@ public sealed partial class BotLabels : Behaviour
 
     protected override void LateUpdate()
     {
-        if (game is null || Camera.Main is not { } camera) return;
+        // Where nothing is drawn (headless play, the balance lab) there is nothing to keep readable, and listing what the
+        // screens draw is the dearest part of this pass.
+        if (game is null || Camera.Main is not { } camera || EngineRuntime.Current.Renderer is null) return;
         var toClip = camera.ViewProjectionMatrix;
         var screen = EngineRuntime.Current.Screen;
         float pixelsPerMetreAtOne = screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));

@@ -10,7 +10,27 @@ public sealed class BotLabelsTests : IDisposable
 {
     private readonly GameEngine engine = new(installDesignData: false, frameTime: 0.05f);
 
+    // The labels are kept readable only where something draws them.
+    public BotLabelsTests() => engine.Runtime.Renderer = new BlankRenderer();
+
     public void Dispose() => engine.Dispose();
+
+    /// <summary>Headless, nothing is drawn, so the labels are left as they are.</summary>
+    [Fact]
+    public void WithNothingDrawingTheLabelsAreLeftAlone()
+    {
+        engine.Runtime.Renderer = null;
+        var scene = Level((1, 2, false));
+        var (near, far) = (Kit(scene, 0), Kit(scene, 1));
+        var spot = scene.Start + new Vector3(0f, 0f, -5f);
+        near.Transform.Position = spot;
+        far.Transform.Position = spot + new Vector3(0.2f, 0f, -0.5f);
+        float before = far.textLevel!.Alpha;
+
+        engine.RunFor(0.5f);
+
+        Assert.Equal(before, far.textLevel.Alpha);
+    }
 
     [Fact]
     public void ALabelBehindANearerOneFadesOutAndComesBackOnceClear()
