@@ -11,13 +11,16 @@ public sealed class ReadOnlyDataFolderTests
     [UnsupportedOSPlatform("windows")]
     public void TheGamePlaysOnAfterOneLineAndLeavesTheFolderUntouched()
     {
-        Skip.If(OperatingSystem.IsWindows(), "the folder is made read-only with Unix permissions");
-        Skip.If(Environment.IsPrivilegedProcess, "root writes in a read-only folder all the same");
+        Skip.If(OperatingSystem.IsWindows(), "the folder is made read-only with Unix permissions or a read-only mount");
         using var temp = new TempFolder();
         var first = AppProcess.Run(["--headless", "--autoplay", "--seed", "2", "--after", "60", "--data-dir", temp.Path]);
         Assert.True(first.ExitCode == 0, first.Errors);
         var before = Listing(temp.Path);
-        File.SetUnixFileMode(temp.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        // Root writes in a folder without write permission all the same, so as root the folder is mounted read-only over
+        // itself instead, as a read-only disk would be.
+        using var readOnly = Environment.IsPrivilegedProcess ? ReadOnlyMount.Over(temp.Path) : null;
+        Skip.If(Environment.IsPrivilegedProcess && readOnly is null, "running as root, and the folder could not be mounted read-only");
+        if (readOnly is null) File.SetUnixFileMode(temp.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
         {
             var result = AppProcess.Run(["--headless", "--autoplay", "--seed", "2", "--after", "60", "--data-dir", temp.Path]);
@@ -30,7 +33,7 @@ public sealed class ReadOnlyDataFolderTests
         }
         finally
         {
-            File.SetUnixFileMode(temp.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            if (readOnly is null) File.SetUnixFileMode(temp.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 
