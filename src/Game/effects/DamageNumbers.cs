@@ -103,7 +103,7 @@ public sealed class DamageNumbers : Behaviour
         float y = screen.Y + rise;
         if (ceiling is not null && ceiling.SceneObject.ActiveInHierarchy)
         {
-            float top = ScreenPoint.BottomOf(ceiling) - label.RectTransform.Rect.Height * 0.5f * scale;
+            float top = RectTransform.Of(ceiling.SceneObject).ScreenRect.Y - label.RectTransform.Rect.Height * 0.5f * scale;
             y = MathF.Min(y, top);
         }
         label.Transform.Position = new Vector3(screen.X + aside, y, 0f);
