@@ -37,14 +37,13 @@ internal static class FlaggedReplays
     public static Selection Choose(IReadOnlyList<RunJob> jobs, IReadOnlyList<RunResult> results, IReadOnlyList<RowStats> stats, WinGoal goal)
     {
         var c = CultureInfo.InvariantCulture;
-        // The CSV keeps a skill to three decimals; a play belongs to the job it was asked to play.
-        RunJob JobOf(RunResult r) => jobs.First(j => j.Row == r.Row && j.Run == r.Run && Math.Abs(j.Skill - r.Skill) < 0.0005f);
+        RunJob JobOf(RunResult r) => jobs.First(j => j.Row == r.Row && j.Run == r.Run && Skill.Same(r.Skill, j.Skill));
         var order = results.OrderBy(r => r.Row).ThenBy(r => r.Skill).ThenBy(r => r.Run).ToList();
         var cutOff = order.Where(r => r.Verdict is Verdict.Stalled or Verdict.Stuck).ToList();
         var chosen = cutOff.Take(MostCutOff).Select(r => new Chosen(JobOf(r), r, r.Verdict)).ToList();
         foreach (var row in stats.Where(s => MissesItsRange(s, goal)).OrderBy(s => s.Row).ThenBy(s => s.Skill))
         {
-            var lost = order.FirstOrDefault(r => r.Row == row.Row && Math.Abs(r.Skill - row.Skill) < 0.0005f && r.Verdict == Verdict.Lost);
+            var lost = order.FirstOrDefault(r => r.Row == row.Row && Skill.Same(r.Skill, row.Skill) && r.Verdict == Verdict.Lost);
             if (lost is not null)
                 chosen.Add(new Chosen(JobOf(lost), lost, string.Create(c, $"lost, in a row that won {row.Wins} of {row.Battles} battles {Skill.At(row.Skill)}")));
         }

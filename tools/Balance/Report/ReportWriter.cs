@@ -57,12 +57,9 @@ internal static class ReportWriter
     internal static List<RowStats> Stats(ReportInput input) =>
         input.Options.Rows
             .SelectMany(row => input.Options.Skills.Select(skill => RowStats.Of(row, skill,
-                input.Results.Where(r => r.Row == row && SameSkill(r.Skill, skill)).ToList(),
+                input.Results.Where(r => r.Row == row && Play.Skill.Same(r.Skill, skill)).ToList(),
                 LevelTable.RowAt(input.DesignData.LevelDatas, row))))
             .ToList();
-
-    /// <summary>The CSV keeps a skill to three decimals; a play belongs to the skill it was asked to play at.</summary>
-    private static bool SameSkill(float played, float asked) => Math.Abs(played - asked) < 0.0005f;
 
     private const string RowsHeader =
         "row,skill,plays,battles,wins,win_low,win_high,catch_share,least_catch,most_catch,all_caught,caught_nothing,collect_s,battle_s," +
