@@ -41,7 +41,7 @@ internal static class FlaggedReplays
         var order = results.OrderBy(r => r.Row).ThenBy(r => r.Skill).ThenBy(r => r.Run).ToList();
         var cutOff = order.Where(r => r.Verdict is Verdict.Stalled or Verdict.Stuck).ToList();
         var chosen = cutOff.Take(MostCutOff).Select(r => new Chosen(JobOf(r), r, r.Verdict)).ToList();
-        foreach (var row in stats.Where(s => MissesItsRange(s, goal)).OrderBy(s => s.Row).ThenBy(s => s.Skill))
+        foreach (var row in stats.Where(s => GoalJudge.MissesRange(s, goal)).OrderBy(s => s.Row).ThenBy(s => s.Skill))
         {
             var lost = order.FirstOrDefault(r => r.Row == row.Row && Skill.Same(r.Skill, row.Skill) && r.Verdict == Verdict.Lost);
             if (lost is not null)
@@ -49,10 +49,6 @@ internal static class FlaggedReplays
         }
         return new Selection(chosen, cutOff.Count);
     }
-
-    /// <summary>A row whose battles at a skill were won too rarely or too surely for the goal's range there.</summary>
-    private static bool MissesItsRange(RowStats row, WinGoal goal) =>
-        row.Battles > 0 && goal.RangeFor(row.Row, row.Skill) is { } range && (row.WinRate < range.Low || row.WinRate > range.High);
 
     /// <summary>Plays each chosen play again, recorded, on <paramref name="threads"/> threads, and writes its replay into
     /// <paramref name="reportFolder"/>'s <see cref="FolderName"/> (emptied first); returns the summary's section.</summary>
