@@ -22,13 +22,12 @@ internal static class ReportWriter
         if (progression) yield return ("progression.png", "coins and level over play time");
     }
 
-    /// <summary>Writes every file into <paramref name="folder"/>; returns the rows that miss the goal and the other
-    /// out-of-line findings.</summary>
-    public static ReportFindings Write(ReportInput input, string folder)
+    /// <summary>Writes every file into <paramref name="folder"/>, from the figures <see cref="Stats"/> gave for
+    /// <paramref name="input"/>; returns the rows that miss the goal and the other out-of-line findings.</summary>
+    public static ReportFindings Write(ReportInput input, IReadOnlyList<RowStats> stats, string folder)
     {
         Directory.CreateDirectory(folder);
         File.WriteAllLines(Path.Combine(folder, RunsFile), [RunResult.Header, .. input.Results.Select(r => r.ToCsv())]);
-        var stats = Stats(input);
         File.WriteAllLines(Path.Combine(folder, RowsFile), [RowsHeader, .. stats.Select(RowLine)]);
         if (input.Progression.Count > 0)
             File.WriteAllLines(Path.Combine(folder, ProgressionFile), [ProgressionStep.Header, .. input.Progression.Select(s => s.ToCsv())]);
