@@ -25,7 +25,7 @@ public sealed class CollectPhaseBenchmark : IBenchmark
     /// (<see cref="CrowdSizeTable"/>).</summary>
     public void Run(TextWriter output, BenchmarkOptions options)
     {
-        if (options.Sizes("bots", 3, CrowdLevel.MaxBots, "crowds") is not { } bots)
+        if (options.Sizes("bots", CrowdLevel.FewestBots, CrowdLevel.MaxBots, "crowds") is not { } bots)
         {
             Run(output);
             return;
