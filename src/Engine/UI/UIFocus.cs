@@ -80,7 +80,6 @@ public sealed partial class UIFocus : EngineSystem
             focused = null;
         }
         if (top is null || top.KeysTaken) return;
-        if (direction == Vector2.Zero && !tab && !press) return;
         if (!top.ArrowsNavigate) direction = PadDirection(input);
         if (direction == Vector2.Zero && !tab && !press) return;
 
