@@ -67,7 +67,7 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
             if (stream.Length > 0 && stream.Length + line.Length > maxBytes)
             {
                 Release();
-                Roll();
+                FileRollover.Roll(path, keep);
                 stream = open(path);
             }
             stream.Write(line);
@@ -100,8 +100,6 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     }
 
     private static FileStream Open(string path) => new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-
-    private void Roll() => FileRollover.Roll(path, keep);
 
     private static string Format(in LogEntry entry)
     {

@@ -75,8 +75,6 @@ public sealed class InputFrame
 
     public bool WasPadButtonPressed(PadButton button) => (PadPressed & Bit(button)) != 0;
 
-    public bool WasPadButtonReleased(PadButton button) => (PadReleased & Bit(button)) != 0;
-
     private static int Bit(PadButton button) => 1 << (int)button;
 
     internal void CopyFrom(InputFrame other)

@@ -99,23 +99,25 @@ public sealed class InputRecording
     /// <summary>Keeps one tick: the input the game read, the screen's size and whether the app was in the background.</summary>
     public void Add(InputFrame frame, int screenWidth, int screenHeight, bool paused)
     {
+        byte buttons = Buttons(frame);
+        ulong held = KeyBits.Held(frame), pressed = KeyBits.Pressed(frame), released = KeyBits.Released(frame);
         var changes = TickChanges.None;
         if (frame.PointerPosition != last.PointerPosition) changes |= TickChanges.Pointer;
-        if (Buttons(frame) != Buttons(last)) changes |= TickChanges.Buttons;
-        if (KeyBits.Held(frame) != KeyBits.Held(last)) changes |= TickChanges.KeysHeld;
-        if (KeyBits.Pressed(frame) != 0 || KeyBits.Released(frame) != 0) changes |= TickChanges.KeyEdges;
+        if (buttons != Buttons(last)) changes |= TickChanges.Buttons;
+        if (held != KeyBits.Held(last)) changes |= TickChanges.KeysHeld;
+        if (pressed != 0 || released != 0) changes |= TickChanges.KeyEdges;
         if (frame.Stick != last.Stick) changes |= TickChanges.Stick;
         if (screenWidth != lastWidth || screenHeight != lastHeight || TickCount == 0) changes |= TickChanges.Screen;
         if (paused != lastPaused) changes |= TickChanges.Paused;
         if (frame.PadHeld != last.PadHeld || frame.PadPressed != 0 || frame.PadReleased != 0) changes |= TickChanges.Pad;
         writer.Write((byte)changes);
         if (changes.HasFlag(TickChanges.Pointer)) WriteVector(writer, frame.PointerPosition);
-        if (changes.HasFlag(TickChanges.Buttons)) writer.Write(Buttons(frame));
-        if (changes.HasFlag(TickChanges.KeysHeld)) writer.Write(KeyBits.Held(frame));
+        if (changes.HasFlag(TickChanges.Buttons)) writer.Write(buttons);
+        if (changes.HasFlag(TickChanges.KeysHeld)) writer.Write(held);
         if (changes.HasFlag(TickChanges.KeyEdges))
         {
-            writer.Write(KeyBits.Pressed(frame));
-            writer.Write(KeyBits.Released(frame));
+            writer.Write(pressed);
+            writer.Write(released);
         }
         if (changes.HasFlag(TickChanges.Stick)) WriteVector(writer, frame.Stick);
         if (changes.HasFlag(TickChanges.Screen))

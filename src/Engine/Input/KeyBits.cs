@@ -9,11 +9,13 @@ internal static class KeyBits
         if (InputFrame.KeyCount > 64) throw new InvalidOperationException("More keys than a recording's key bits hold.");
     }
 
-    public static ulong Held(InputFrame frame) => Bits(frame.IsKeyHeld);
+    // Static lambdas rather than method groups of the frame: a recording asks every tick, and a method group of an
+    // instance is a new delegate each time.
+    public static ulong Held(InputFrame frame) => Bits(frame, static (f, k) => f.IsKeyHeld(k));
 
-    public static ulong Pressed(InputFrame frame) => Bits(frame.WasKeyPressed);
+    public static ulong Pressed(InputFrame frame) => Bits(frame, static (f, k) => f.WasKeyPressed(k));
 
-    public static ulong Released(InputFrame frame) => Bits(frame.WasKeyReleased);
+    public static ulong Released(InputFrame frame) => Bits(frame, static (f, k) => f.WasKeyReleased(k));
 
     public static void SetHeld(InputFrame frame, ulong bits)
     {
@@ -25,12 +27,12 @@ internal static class KeyBits
         for (int k = 1; k < InputFrame.KeyCount; k++) frame.SetKeyEdges((Key)k, (pressed >> k & 1) != 0, (released >> k & 1) != 0);
     }
 
-    private static ulong Bits(Func<Key, bool> set)
+    private static ulong Bits(InputFrame frame, Func<InputFrame, Key, bool> set)
     {
         ulong bits = 0;
         for (int k = 1; k < InputFrame.KeyCount; k++)
         {
-            if (set((Key)k)) bits |= 1UL << k;
+            if (set(frame, (Key)k)) bits |= 1UL << k;
         }
         return bits;
     }

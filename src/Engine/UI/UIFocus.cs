@@ -22,6 +22,9 @@ public sealed partial class UIFocus : EngineSystem
 
     private readonly List<FocusScope> scopes = new();
     private readonly List<SceneObject> targets = new();
+    // Reused by every comparison of two scopes: the topmost is looked for every frame while the ring shows.
+    private readonly List<int> pathA = new();
+    private readonly List<int> pathB = new();
     private FocusScope? scope;
     private SceneObject? focused;
     private bool shown;
@@ -80,7 +83,6 @@ public sealed partial class UIFocus : EngineSystem
             focused = null;
         }
         if (top is null || top.KeysTaken) return;
-        if (direction == Vector2.Zero && !tab && !press) return;
         if (!top.ArrowsNavigate) direction = PadDirection(input);
         if (direction == Vector2.Zero && !tab && !press) return;
 
@@ -191,12 +193,12 @@ public sealed partial class UIFocus : EngineSystem
     private static bool Valid(SceneObject? element) => element.IsAlive() && element.ActiveInHierarchy;
 
     /// <summary>Whether <paramref name="a"/> is drawn after (over) <paramref name="b"/>.</summary>
-    private static bool DrawsAfter(FocusScope a, FocusScope b)
+    private bool DrawsAfter(FocusScope a, FocusScope b)
     {
         var canvases = UILayout.Current.CanvasesInDrawOrder();
         int ca = IndexOf(canvases, a.Transform), cb = IndexOf(canvases, b.Transform);
         if (ca != cb) return ca > cb;
-        return Compare(Path(a.Transform), Path(b.Transform)) > 0;
+        return Compare(Path(a.Transform, pathA), Path(b.Transform, pathB)) > 0;
     }
 
     private static int IndexOf(IReadOnlyList<Canvas> canvases, Transform t)
@@ -214,10 +216,12 @@ public sealed partial class UIFocus : EngineSystem
         return -1;
     }
 
-    private static List<int> Path(Transform t)
+    /// <summary>The sibling indices from below the root down to <paramref name="t"/>, into <paramref name="path"/>.</summary>
+    private static List<int> Path(Transform t, List<int> path)
     {
-        var path = new List<int>();
-        for (var at = t; at.Parent is not null; at = at.Parent) path.Insert(0, at.SiblingIndex);
+        path.Clear();
+        for (var at = t; at.Parent is not null; at = at.Parent) path.Add(at.SiblingIndex);
+        path.Reverse();
         return path;
     }
 
