@@ -32,9 +32,9 @@ int botsAt = Array.IndexOf(args, "--bots");
 if (botsAt >= 0)
 {
     if (botsAt + 1 >= args.Length || !int.TryParse(args[botsAt + 1], NumberStyles.None, CultureInfo.InvariantCulture, out bots)
-        || bots < 3 || bots > CrowdLevel.MaxBots)
+        || bots < CrowdLevel.FewestBots || bots > CrowdLevel.MaxBots)
     {
-        Console.Error.WriteLine($"Window.Bench: --bots takes a crowd of 3 to {CrowdLevel.MaxBots} bots.");
+        Console.Error.WriteLine($"Window.Bench: --bots takes a crowd of {CrowdLevel.FewestBots} to {CrowdLevel.MaxBots} bots.");
         return 2;
     }
     args = [.. args[..botsAt], .. args[(botsAt + 2)..]];

@@ -99,12 +99,13 @@ public static class BalanceRun
 
         var played = results.OfType<RunResult>().ToList();
         var input = new ReportInput(options, data, Path.GetFileName(dataFile), played, steps, pool.Errors, clock.Elapsed.TotalSeconds, baseline);
-        var findings = ReportWriter.Write(input, options.Out);
-        var replays = FlaggedReplays.Choose(jobs, played, ReportWriter.Stats(input), options.Goal);
+        var stats = ReportWriter.Stats(input);
+        var findings = ReportWriter.Write(input, stats, options.Out);
+        var replays = FlaggedReplays.Choose(jobs, played, stats, options.Goal);
         File.AppendAllText(Path.Combine(options.Out, ReportWriter.SummaryFile),
             FlaggedReplays.Write(replays, options.DataFile, options.Out, options.Threads > 0 ? options.Threads : options.Workers));
         foreach (string error in pool.Errors.Take(10)) errors.WriteLine($"Balance: {error}");
-        if (baseline is not null) output.Write(baseline.Compare(ReportWriter.Stats(input)));
+        if (baseline is not null) output.Write(baseline.Compare(stats));
         output.WriteLine($"{played.Count} of {jobs.Count} plays in {clock.Elapsed.TotalSeconds:0.0} s; {findings.GoalMisses.Count} goal misses, " +
             $"{findings.OutOfLine.Count} other findings; report in {Path.GetFullPath(options.Out)}");
         return played.Count == jobs.Count && pool.Errors.Count == 0 ? Done : Failed;

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Voidmaw.Engine.Bench.Support;
 using Voidmaw.Engine.Hosting;
+using Voidmaw.Game.Bench.Collect;
 
 namespace Voidmaw.Game.Bench.Battle;
 
@@ -14,25 +14,19 @@ public sealed class BattleBenchmark : IBenchmark
     private const int SettleFrames = 480;
     private const int MeasuredFrames = 300;
 
-    // The largest field the design data can bank: a level of 500 bots, every one caught.
-    private const int MaxAllies = 500;
-
     public string Name => "battle";
 
     /// <summary>With <c>--allies 10,50,100</c>, one line for each size of the field instead of the usual fifty.</summary>
     public void Run(TextWriter output, BenchmarkOptions options)
     {
-        if (options["allies"] is not { } sizes)
+        // The largest field the design data can bank: its largest level, every bot caught.
+        if (options.Sizes("allies", 2, CrowdLevel.MaxBots, "fields") is not { } fields)
         {
             Run(output);
             return;
         }
-        foreach (string size in sizes.Split(','))
+        foreach (int allies in fields)
         {
-            if (!int.TryParse(size, NumberStyles.None, CultureInfo.InvariantCulture, out int allies) || allies < 2 || allies > MaxAllies)
-            {
-                throw new ArgumentException($"--allies takes fields of 2 to {MaxAllies} allies, comma-separated; '{size}' is not one");
-            }
             Play(allies, measured: false);
             output.WriteLine(Play(allies, measured: true));
         }

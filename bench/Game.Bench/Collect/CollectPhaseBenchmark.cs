@@ -25,12 +25,11 @@ public sealed class CollectPhaseBenchmark : IBenchmark
     /// (<see cref="CrowdSizeTable"/>).</summary>
     public void Run(TextWriter output, BenchmarkOptions options)
     {
-        if (options["bots"] is not { } sizes)
+        if (options.Sizes("bots", CrowdLevel.FewestBots, CrowdLevel.MaxBots, "crowds") is not { } bots)
         {
             Run(output);
             return;
         }
-        if (!CrowdSizeTable.TryParseSizes(sizes, out var bots, out string? error)) throw new ArgumentException(error);
         CrowdSizeTable.Write(output, bots);
     }
 

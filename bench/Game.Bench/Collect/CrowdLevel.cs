@@ -9,6 +9,9 @@ public static class CrowdLevel
     /// <summary>The crowd of the usual level, the one the window benchmark and the headless figures quote.</summary>
     public const int UsualBots = 60;
 
+    /// <summary>The smallest crowd the benchmarks take.</summary>
+    public const int FewestBots = 3;
+
     /// <summary>The design data's largest level.</summary>
     public const int MaxBots = 500;
 
@@ -18,7 +21,7 @@ public static class CrowdLevel
     /// <summary>Puts a level of <paramref name="bots"/> bots into the installed level table and makes it the player's next level.</summary>
     public static void Install(int bots = UsualBots)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(bots, 3);
+        ArgumentOutOfRangeException.ThrowIfLessThan(bots, FewestBots);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(bots, MaxBots);
         int first = bots * 25 / UsualBots;
         int ranged = bots * 15 / UsualBots;

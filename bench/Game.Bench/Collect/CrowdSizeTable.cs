@@ -13,24 +13,6 @@ internal static class CrowdSizeTable
 {
     private const int MeasuredFrames = 600;
 
-    /// <summary>The sizes of <c>--bots</c>: a comma-separated list of crowd sizes; false with the reason when one is not
-    /// a whole number the level table allows.</summary>
-    public static bool TryParseSizes(string text, out List<int> sizes, out string? error)
-    {
-        sizes = new List<int>();
-        error = null;
-        foreach (string part in text.Split(','))
-        {
-            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int bots) || bots < 3 || bots > CrowdLevel.MaxBots)
-            {
-                error = $"--bots takes crowd sizes from 3 to {CrowdLevel.MaxBots}, comma-separated; '{part}' is not one";
-                return false;
-            }
-            sizes.Add(bots);
-        }
-        return true;
-    }
-
     public static void Write(TextWriter output, IEnumerable<int> sizes)
     {
         output.WriteLine("| bots | hole | frame | × real time | navigation | physics | bots left after 10 s |");

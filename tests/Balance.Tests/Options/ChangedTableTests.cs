@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Voidmaw.Balance.Options;
+using Voidmaw.Balance.Tests.Workers;
 
 namespace Voidmaw.Balance.Tests.Options;
 
@@ -7,7 +8,6 @@ namespace Voidmaw.Balance.Tests.Options;
 /// take is refused in one line before anything plays.</summary>
 public sealed class ChangedTableTests : IDisposable
 {
-    private static readonly string ShortLevels = Path.Combine(AppContext.BaseDirectory, "data", "short-levels.json");
     private readonly string folder = Path.Combine(Path.GetTempPath(), "voidmaw-balance-set-" + Guid.NewGuid().ToString("N"));
 
     public ChangedTableTests() => Directory.CreateDirectory(folder);
@@ -21,9 +21,9 @@ public sealed class ChangedTableTests : IDisposable
             new(1, "healthBoss", "7.5"), new(1, "bossData.powerBoss", "50"), new(2, "allyDatas.1.isRanger", "false"),
             new(0, "time", "3"), new(1, "coin", "5"), new(1, "coin", "6"), new(3, "bossData.kind", "Boss"),
         ];
-        Assert.Null(ChangedTable.Write(ShortLevels, changes, copy));
+        Assert.Null(ChangedTable.Write(ShortRun.Levels, changes, copy));
 
-        var before = DesignDataFile.Read(ShortLevels);
+        var before = DesignDataFile.Read(ShortRun.Levels);
         var after = DesignDataFile.Read(copy);
         Assert.Equal((7.5f, 50f, 6), (after.LevelDatas[1].bossData.healthBoss, after.LevelDatas[1].bossData.powerBoss, after.LevelDatas[1].coin));
         Assert.False(after.LevelDatas[2].allyDatas[1].isRanger);
@@ -37,7 +37,7 @@ public sealed class ChangedTableTests : IDisposable
         rows[2]!["allyDatas"]![1]!["isRanger"] = before.LevelDatas[2].allyDatas[1].isRanger;
         rows[0]!["time"] = before.LevelDatas[0].time;
         rows[3]!["bossData"]!.AsObject().Remove("kind");
-        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(File.ReadAllText(ShortLevels)), undone));
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(File.ReadAllText(ShortRun.Levels)), undone));
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public sealed class ChangedTableTests : IDisposable
     public void AChangeTheTableCannotTakeIsOneErrorAndNothingPlays(string change, string error)
     {
         var errors = new StringWriter();
-        int code = BalanceRun.Execute(["--rows", "1", "--runs", "1", "--quiet", "--out", folder, "--data", ShortLevels, "--set", "1.coin=70", "--set", change],
+        int code = BalanceRun.Execute(["--rows", "1", "--runs", "1", "--quiet", "--out", folder, "--data", ShortRun.Levels, "--set", "1.coin=70", "--set", change],
             TextReader.Null, TextWriter.Null, errors);
         Assert.Equal(BalanceRun.BadCommandLine, code);
         Assert.Contains(error, errors.ToString());

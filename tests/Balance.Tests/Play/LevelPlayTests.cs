@@ -1,11 +1,11 @@
 using Voidmaw.Balance.Play;
+using Voidmaw.Balance.Tests.Workers;
 
 namespace Voidmaw.Balance.Tests.Play;
 
 /// <summary>One play through the game scene the app builds, checked against the table and against itself.</summary>
 public sealed class LevelPlayTests : IDisposable
 {
-    private static readonly string ShortLevels = Path.Combine(AppContext.BaseDirectory, "data", "short-levels.json");
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "voidmaw-balance-play-" + Guid.NewGuid().ToString("N"));
 
     [Theory]
@@ -13,8 +13,8 @@ public sealed class LevelPlayTests : IDisposable
     [InlineData(2, 12)]
     public void APlayReportsWhatTheTablePlacedAndWhatTheGameCounted(int row, int seed)
     {
-        var table = DesignDataFile.Read(ShortLevels);
-        var (result, after) = LevelPlay.Play(new RunJob(row, 0, seed, Skill.Middle, 0), ShortLevels, scratch);
+        var table = DesignDataFile.Read(ShortRun.Levels);
+        var (result, after) = LevelPlay.Play(new RunJob(row, 0, seed, Skill.Middle, 0), ShortRun.Levels, scratch);
 
         Assert.Equal(row, result.Row);
         Assert.Equal(table.LevelDatas[row].allyDatas.Sum(g => g.countAlly), result.BotsPlaced);
@@ -38,8 +38,8 @@ public sealed class LevelPlayTests : IDisposable
     [InlineData(200, 1, 100, Skill.Careless)]
     public void TheThriftyPlayerBuysOneSizeUpgradeAtItsButtonOnlyWithTwiceItsPrice(int coins, int sizeBought, int spent, float skill)
     {
-        var table = DesignDataFile.Read(ShortLevels);
-        var (result, after) = LevelPlay.Play(new RunJob(1, 0, 21, skill, coins), ShortLevels, scratch);
+        var table = DesignDataFile.Read(ShortRun.Levels);
+        var (result, after) = LevelPlay.Play(new RunJob(1, 0, 21, skill, coins), ShortRun.Levels, scratch);
         Assert.Equal([0, sizeBought, 0], result.Upgrades);
         Assert.Equal(spent, result.CoinsSpent);
         // The claim pays the row's coins after a win and after a loss alike.
@@ -51,8 +51,8 @@ public sealed class LevelPlayTests : IDisposable
     public void TheSameJobPlaysTheSameInAFreshEngineRun()
     {
         var job = new RunJob(2, 0, 77, Skill.Careless, 300);
-        string first = LevelPlay.Play(job, ShortLevels, scratch).Result.ToCsv();
-        string second = LevelPlay.Play(job, ShortLevels, scratch).Result.ToCsv();
+        string first = LevelPlay.Play(job, ShortRun.Levels, scratch).Result.ToCsv();
+        string second = LevelPlay.Play(job, ShortRun.Levels, scratch).Result.ToCsv();
         Assert.Equal(first[..first.LastIndexOf(',')], second[..second.LastIndexOf(',')]);
     }
 

@@ -1,17 +1,17 @@
 using Voidmaw.Balance.Play;
 using Voidmaw.Balance.Progression;
+using Voidmaw.Balance.Tests.Workers;
 
 namespace Voidmaw.Balance.Tests.Play;
 
 public sealed class ProgressionPlayerTests : IDisposable
 {
-    private static readonly string ShortLevels = Path.Combine(AppContext.BaseDirectory, "data", "short-levels.json");
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "voidmaw-balance-progression-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
     public void AFreshPlayerIsCarriedFromTryToTryByWhatTheGamePaidAndCharged()
     {
-        var steps = ProgressionPlayer.Play(new ProgressionJob(3, 4, Skill.Middle), ShortLevels, scratch).ToList();
+        var steps = ProgressionPlayer.Play(new ProgressionJob(3, 4, Skill.Middle), ShortRun.Levels, scratch).ToList();
         Assert.Equal(0, steps[0].Level);
         Assert.Equal(0, steps[0].Play.CoinsHeld);
         for (int i = 0; i < steps.Count; i++)

@@ -1,17 +1,16 @@
 using Voidmaw.Balance.Options;
+using Voidmaw.Balance.Tests.Workers;
 
 namespace Voidmaw.Balance.Tests.Play;
 
 public sealed class RunJobsTests
 {
-    private static readonly string ShortLevels = Path.Combine(AppContext.BaseDirectory, "data", "short-levels.json");
-
     /// <summary>Every play of a row comes once at each skill with the same seed, so two skills meet the same maps and the
     /// same chances and differ by the hand alone; and each row's plays start with that row's arrival coins.</summary>
     [Fact]
     public void EachPlayOfARowIsDealtOnceAtEverySkillWithTheSameSeed()
     {
-        var data = DesignDataFile.Read(ShortLevels);
+        var data = DesignDataFile.Read(ShortRun.Levels);
         var options = new BalanceOptions { Rows = [1, 2], Runs = 3, Seeds = [8], Skills = [0f, 0.25f, 1f] };
         var jobs = BalanceRun.Jobs(options, data);
 
@@ -29,7 +28,7 @@ public sealed class RunJobsTests
     [Fact]
     public void SeveralSeedsDealThePlaysOfEachSeedAloneNumberedOn()
     {
-        var data = DesignDataFile.Read(ShortLevels);
+        var data = DesignDataFile.Read(ShortRun.Levels);
         var one = new BalanceOptions { Rows = [1, 2], Runs = 3, Skills = [0.5f] };
         var pooled = BalanceRun.Jobs(one with { Seeds = [8, 9] }, data);
         var alone = BalanceRun.Jobs(one with { Seeds = [8] }, data)

@@ -3,12 +3,12 @@ using Voidmaw.Balance.Play;
 using Voidmaw.Balance.Replays;
 using Voidmaw.Balance.Report;
 using Voidmaw.Engine.Hosting;
+using Voidmaw.Balance.Tests.Workers;
 
 namespace Voidmaw.Balance.Tests.Replays;
 
 public sealed class FlaggedReplaysTests : IDisposable
 {
-    private static readonly string ShortLevels = Path.Combine(AppContext.BaseDirectory, "data", "short-levels.json");
     private readonly string temp = Path.Combine(Path.GetTempPath(), "voidmaw-balance-replays-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Every stalled or stuck play is chosen; a row won too rarely for its goal gives its first lost play, whatever
@@ -46,7 +46,7 @@ public sealed class FlaggedReplaysTests : IDisposable
 
     private static List<RowStats> Stats(List<RunResult> results)
     {
-        var table = DesignDataFile.Read(ShortLevels);
+        var table = DesignDataFile.Read(ShortRun.Levels);
         return results.GroupBy(r => r.Row).Select(g => RowStats.Of(g.Key, Skill.Middle, g.ToList(), LevelTable.RowAt(table.LevelDatas, g.Key))).ToList();
     }
 
@@ -56,7 +56,7 @@ public sealed class FlaggedReplaysTests : IDisposable
     [Fact]
     public void ALabRunWritesTheReplayOfALostPlayThatPlaysBackToItsDigest()
     {
-        var table = JsonNode.Parse(File.ReadAllText(ShortLevels))!;
+        var table = JsonNode.Parse(File.ReadAllText(ShortRun.Levels))!;
         table["LevelDatas"]![2]!["bossData"]!["healthBoss"] = 100000;
         var data = Path.Combine(temp, "unbeatable.json");
         var report = Path.Combine(temp, "report");

@@ -4,7 +4,6 @@ namespace Voidmaw.Balance.Tests.Workers;
 /// <summary>A what-if played through the whole tool on the short levels, and set against the table as it is.</summary>
 public sealed class WhatIfRunTests : IDisposable
 {
-    private static readonly string ShortLevels = Path.Combine(AppContext.BaseDirectory, "data", "short-levels.json");
     private readonly string folder = Path.Combine(Path.GetTempPath(), "voidmaw-balance-whatif-" + Guid.NewGuid().ToString("N"));
 
     private (string Output, string Report) Run(string name, params string[] extra)
@@ -12,7 +11,7 @@ public sealed class WhatIfRunTests : IDisposable
         string report = Path.Combine(folder, name);
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = BalanceRun.Execute(["--rows", "1", "--runs", "2", "--seed", "5", "--workers", "2", "--quiet", "--out", report, "--data", ShortLevels, .. extra],
+        int code = BalanceRun.Execute(["--rows", "1", "--runs", "2", "--seed", "5", "--workers", "2", "--quiet", "--out", report, "--data", ShortRun.Levels, .. extra],
             TextReader.Null, output, errors);
         Assert.True(code == BalanceRun.Done, errors.ToString());
         return (output.ToString(), report);
@@ -23,9 +22,9 @@ public sealed class WhatIfRunTests : IDisposable
     [Fact]
     public void AChangedCopyIsPlayedAndTheBaselineShowsWhatItDid()
     {
-        string original = File.ReadAllText(ShortLevels);
+        string original = File.ReadAllText(ShortRun.Levels);
         var (_, strong) = Run("strong", "--skill", "middle", "--set", "1.healthBoss=100000");
-        Assert.Equal(original, File.ReadAllText(ShortLevels));
+        Assert.Equal(original, File.ReadAllText(ShortRun.Levels));
         Assert.Equal(100000f, DesignDataFile.Read(Path.Combine(strong, "design-data.json")).LevelDatas[1].bossData.healthBoss);
         Assert.All(File.ReadAllLines(Path.Combine(strong, "runs.csv")).Skip(1), line => Assert.Contains(",lost,", line));
         string summary = File.ReadAllText(Path.Combine(strong, "summary.md"));
@@ -46,7 +45,7 @@ public sealed class WhatIfRunTests : IDisposable
     public void ABaselineFolderWithoutAReportIsRefusedBeforeAnythingPlays()
     {
         var errors = new StringWriter();
-        int code = BalanceRun.Execute(["--rows", "1", "--quiet", "--out", Path.Combine(folder, "r"), "--data", ShortLevels, "--baseline", Path.Combine(folder, "none")],
+        int code = BalanceRun.Execute(["--rows", "1", "--quiet", "--out", Path.Combine(folder, "r"), "--data", ShortRun.Levels, "--baseline", Path.Combine(folder, "none")],
             TextReader.Null, TextWriter.Null, errors);
         Assert.Equal(BalanceRun.BadCommandLine, code);
         Assert.Contains("no report there", errors.ToString());

@@ -22,6 +22,10 @@ public static class Skill
             : null,
     };
 
+    /// <summary>Whether a play read back from its CSV line, which keeps a skill to three decimals, was asked to play at
+    /// <paramref name="asked"/>.</summary>
+    public static bool Same(float played, float asked) => Math.Abs(played - asked) < 0.0005f;
+
     /// <summary>"at middle skill" for a named point, "at skill 0.25" for another, as text about a play says it.</summary>
     public static string At(float skill) => skill is Careless or Middle or Sharp ? $"at {Describe(skill)} skill" : $"at skill {Describe(skill)}";
 

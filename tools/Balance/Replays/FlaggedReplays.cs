@@ -37,23 +37,18 @@ internal static class FlaggedReplays
     public static Selection Choose(IReadOnlyList<RunJob> jobs, IReadOnlyList<RunResult> results, IReadOnlyList<RowStats> stats, WinGoal goal)
     {
         var c = CultureInfo.InvariantCulture;
-        // The CSV keeps a skill to three decimals; a play belongs to the job it was asked to play.
-        RunJob JobOf(RunResult r) => jobs.First(j => j.Row == r.Row && j.Run == r.Run && Math.Abs(j.Skill - r.Skill) < 0.0005f);
+        RunJob JobOf(RunResult r) => jobs.First(j => j.Row == r.Row && j.Run == r.Run && Skill.Same(r.Skill, j.Skill));
         var order = results.OrderBy(r => r.Row).ThenBy(r => r.Skill).ThenBy(r => r.Run).ToList();
         var cutOff = order.Where(r => r.Verdict is Verdict.Stalled or Verdict.Stuck).ToList();
         var chosen = cutOff.Take(MostCutOff).Select(r => new Chosen(JobOf(r), r, r.Verdict)).ToList();
-        foreach (var row in stats.Where(s => MissesItsRange(s, goal)).OrderBy(s => s.Row).ThenBy(s => s.Skill))
+        foreach (var row in stats.Where(s => GoalJudge.MissesRange(s, goal)).OrderBy(s => s.Row).ThenBy(s => s.Skill))
         {
-            var lost = order.FirstOrDefault(r => r.Row == row.Row && Math.Abs(r.Skill - row.Skill) < 0.0005f && r.Verdict == Verdict.Lost);
+            var lost = order.FirstOrDefault(r => r.Row == row.Row && Skill.Same(r.Skill, row.Skill) && r.Verdict == Verdict.Lost);
             if (lost is not null)
                 chosen.Add(new Chosen(JobOf(lost), lost, string.Create(c, $"lost, in a row that won {row.Wins} of {row.Battles} battles {Skill.At(row.Skill)}")));
         }
         return new Selection(chosen, cutOff.Count);
     }
-
-    /// <summary>A row whose battles at a skill were won too rarely or too surely for the goal's range there.</summary>
-    private static bool MissesItsRange(RowStats row, WinGoal goal) =>
-        row.Battles > 0 && goal.RangeFor(row.Row, row.Skill) is { } range && (row.WinRate < range.Low || row.WinRate > range.High);
 
     /// <summary>Plays each chosen play again, recorded, on <paramref name="threads"/> threads, and writes its replay into
     /// <paramref name="reportFolder"/>'s <see cref="FolderName"/> (emptied first); returns the summary's section.</summary>

@@ -46,10 +46,16 @@ public static class GoalJudge
             ? string.Create(CultureInfo.InvariantCulture, $"at least {range.Low:P0}")
             : string.Create(CultureInfo.InvariantCulture, $"{100 * range.Low:0}–{range.High:P0}");
 
+    /// <summary>Whether the row's battles at its skill were won too rarely or too surely for the goal's range there.</summary>
+    public static bool MissesRange(RowStats s, WinGoal goal) =>
+        s.Battles > 0 && goal.RangeFor(s.Row, s.Skill) is { } range && Outside(s.WinRate, range);
+
+    private static bool Outside(double rate, (double Low, double High) range) => rate < range.Low || rate > range.High;
+
     private static string? Miss(RowStats s, (double Low, double High) range)
     {
         double rate = s.WinRate;
-        if (rate >= range.Low && rate <= range.High) return null;
+        if (!Outside(rate, range)) return null;
         bool reaches = s.WinHigh >= range.Low && s.WinLow <= range.High;
         string side = rate < range.Low ? "under" : "over";
         string unsure = reaches ? " (its interval reaches the goal: more plays may settle it)" : "";

@@ -22,13 +22,12 @@ internal static class ReportWriter
         if (progression) yield return ("progression.png", "coins and level over play time");
     }
 
-    /// <summary>Writes every file into <paramref name="folder"/>; returns the rows that miss the goal and the other
-    /// out-of-line findings.</summary>
-    public static ReportFindings Write(ReportInput input, string folder)
+    /// <summary>Writes every file into <paramref name="folder"/>, from the figures <see cref="Stats"/> gave for
+    /// <paramref name="input"/>; returns the rows that miss the goal and the other out-of-line findings.</summary>
+    public static ReportFindings Write(ReportInput input, IReadOnlyList<RowStats> stats, string folder)
     {
         Directory.CreateDirectory(folder);
         File.WriteAllLines(Path.Combine(folder, RunsFile), [RunResult.Header, .. input.Results.Select(r => r.ToCsv())]);
-        var stats = Stats(input);
         File.WriteAllLines(Path.Combine(folder, RowsFile), [RowsHeader, .. stats.Select(RowLine)]);
         if (input.Progression.Count > 0)
             File.WriteAllLines(Path.Combine(folder, ProgressionFile), [ProgressionStep.Header, .. input.Progression.Select(s => s.ToCsv())]);
@@ -57,12 +56,9 @@ internal static class ReportWriter
     internal static List<RowStats> Stats(ReportInput input) =>
         input.Options.Rows
             .SelectMany(row => input.Options.Skills.Select(skill => RowStats.Of(row, skill,
-                input.Results.Where(r => r.Row == row && SameSkill(r.Skill, skill)).ToList(),
+                input.Results.Where(r => r.Row == row && Play.Skill.Same(r.Skill, skill)).ToList(),
                 LevelTable.RowAt(input.DesignData.LevelDatas, row))))
             .ToList();
-
-    /// <summary>The CSV keeps a skill to three decimals; a play belongs to the skill it was asked to play at.</summary>
-    private static bool SameSkill(float played, float asked) => Math.Abs(played - asked) < 0.0005f;
 
     private const string RowsHeader =
         "row,skill,plays,battles,wins,win_low,win_high,catch_share,least_catch,most_catch,all_caught,caught_nothing,collect_s,battle_s," +

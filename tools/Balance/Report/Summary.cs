@@ -89,8 +89,7 @@ internal static class Summary
             var cells = row.Select(s =>
             {
                 if (s.Battles == 0) return "–";
-                bool misses = o.Goal.RangeFor(s.Row, s.Skill) is { } r && (s.WinRate < r.Low || s.WinRate > r.High);
-                return string.Create(c, $"{s.WinRate:P0} ({100 * s.WinLow:0}–{100 * s.WinHigh:0}){(misses ? " **miss**" : "")}");
+                return string.Create(c, $"{s.WinRate:P0} ({100 * s.WinLow:0}–{100 * s.WinHigh:0}){(GoalJudge.MissesRange(s, o.Goal) ? " **miss**" : "")}");
             });
             text.AppendLine(CultureInfo.InvariantCulture, $"| {LevelName.Of(row.Key)} | {goal} | {string.Join(" | ", cells)} |");
         }

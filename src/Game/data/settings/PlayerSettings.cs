@@ -39,6 +39,9 @@ public static class PlayerSettings
         EventDispatcher.Instance.Dispatch(new EventKey.OnSettingsChange(next));
     }
 
+    /// <summary>Turns all sound off, or back on at the volumes kept.</summary>
+    public static void ToggleMute() => Change(Current with { Muted = !Current.Muted });
+
     private static State Loaded()
     {
         if (state.Value is { } loaded) return loaded;

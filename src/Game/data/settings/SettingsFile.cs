@@ -35,7 +35,7 @@ public static class SettingsFile
         if (SaveFile.Attempt(() => text = BoundedText.Read(path, MaxBytes, out length)) is { } failure)
             return new Outcome(GameSettings.Defaults, $"{FileName} cannot be read ({failure}); the game starts with its default settings and leaves the file as it is.", false, false);
         var faults = new List<string>();
-        var settings = text is null ? Refuse(faults, $"it is {length} bytes long, more than settings can be") : Parse(text, faults);
+        var settings = text is null ? Refuse(faults, $"it is {length} bytes long, more than settings can be", GameSettings.Defaults) : Parse(text, faults);
         if (faults.Count == 0) return new Outcome(settings, null, true, false);
         string what = string.Join("; ", faults);
         // A file that is not settings at all loses every value; one with a bad value or two keeps the rest.
@@ -86,10 +86,11 @@ public static class SettingsFile
         return buffer.ToArray();
     }
 
-    private static GameSettings Refuse(List<string> faults, string fault)
+    /// <summary>Notes <paramref name="fault"/> and gives the defaults of what it spoilt.</summary>
+    private static T Refuse<T>(List<string> faults, string fault, T defaults)
     {
         faults.Add(fault);
-        return GameSettings.Defaults;
+        return defaults;
     }
 
     private static GameSettings Parse(string text, List<string> faults)
@@ -101,12 +102,12 @@ public static class SettingsFile
         }
         catch (JsonException)
         {
-            return Refuse(faults, "it is not JSON");
+            return Refuse(faults, "it is not JSON", GameSettings.Defaults);
         }
         using (document)
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return Refuse(faults, "it is not a JSON object");
+            if (root.ValueKind != JsonValueKind.Object) return Refuse(faults, "it is not a JSON object", GameSettings.Defaults);
             var d = GameSettings.Defaults;
             return d with
             {
@@ -152,30 +153,24 @@ public static class SettingsFile
     private static KeyBindings KeysOf(JsonElement root, List<string> faults)
     {
         if (!root.TryGetProperty("keys", out var keys)) return KeyBindings.Defaults;
-        if (keys.ValueKind != JsonValueKind.Object) return Refused(faults, "keys is not an object");
+        if (keys.ValueKind != JsonValueKind.Object) return Refuse(faults, "keys is not an object", KeyBindings.Defaults);
         var byAction = new Dictionary<GameAction, Key[]>();
         foreach (var action in KeyBindings.Actions)
         {
             string name = KeyBindings.NameOf(action);
             if (!keys.TryGetProperty(name, out var pair)) continue;
             if (pair.ValueKind != JsonValueKind.Array || pair.GetArrayLength() > KeyBindings.Slots)
-                return Refused(faults, $"the keys of {name} are not a list of at most {KeyBindings.Slots}");
+                return Refuse(faults, $"the keys of {name} are not a list of at most {KeyBindings.Slots}", KeyBindings.Defaults);
             var found = new Key[pair.GetArrayLength()];
             int slot = 0;
             foreach (var entry in pair.EnumerateArray())
             {
-                if (KeyNamed(entry) is not { } key) return Refused(faults, $"a key of {name} is not a key");
+                if (KeyNamed(entry) is not { } key) return Refuse(faults, $"a key of {name} is not a key", KeyBindings.Defaults);
                 found[slot++] = key;
             }
             byAction[action] = found;
         }
-        return KeyBindings.From(byAction, out string problem) ?? Refused(faults, $"the keys clash: {problem}");
-    }
-
-    private static KeyBindings Refused(List<string> faults, string fault)
-    {
-        faults.Add(fault);
-        return KeyBindings.Defaults;
+        return KeyBindings.From(byAction, out string problem) ?? Refuse(faults, $"the keys clash: {problem}", KeyBindings.Defaults);
     }
 
     private static Key? KeyNamed(JsonElement entry)

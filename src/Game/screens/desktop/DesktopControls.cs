@@ -41,7 +41,7 @@ public sealed class DesktopControls : Behaviour
         var settings = PlayerSettings.Current;
         if (settings.Keys.Pressed(GameAction.Mute))
         {
-            PlayerSettings.Change(settings with { Muted = !settings.Muted });
+            PlayerSettings.ToggleMute();
             pause?.ShowSound();
         }
         if (settings.Keys.Pressed(GameAction.Screenshot))

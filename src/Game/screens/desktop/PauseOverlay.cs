@@ -28,8 +28,7 @@ public sealed class PauseOverlay : Behaviour
         resumeButton?.onClick.AddListener(Hide);
         soundButton?.onClick.AddListener(() =>
         {
-            var settings = PlayerSettings.Current;
-            PlayerSettings.Change(settings with { Muted = !settings.Muted });
+            PlayerSettings.ToggleMute();
             ShowSound();
         });
         settingsButton?.onClick.AddListener(OpenSettings);

@@ -166,10 +166,7 @@ public sealed class SettingsPanel : Panel
 
     private static void Change(Func<GameSettings, GameSettings> change) => PlayerSettings.Change(change(PlayerSettings.Current));
 
-    private void Say(string text)
-    {
-        if (status is not null) status.Text = text;
-    }
+    private void Say(string text) => Show(status, text);
 
     private void Refresh()
     {
