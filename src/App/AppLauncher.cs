@@ -130,7 +130,7 @@ internal sealed class AppLauncher
         }
         finally
         {
-            ReplayFiles.RemoveFolder(folder);
+            DataFolder.Remove(folder);
         }
     }
 

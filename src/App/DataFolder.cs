@@ -73,7 +73,8 @@ internal static class DataFolder
 
     private const long StandInFileBytes = 4 << 20;
 
-    /// <summary>Deletes a stand-in folder made by <see cref="StandIn"/>.</summary>
+    /// <summary>Deletes a throwaway folder of the temporary space: a stand-in made by <see cref="StandIn"/>, or a
+    /// replay's folder.</summary>
     public static void Remove(string standIn)
     {
         try

@@ -16,11 +16,10 @@ internal static class HeadlessRun
     /// the window host's <c>Ending</c> does.</summary>
     public static int Run(EngineRuntime runtime, double? endAfterSeconds, bool stats, TextWriter output, StopRequest stop, Action? ending = null)
     {
-        bool stopped = false;
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             e.Cancel = true;
-            Volatile.Write(ref stopped, true);
+            stop.Request();
         };
         Console.CancelKeyPress += onCancel;
         try
@@ -29,7 +28,7 @@ internal static class HeadlessRun
             long allocated = GC.GetTotalAllocatedBytes(precise: true);
             long frames = 0;
             var watch = Stopwatch.StartNew();
-            while (!runtime.Application.QuitRequested && !Volatile.Read(ref stopped) && !stop.Requested
+            while (!runtime.Application.QuitRequested && !stop.Requested
                    && !(endAfterSeconds is { } end && runtime.Clock.UnscaledTime >= end))
             {
                 runtime.RunFrame(FrameSeconds);

@@ -89,15 +89,4 @@ internal static class ReplayFiles
         if (start.Settings.Length > 0) File.WriteAllBytes(SettingsFile(folder), start.Settings);
         return folder;
     }
-
-    public static void RemoveFolder(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

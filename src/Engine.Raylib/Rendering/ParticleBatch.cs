@@ -30,9 +30,6 @@ internal sealed class ParticleBatch
         this.textureFor = textureFor;
     }
 
-    /// <summary>Quads drawn by the last call.</summary>
-    public int LastQuads => quads;
-
     /// <summary>Draws the world's particles in the 3D view of <paramref name="camera"/>; call inside its 3D mode.</summary>
     public void DrawWorld(RenderWorld world, Camera camera)
     {

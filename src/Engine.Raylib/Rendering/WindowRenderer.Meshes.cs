@@ -54,8 +54,8 @@ public sealed partial class WindowRenderer
         var world = renderer.Transform.LocalToWorldMatrix;
         var (centre, radius) = mesh.BoundingSphere;
         if (!frustum.MaySee(Vector3.Transform(centre, world), radius * LargestScale(world))) return;
-        if (material.Transparent) transparent.Add(new(renderer.Mesh, material, renderer.Transform.LocalToWorldMatrix, DistanceSquared(renderer.Transform)));
-        else AddToBatch(renderer.Mesh, material, renderer.Transform.LocalToWorldMatrix);
+        if (material.Transparent) transparent.Add(new(mesh, material, world, DistanceSquared(renderer.Transform)));
+        else AddToBatch(mesh, material, world);
     }
 
     private void AddToBatch(Mesh mesh, Material material, Matrix4x4 world)

@@ -169,7 +169,6 @@ public sealed partial class BattleMoments : Behaviour
         if (boss?.bossCanvas is not { ActiveInHierarchy: true } canvas || name.ScreenTextRect() is not { } box || name.Canvas is not { } screen) return;
         var bar = RectTransform.Of(canvas).ScreenRect;
         float gap = NameGap * screen.ScaleFactor;
-        bool crosses = box.X < bar.XMax && bar.X < box.XMax && box.Y < bar.YMax + gap && bar.Y - gap < box.YMax;
-        if (crosses) rect.AnchoredPosition = namePlace.Value - new Vector2(0f, (box.YMax - bar.Y + gap) / screen.ScaleFactor);
+        if (box.Overlaps(bar with { Y = bar.Y - gap, Height = bar.Height + 2f * gap })) rect.AnchoredPosition = namePlace.Value - new Vector2(0f, (box.YMax - bar.Y + gap) / screen.ScaleFactor);
     }
 }

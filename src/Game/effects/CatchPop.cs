@@ -39,7 +39,7 @@ public sealed class CatchPop : Behaviour
     /// <summary>The bigger the growth step, the more sparks and the more the rim swells.</summary>
     private void OnSizeUp()
     {
-        float step = hole is null ? 0f : Math.Clamp(hole.LastGrowth / SizeupPanel.BiggestStep, 0f, 1f);
+        float step = hole?.LastStepShare ?? 0f;
         Pop(12 + (int)(36f * step), CatchSwell + (GrowthSwell - CatchSwell) * step);
     }
 

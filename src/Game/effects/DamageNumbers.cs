@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Voidmaw.Engine;
 using Voidmaw.Engine.Rendering;
@@ -11,7 +10,8 @@ namespace Voidmaw.Game;
 /// shown is put back over the point of the world it came from, as the main camera sees it, risen by its age and set a
 /// little aside, each next one to the other side, so quick hits do not pile up. A number never rises past
 /// <see cref="ceiling"/> (the HUD's row above the fight), so it never lies over the HUD's texts. The texts of the usual
-/// amounts are made before play, so a hit writes one without making garbage.</remarks>
+/// amounts are kept with the HUD's others (<see cref="HudTexts"/>), made before play, so a hit writes one without making
+/// garbage.</remarks>
 public sealed class DamageNumbers : Behaviour
 {
     /// <summary>How long a number shows, in seconds, and how far it rises meanwhile, in the canvas's units.</summary>
@@ -23,9 +23,6 @@ public sealed class DamageNumbers : Behaviour
 
     /// <summary>How far aside from the hit a number shows, in the canvas's units, to one side and then the other.</summary>
     public const float Aside = 70f;
-
-    private const int KeptTexts = 1000;
-    private static readonly string[] Texts = MakeTexts();
 
     /// <summary>The labels, inactive until shown; the scene makes them.</summary>
     public List<Label> labels = [];
@@ -42,8 +39,7 @@ public sealed class DamageNumbers : Behaviour
     private int lastAmount;
 
     /// <summary>The text a hit of <paramref name="amount"/> shows.</summary>
-    public static string TextOf(int amount) =>
-        amount >= 0 && amount < KeptTexts ? Texts[amount] : amount.ToString(CultureInfo.InvariantCulture);
+    public static string TextOf(int amount) => HudTexts.Whole(amount);
 
     /// <summary>Pops <paramref name="amount"/> out of <paramref name="world"/>, or adds it to the number that popped just
     /// before; the oldest number gives way when all are up.</summary>
@@ -103,7 +99,7 @@ public sealed class DamageNumbers : Behaviour
         float y = screen.Y + rise;
         if (ceiling is not null && ceiling.SceneObject.ActiveInHierarchy)
         {
-            float top = ScreenPoint.BottomOf(ceiling) - label.RectTransform.Rect.Height * 0.5f * scale;
+            float top = RectTransform.Of(ceiling.SceneObject).ScreenRect.Y - label.RectTransform.Rect.Height * 0.5f * scale;
             y = MathF.Min(y, top);
         }
         label.Transform.Position = new Vector3(screen.X + aside, y, 0f);
@@ -111,13 +107,6 @@ public sealed class DamageNumbers : Behaviour
         float pop = t < 0.15f ? 1.5f - t / 0.15f * 0.5f : 1f;
         label.Transform.LocalScale = new Vector3(pop);
         label.Alpha = t < 2f / 3f ? 1f : (1f - t) * 3f;
-    }
-
-    private static string[] MakeTexts()
-    {
-        var texts = new string[KeptTexts];
-        for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
-        return texts;
     }
 
     private record struct Shown(Vector3 World, float Age, bool Live);

@@ -39,10 +39,17 @@ public sealed partial class PlayerController
         NewGrowTween(target);
     }
 
+    /// <summary>The growth step that counts as the biggest: a step of 40 % of the hole's size (the early steps of a level
+    /// grow it by 55, 35 and 26 %; a Size upgrade by 18 % at the least size).</summary>
+    public const float BiggestStep = 0.4f;
+
     /// <summary>How much the last growth step grows the hole, as a share of its size before: 0 for a step that keeps the
-    /// size (the first of a level), 0.55 for the step from scale 1 to 1.55. Read by the size-up popup, which shows big
-    /// steps bigger.</summary>
-    public float LastGrowth { get; private set; }
+    /// size (the first of a level), 0.55 for the step from scale 1 to 1.55.</summary>
+    private float lastGrowth;
+
+    /// <summary>The last growth step beside <see cref="BiggestStep"/>, from 0 to 1: the size-up popup and the rim's pop
+    /// show big steps bigger by it.</summary>
+    public float LastStepShare => Math.Clamp(lastGrowth / BiggestStep, 0f, 1f);
 
     /// <summary>Grows the hole one step: by a growth step of the curve, or by a third of a step for a Size upgrade.</summary>
     /// <remarks>A growth step tweens to the scale of the index it leaves, so the first step of a level keeps the size.</remarks>
@@ -52,7 +59,7 @@ public sealed partial class PlayerController
             ? Transform.LocalScale + new Vector3(initialScale / 3f)
             : new Vector3(ScaleFor(curIndexScale));
         var now = Transform.LocalScale;
-        LastGrowth = now.X > 0f ? MathF.Max(0f, target.X - now.X) / now.X : 0f;
+        lastGrowth = now.X > 0f ? MathF.Max(0f, target.X - now.X) / now.X : 0f;
         GrowTo(target);
         EventDispatcher.Instance.Dispatch(new EventKey.OnSizeUp());
         if (!isUpgrade)

@@ -38,7 +38,7 @@ public sealed class ReplayStartTests
         }
         finally
         {
-            ReplayFiles.RemoveFolder(folder);
+            DataFolder.Remove(folder);
         }
     }
 

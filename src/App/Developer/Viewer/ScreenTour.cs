@@ -55,11 +55,11 @@ internal sealed partial class ScreenTour : IInputSource
 
     private void At(float seconds, Action step) => steps.Enqueue((seconds, step));
 
-    /// <summary>Taps the middle of an element found when the moment comes; an element not on screen is reported and skipped.</summary>
     /// <summary>Pushes the stick <paramref name="direction"/> from <paramref name="seconds"/> on, as a gamepad's left
     /// stick steers the hole; a zero direction lets it go.</summary>
     private void StickAt(float seconds, Vector2 direction) => At(seconds, () => stick = direction);
 
+    /// <summary>Taps the middle of an element found when the moment comes; an element not on screen is reported and skipped.</summary>
     private void TapAt(float seconds, Func<Component?> find) => At(seconds, () =>
     {
         var element = find();

@@ -11,13 +11,19 @@ namespace Voidmaw.Game;
 public static class HudTexts
 {
     private const int KeptPoints = 4096;
+    private const int KeptWholes = 1000;
 
     private static readonly string[] Percents = MakePercents();
+    private static readonly string[] Wholes = MakeWholes();
     private static readonly string?[] PointTexts = new string?[KeptPoints];
 
     /// <summary>"n%" for a whole percentage.</summary>
     public static string Percent(int percent) =>
         percent >= 0 && percent < Percents.Length ? Percents[percent] : percent.ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>A whole number as it is written, the usual amounts of a hit on the boss made once and kept.</summary>
+    public static string Whole(int amount) =>
+        amount >= 0 && amount < Wholes.Length ? Wholes[amount] : amount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"+p" with <paramref name="points"/> rounded to tenths.</summary>
     public static string Points(float points)
@@ -39,6 +45,13 @@ public static class HudTexts
     public static void KeepPoints()
     {
         for (int tenths = 0; tenths <= WarmPoints; tenths++) Points(tenths / 10f);
+    }
+
+    private static string[] MakeWholes()
+    {
+        var texts = new string[KeptWholes];
+        for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
     }
 
     private static string[] MakePercents()

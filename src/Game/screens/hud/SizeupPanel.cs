@@ -8,7 +8,7 @@ namespace Voidmaw.Game;
 /// <summary>The short rising text shown each time the hole grows: the bigger the step, the bigger the text. It rises above
 /// the hole, in the room between the hole's rings and the attack bar, and shrinks to fit where that room is short (a wide
 /// window, a big hole).</summary>
-/// <remarks>Its size follows the step (<see cref="PlayerController.LastGrowth"/>), from four fifths of its own size for a
+/// <remarks>Its size follows the step (<see cref="PlayerController.LastStepShare"/>), from four fifths of its own size for a
 /// step that keeps the hole's size to half as big again for the biggest, which also lands with a pop. With the effects off
 /// (<see cref="EffectSwitch"/>) every step shows at its own size. Above the hole nothing of the HUD lies, whatever the
 /// window: under it are the countdown, the hints and the upgrade buttons, and the hole grows into them. Where even its
@@ -38,10 +38,6 @@ public sealed class SizeupPanel : Behaviour
     /// <summary>What the popup keeps under: the attack bar.</summary>
     public RectTransform? ceiling;
 
-    /// <summary>The growth step that shows the text at its biggest: a step of 40 % of the hole's size (the early steps of a
-    /// level grow it by 55, 35 and 26 %; a Size upgrade by 18 % at the least size).</summary>
-    public const float BiggestStep = 0.4f;
-
     private const float SmallestSize = 0.8f;
     private const float BiggestSize = 1.5f;
     private const float LandSeconds = 0.15f;
@@ -49,9 +45,9 @@ public sealed class SizeupPanel : Behaviour
     private float size = 1f;
     private float shownFor = -1f;
 
-    /// <summary>The size the text shows at for a growth step of <paramref name="growth"/> (see <see cref="PlayerController.LastGrowth"/>).</summary>
-    public static float SizeFor(float growth) =>
-        SmallestSize + (BiggestSize - SmallestSize) * Math.Clamp(growth / BiggestStep, 0f, 1f);
+    /// <summary>The size the text shows at for a growth step of <paramref name="share"/> of the biggest (see
+    /// <see cref="PlayerController.LastStepShare"/>).</summary>
+    public static float SizeFor(float share) => SmallestSize + (BiggestSize - SmallestSize) * share;
 
     protected override void Start()
     {
@@ -65,7 +61,7 @@ public sealed class SizeupPanel : Behaviour
     private void OnSizeUp()
     {
         if (sizeText is null) return;
-        size = EffectSwitch.On && hole is not null ? SizeFor(hole.LastGrowth) : 1f;
+        size = EffectSwitch.On && hole is not null ? SizeFor(hole.LastStepShare) : 1f;
         shownFor = 0f;
         Place(0f);
     }
