@@ -75,7 +75,19 @@ public sealed class InputFrame
 
     public bool WasPadButtonPressed(PadButton button) => (PadPressed & Bit(button)) != 0;
 
+    public bool WasPadButtonReleased(PadButton button) => (PadReleased & Bit(button)) != 0;
+
     private static int Bit(PadButton button) => 1 << (int)button;
+
+    /// <summary>Forgets every press and release, keeping what is held: a source that gathers the edges between two
+    /// polls in a frame of its own starts afresh once it has handed them on.</summary>
+    internal void ClearEdges()
+    {
+        PointerPressedEdge = PointerReleasedEdge = false;
+        Array.Clear(keysPressed);
+        Array.Clear(keysReleased);
+        PadPressed = PadReleased = 0;
+    }
 
     internal void CopyFrom(InputFrame other)
     {

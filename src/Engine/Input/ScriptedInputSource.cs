@@ -9,14 +9,9 @@ namespace Voidmaw.Engine;
 /// </remarks>
 public sealed class ScriptedInputSource : IInputSource
 {
+    // The presses and releases since the last poll are kept in this frame itself, handed on with it, then forgotten.
     private readonly InputFrame current = new();
     private readonly Queue<Action<InputFrame>> queued = new();
-    private readonly bool[] keysPressed = new bool[InputFrame.KeyCount];
-    private readonly bool[] keysReleased = new bool[InputFrame.KeyCount];
-    private bool pressEdge;
-    private bool releaseEdge;
-    private byte padPressed;
-    private byte padReleased;
 
     public Vector2 PointerPosition => current.PointerPosition;
 
@@ -28,7 +23,7 @@ public sealed class ScriptedInputSource : IInputSource
     public void Press(Vector2 position)
     {
         current.PointerPosition = position;
-        if (!current.PointerHeld) pressEdge = true;
+        if (!current.PointerHeld) current.PointerPressedEdge = true;
         current.PointerHeld = true;
     }
 
@@ -36,23 +31,23 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Release()
     {
-        if (current.PointerHeld) releaseEdge = true;
+        if (current.PointerHeld) current.PointerReleasedEdge = true;
         current.PointerHeld = false;
     }
 
     /// <summary>Holds or lets go of <paramref name="key"/>; a press and a release before the next frame are both seen there.</summary>
     public void SetKey(Key key, bool held)
     {
-        if (held && !current.IsKeyHeld(key)) keysPressed[(int)key] = true;
-        if (!held && current.IsKeyHeld(key)) keysReleased[(int)key] = true;
+        bool was = current.IsKeyHeld(key);
+        current.SetKeyEdges(key, current.WasKeyPressed(key) || (held && !was), current.WasKeyReleased(key) || (!held && was));
         current.SetKey(key, held);
     }
 
     /// <summary>Holds or lets go of the gamepad's <paramref name="button"/>; a press and a release before the next frame are both seen there.</summary>
     public void SetPadButton(PadButton button, bool held)
     {
-        if (held && !current.IsPadButtonHeld(button)) padPressed |= (byte)(1 << (int)button);
-        if (!held && current.IsPadButtonHeld(button)) padReleased |= (byte)(1 << (int)button);
+        bool was = current.IsPadButtonHeld(button);
+        current.SetPadButtonEdges(button, current.WasPadButtonPressed(button) || (held && !was), current.WasPadButtonReleased(button) || (!held && was));
         current.SetPadButton(button, held);
     }
 
@@ -65,17 +60,7 @@ public sealed class ScriptedInputSource : IInputSource
     public void Poll(InputFrame frame)
     {
         if (queued.Count > 0) queued.Dequeue()(current);
-        current.PointerPressedEdge = pressEdge;
-        current.PointerReleasedEdge = releaseEdge;
-        pressEdge = false;
-        releaseEdge = false;
-        for (int i = 0; i < keysPressed.Length; i++)
-        {
-            current.SetKeyEdges((Key)i, keysPressed[i], keysReleased[i]);
-            keysPressed[i] = keysReleased[i] = false;
-        }
-        (current.PadPressed, current.PadReleased) = (padPressed, padReleased);
-        padPressed = padReleased = 0;
         frame.CopyFrom(current);
+        current.ClearEdges();
     }
 }

@@ -35,13 +35,7 @@ internal static partial class Plots
         }
         var measured = skills.Where(s => s.Battles > 0).ToList();
         double[] xs = measured.Select(s => (double)s.Skill).ToArray();
-        double[] ys = measured.Select(s => 100 * s.WinRate).ToArray();
-        plot.Add.Plottable(new ErrorBar(xs, ys, null, null,
-            measured.Select(s => 100 * (s.WinHigh - s.WinRate)).ToArray(), measured.Select(s => 100 * (s.WinRate - s.WinLow)).ToArray())
-        {
-            Color = Neutral,
-            CapSize = 3,
-        });
+        double[] ys = WinIntervals(plot, measured, xs, Neutral, capSize: 3);
         var line = plot.Add.ScatterLine(xs, ys, Neutral);
         line.LineWidth = 2;
         line.MarkerSize = 6;

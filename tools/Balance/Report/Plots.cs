@@ -36,14 +36,8 @@ internal static partial class Plots
             // Side by side within a row, so the intervals of the skills do not hide each other.
             double offset = skills.Count == 1 ? 0 : (k - (skills.Count - 1) / 2.0) * 0.6 / skills.Count;
             double[] xs = measured.Select(s => s.Row + offset).ToArray();
-            double[] ys = measured.Select(s => 100 * s.WinRate).ToArray();
             var colour = SkillColours[k % SkillColours.Length];
-            plot.Add.Plottable(new ErrorBar(xs, ys, null, null,
-                measured.Select(s => 100 * (s.WinHigh - s.WinRate)).ToArray(), measured.Select(s => 100 * (s.WinRate - s.WinLow)).ToArray())
-            {
-                Color = colour,
-                CapSize = 4,
-            });
+            double[] ys = WinIntervals(plot, measured, xs, colour, capSize: 4);
             var points = plot.Add.ScatterPoints(xs, ys, colour);
             points.MarkerSize = 7;
             points.LegendText = "skill " + Play.Skill.Describe(skills[k]);
@@ -109,6 +103,20 @@ internal static partial class Plots
                 low.LegendText = $"{LevelName.Of(LevelTable.Tutorial)} at skill {Play.Skill.Describe(WinGoal.LowSkill)}: {GoalJudge.Describe((goal.TutorialAtLow, 1))}";
             }
         }
+    }
+
+    /// <summary>The share won of each of <paramref name="measured"/> with its 95 % interval as error bars at
+    /// <paramref name="xs"/>; returns the shares, in percent, for the marks drawn over them.</summary>
+    private static double[] WinIntervals(Plot plot, IReadOnlyList<RowStats> measured, double[] xs, Color colour, int capSize)
+    {
+        double[] ys = measured.Select(s => 100 * s.WinRate).ToArray();
+        plot.Add.Plottable(new ErrorBar(xs, ys, null, null,
+            measured.Select(s => 100 * (s.WinHigh - s.WinRate)).ToArray(), measured.Select(s => 100 * (s.WinRate - s.WinLow)).ToArray())
+        {
+            Color = colour,
+            CapSize = capSize,
+        });
+        return ys;
     }
 
     private static Plot Frame(string title, string x, string y)
